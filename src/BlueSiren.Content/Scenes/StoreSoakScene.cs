@@ -1,0 +1,12 @@
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Dev;
+
+namespace BlueSiren.Content.Scenes;
+
+/// <summary>Developer scene for the store's kill test.</summary>
+public static class StoreSoakScene
+{
+    public const string Name = "StoreSoak";
+
+    public static void Build(Scene scene) => scene.Create("StoreSoak").Add<StoreSoak>();
+}

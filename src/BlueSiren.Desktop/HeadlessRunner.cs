@@ -1,0 +1,63 @@
+using BlueSiren.Content;
+using BlueSiren.Engine.Hosting;
+
+namespace BlueSiren.Desktop;
+
+/// <summary>Runs the game with no window: a script, a number of frames, or until asked to quit.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(LaunchOptions options)
+    {
+        var dataFolder = Engine.Storage.DataFolders.Data(options.DataDir);
+        using var runLog = RunLog.Open(Engine.Storage.DataFolders.Logs(options.DataDir));
+        using var host = new GameHost(BuildOrder.Create(), dataFolder, BuildOrder.Setup);
+        host.Log.AddSink(Console.WriteLine);
+        runLog.Attach(host.Log);
+        host.Log.Write(RunLog.Banner);
+        using var stop = ShutdownSignals.Install(host.Runtime);
+
+        var firstScene = options.Scene ?? host.Scenes.Catalogue.NameAt(0);
+        if (options.Script is not null)
+        {
+            return RunScript(host, options.Script, options.Scene);
+        }
+
+        if (!host.Scenes.Load(firstScene))
+        {
+            return 2;
+        }
+        for (var frame = 0; !host.Runtime.App.QuitRequested && (options.Frames is null || frame < options.Frames); frame++)
+        {
+            host.Step();
+        }
+        return 0;
+    }
+
+    private static int RunScript(GameHost host, FileInfo script, string? scene)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(script.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Blue Siren: cannot read the script {script.FullName}: {e.Message}");
+            return 2;
+        }
+        if (scene is not null)
+        {
+            lines = [$"scene \"{scene}\"", .. lines];
+        }
+        var result = ScriptRunner.Run(host, lines, Console.Out);
+        if (result.Ok)
+        {
+            Console.WriteLine($"script {script.Name}: every line held");
+            return 0;
+        }
+        var number = scene is null ? result.LineNumber : result.LineNumber - 1;
+        Console.Error.WriteLine($"script {script.Name}, line {number}: {result.Line}");
+        Console.Error.WriteLine($"  failed: {result.Reason}");
+        return 1;
+    }
+}

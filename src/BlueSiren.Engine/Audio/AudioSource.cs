@@ -1,0 +1,117 @@
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Engine.Audio;
+
+/// <summary>
+/// Plays a clip from its object: play (from the start, cutting off what is playing), stop,
+/// one-shots layered on top, pitch and volume. Playback runs on real time, so a paused game still
+/// finishes a click.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private float _pitch = 1f;
+
+    public AudioClip? Clip { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>Playback speed; 1 is normal. Higher is faster and higher-pitched.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            if (Owner?.Runtime is { } rt)
+            {
+                rt.Audio.PitchChanged(this);
+            }
+        }
+    }
+
+    public bool Loop { get; set; }
+
+    /// <summary>Starts playing when the object is created.</summary>
+    public bool PlayOnCreate { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds into the current clip.</summary>
+    public float PlaybackTime { get; private set; }
+
+    /// <summary>How many times <see cref="Play"/> started the clip from the start.</summary>
+    public int TimesStarted { get; private set; }
+
+    /// <summary>How many one-shots were fired.</summary>
+    public int OneShotCount { get; private set; }
+
+    protected internal override void OnCreate()
+    {
+        if (PlayOnCreate)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Plays <see cref="Clip"/> from the start; a clip still playing is cut off and restarted.</summary>
+    public void Play()
+    {
+        if (Clip is null)
+        {
+            return;
+        }
+        var rt = Owner.Runtime;
+        if (IsPlaying)
+        {
+            rt?.Audio.Stop(this);
+        }
+        IsPlaying = true;
+        PlaybackTime = 0f;
+        TimesStarted++;
+        rt?.Audio.Play(this);
+    }
+
+    public void Stop()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+        IsPlaying = false;
+        Owner.Runtime?.Audio.Stop(this);
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once over whatever is playing, without changing <see cref="Clip"/>.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+        OneShotCount++;
+        Owner.Runtime?.Audio.PlayOneShot(this, clip, volumeScale);
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (!IsPlaying || Clip is null)
+        {
+            return;
+        }
+        PlaybackTime += Time.UnscaledDeltaTime * MathF.Max(0f, _pitch);
+        if (PlaybackTime < Clip.Length)
+        {
+            return;
+        }
+        if (Loop)
+        {
+            PlaybackTime = Clip.Length > 0f ? PlaybackTime % Clip.Length : 0f;
+        }
+        else
+        {
+            IsPlaying = false;
+        }
+    }
+
+    protected internal override void OnDisable() => Stop();
+}

@@ -1,0 +1,221 @@
+using System.Globalization;
+using System.Text;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Interface;
+
+namespace BlueSiren.Engine.Hosting;
+
+/// <summary>The outcome of a script: held, or the first line that did not and why.</summary>
+public sealed record ScriptResult(bool Ok, int LineNumber = 0, string Line = "", string Reason = "");
+
+/// <summary>
+/// Runs a line-based script against a <see cref="GameHost"/>. One command per line; "#" starts a
+/// comment; a token with spaces can be written in double quotes.
+/// </summary>
+public static class ScriptRunner
+{
+    public const string Help = """
+        scene NAME                 load a scene (replacing the loaded ones)
+        wait SECONDS               run frames of 1/60 s for that long
+        frames N                   run N frames of 1/60 s
+        press PATH                 press the button at PATH (names from a root, slash-separated)
+        key NAME tap|down|up       a key, by name (Escape, Space, A, Alpha7, Up, ...)
+        axis NAME VALUE            hold a named axis at VALUE
+        touch X Y down|move|up     the pointer, in canvas units (1280x720)
+        expect-log TEXT            some log line so far contains TEXT
+        expect-no-log TEXT         no log line so far contains TEXT
+        expect-pref KEY VALUE      the stored value of KEY is VALUE
+        expect-active PATH true|false
+        expect-text PATH TEXT      the label at PATH shows exactly TEXT
+        dump-log                   print the log so far
+        """;
+
+    public static ScriptResult Run(GameHost host, IEnumerable<string> lines, TextWriter output)
+    {
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            string? failure;
+            try
+            {
+                failure = RunLine(host, line, output);
+            }
+            catch (HostException e)
+            {
+                failure = e.Message;
+            }
+            if (failure is not null)
+            {
+                return new ScriptResult(false, number, line, failure);
+            }
+        }
+        return new ScriptResult(true);
+    }
+
+    private static string? RunLine(GameHost host, string line, TextWriter output)
+    {
+        var space = line.IndexOf(' ', StringComparison.Ordinal);
+        var command = space < 0 ? line : line[..space];
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        var args = Tokenize(rest);
+        switch (command)
+        {
+            case "scene":
+                Need(args, 1, "scene NAME");
+                host.LoadScene(args[0]);
+                return null;
+            case "wait":
+                Need(args, 1, "wait SECONDS");
+                host.RunFor(Number(args[0]));
+                return null;
+            case "frames":
+                Need(args, 1, "frames N");
+                host.StepFrames(checked((int)Number(args[0])));
+                return null;
+            case "press":
+                Need(args, 1, "press PATH");
+                host.Press(args[0]);
+                return null;
+            case "key":
+                Need(args, 2, "key NAME tap|down|up");
+                return Key(host, args[0], args[1]);
+            case "axis":
+                Need(args, 2, "axis NAME VALUE");
+                host.SetAxis(args[0], Number(args[1]));
+                return null;
+            case "touch":
+                Need(args, 3, "touch X Y down|move|up");
+                return Touch(host, Number(args[0]), Number(args[1]), args[2]);
+            case "expect-log":
+                return host.Log.Contains(rest) ? null : $"no log line contains \"{rest}\"";
+            case "expect-no-log":
+                var hit = host.Log.Lines.FirstOrDefault(l => l.Contains(rest, StringComparison.Ordinal));
+                return hit is null ? null : $"the log has \"{hit}\"";
+            case "expect-pref":
+                Need(args, 2, "expect-pref KEY VALUE");
+                return ExpectPref(host, args[0], string.Join(' ', args.Skip(1)));
+            case "expect-active":
+                Need(args, 2, "expect-active PATH true|false");
+                var expected = Bool(args[1]);
+                var active = host.Object(args[0]).ActiveInHierarchy;
+                return active == expected ? null : $"'{args[0]}' is {(active ? "active" : "not active")}";
+            case "expect-text":
+                Need(args, 2, "expect-text PATH TEXT");
+                var text = string.Join(' ', args.Skip(1));
+                var shown = host.Get<Label>(args[0]).Text;
+                return shown == text ? null : $"'{args[0]}' shows \"{shown}\"";
+            case "dump-log":
+                foreach (var l in host.Log.Lines)
+                {
+                    output.WriteLine(l);
+                }
+                return null;
+            default:
+                return $"unknown command '{command}'";
+        }
+    }
+
+    private static string? Key(GameHost host, string name, string action)
+    {
+        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Input.Key.None)
+        {
+            return $"unknown key '{name}'";
+        }
+        switch (action)
+        {
+            case "tap": host.TapKey(key); break;
+            case "down": host.KeyDown(key); break;
+            case "up": host.KeyUp(key); break;
+            default: return $"key action must be tap, down or up, not '{action}'";
+        }
+        return null;
+    }
+
+    private static string? Touch(GameHost host, float x, float y, string phase)
+    {
+        switch (phase)
+        {
+            case "down": host.TouchDown(x, y); break;
+            case "move": host.TouchMove(x, y); break;
+            case "up": host.TouchMove(x, y); host.TouchUp(); break;
+            default: return $"touch phase must be down, move or up, not '{phase}'";
+        }
+        host.Step();
+        return null;
+    }
+
+    private static string? ExpectPref(GameHost host, string key, string value)
+    {
+        var store = host.Store;
+        if (!store.HasKey(key))
+        {
+            return $"the store has no key \"{key}\"";
+        }
+        var stored = store.TryGetInt(key, out var number)
+            ? number.ToString(CultureInfo.InvariantCulture)
+            : store.GetString(key);
+        return stored == value ? null : $"\"{key}\" holds \"{stored}\"";
+    }
+
+    private static void Need(List<string> args, int count, string usage)
+    {
+        if (args.Count < count)
+        {
+            throw new HostException($"usage: {usage}");
+        }
+    }
+
+    private static float Number(string s)
+        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new HostException($"'{s}' is not a number");
+
+    private static bool Bool(string s) => s switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => throw new HostException($"expected true or false, not '{s}'"),
+    };
+
+    /// <summary>Splits on spaces; "double quotes" keep spaces inside a token.</summary>
+    internal static List<string> Tokenize(string text)
+    {
+        var tokens = new List<string>();
+        var current = new StringBuilder();
+        var quoted = false;
+        var any = false;
+        foreach (var c in text)
+        {
+            if (c == '"')
+            {
+                quoted = !quoted;
+                any = true;
+            }
+            else if (c == ' ' && !quoted)
+            {
+                if (any)
+                {
+                    tokens.Add(current.ToString());
+                    current.Clear();
+                    any = false;
+                }
+            }
+            else
+            {
+                current.Append(c);
+                any = true;
+            }
+        }
+        if (any)
+        {
+            tokens.Add(current.ToString());
+        }
+        return tokens;
+    }
+}

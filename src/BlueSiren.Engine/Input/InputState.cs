@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace BlueSiren.Engine.Input;
+
+/// <summary>A source of axis values, such as an on-screen stick or a gamepad.</summary>
+public interface IAxisSource
+{
+    /// <summary>This source's contribution to the named axis (0 when it does not feed it).</summary>
+    float Read(string axis);
+}
+
+/// <summary>
+/// What the player is doing this frame: keys, touches and named axes. The window (or the headless
+/// host) writes it before the frame; "down" and "up" flags last for the one frame.
+/// </summary>
+public sealed class InputState
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _up = [];
+    private readonly HashSet<Key> _releaseNextFrame = [];
+    private readonly Dictionary<string, float> _axes = [];
+    private readonly List<IAxisSource> _axisSources = [];
+    private readonly List<Touch> _touches = [];
+    private readonly List<char> _typed = [];
+
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    public bool GetKeyDown(Key key) => _down.Contains(key);
+
+    public bool GetKeyUp(Key key) => _up.Contains(key);
+
+    /// <summary>True in the frame any key went down.</summary>
+    public bool AnyKeyDown => _down.Count > 0;
+
+    public void PressKey(Key key)
+    {
+        if (_held.Add(key))
+        {
+            _down.Add(key);
+        }
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        if (_held.Remove(key))
+        {
+            _up.Add(key);
+        }
+    }
+
+    /// <summary>Down in the coming frame, up in the one after: a short tap.</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        _releaseNextFrame.Add(key);
+    }
+
+    /// <summary>Characters typed this frame, for text input.</summary>
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    public void TypeCharacter(char c) => _typed.Add(c);
+
+    /// <summary>A fixed value for an axis (the headless host's, or a backend's).</summary>
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    public void ClearAxis(string name) => _axes.Remove(name);
+
+    public void AddAxisSource(IAxisSource source) => _axisSources.Add(source);
+
+    public void RemoveAxisSource(IAxisSource source) => _axisSources.Remove(source);
+
+    /// <summary>
+    /// The named axis: the keyboard (arrows and WASD), any set value and every axis source,
+    /// summed and clamped to -1..1.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        var sum = _axes.TryGetValue(name, out var v) ? v : 0f;
+        sum += name switch
+        {
+            Horizontal => KeyAxis(Key.Right, Key.D) - KeyAxis(Key.Left, Key.A),
+            Vertical => KeyAxis(Key.Up, Key.W) - KeyAxis(Key.Down, Key.S),
+            _ => 0f,
+        };
+        foreach (var source in _axisSources)
+        {
+            sum += source.Read(name);
+        }
+        return Math.Clamp(sum, -1f, 1f);
+    }
+
+    private float KeyAxis(Key a, Key b) => _held.Contains(a) || _held.Contains(b) ? 1f : 0f;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Finger <paramref name="id"/> is down at <paramref name="position"/> (canvas units): begins or moves it.</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            var t = _touches[i];
+            if (t.Id != id)
+            {
+                continue;
+            }
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                break;
+            }
+            var delta = position - t.Position;
+            t.DeltaPosition += delta;
+            t.Position = position;
+            if (t.Phase != TouchPhase.Began && delta != Vector2.Zero)
+            {
+                t.Phase = TouchPhase.Moved;
+            }
+            _touches[i] = t;
+            return;
+        }
+        _touches.RemoveAll(t => t.Id == id);
+        _touches.Add(new Touch { Id = id, Position = position, Phase = TouchPhase.Began });
+    }
+
+    /// <summary>Finger <paramref name="id"/> lifts: it reports Ended for this frame, then is gone.</summary>
+    public void EndTouch(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == id)
+            {
+                var t = _touches[i];
+                t.Phase = TouchPhase.Ended;
+                _touches[i] = t;
+            }
+        }
+    }
+
+    /// <summary>Touch 0, the pointer: its position, whether it is down, and whether it went down or up this frame.</summary>
+    public bool TryGetPointer(out Touch pointer)
+    {
+        foreach (var t in _touches)
+        {
+            if (t.Id == 0)
+            {
+                pointer = t;
+                return true;
+            }
+        }
+        pointer = default;
+        return false;
+    }
+
+    /// <summary>End of frame: one-frame flags clear, ended touches go, moving touches become stationary.</summary>
+    internal void EndFrame()
+    {
+        _down.Clear();
+        _up.Clear();
+        _typed.Clear();
+        foreach (var key in _releaseNextFrame)
+        {
+            ReleaseKey(key);
+        }
+        _releaseNextFrame.Clear();
+        _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            var t = _touches[i];
+            t.Phase = TouchPhase.Stationary;
+            t.DeltaPosition = Vector2.Zero;
+            _touches[i] = t;
+        }
+    }
+}

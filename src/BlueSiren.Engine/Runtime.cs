@@ -1,0 +1,129 @@
+using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Storage;
+using BlueSiren.Engine.Time;
+
+namespace BlueSiren.Engine;
+
+/// <summary>
+/// One running game: its clock, scenes, input, audio, preference store, services and log, and the
+/// frame loop that drives them. The window and the headless host both call <see cref="Frame"/>.
+/// </summary>
+public sealed class Runtime
+{
+    /// <summary>More physics steps than this in one frame are dropped (after a long hitch).</summary>
+    public const int MaxPhysicsStepsPerFrame = 17;
+
+    private static readonly DebugLog FallbackLog = new();
+    private float _physicsAccumulator;
+
+    public Runtime(SceneCatalogue catalogue, PreferenceStore? store = null, DebugLog? log = null)
+    {
+        Log = log ?? new DebugLog();
+        Store = store ?? new PreferenceStore(null, Log);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this, catalogue);
+        App = new AppServices(Log);
+        Current = this;
+    }
+
+    /// <summary>The runtime created last: the one the game's static services use.</summary>
+    public static Runtime? Current { get; private set; }
+
+    internal static DebugLog CurrentLog => Current?.Log ?? FallbackLog;
+
+    public GameTime Time { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; } = new();
+
+    public DebugLog Log { get; }
+
+    public PreferenceStore Store { get; }
+
+    public AppServices App { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Plays audio sources; silent until a sound device is attached.</summary>
+    public IAudioBackend Audio { get; set; } = NullAudio.Instance;
+
+    /// <summary>The physics world, if the game has one.</summary>
+    public IPhysicsStepper? Physics { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Runs after every physics step, before routines waiting for it resume.</summary>
+    public event Action? PhysicsStepped;
+
+    /// <summary>Runs at the very end of each frame, after the store was written.</summary>
+    public event Action? FrameEnded;
+
+    public int LiveBehaviourCount => Lifecycle.LiveBehaviourCount;
+
+    /// <summary>
+    /// One frame of <paramref name="realDelta"/> seconds: scene loads, starts, physics steps, frame
+    /// updates, routines, after-frame updates, end-of-frame destruction, store write.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        Current = this;
+        Time.BeginFrame(realDelta);
+        Scenes.ApplyPending();
+        Lifecycle.RunStarts();
+
+        _physicsAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_physicsAccumulator >= GameTime.FixedDeltaTime)
+        {
+            _physicsAccumulator -= GameTime.FixedDeltaTime;
+            if (steps++ >= MaxPhysicsStepsPerFrame)
+            {
+                continue;
+            }
+            Time.InPhysicsStep = true;
+            Lifecycle.RunPhysicsStep();
+            if (Physics is { } physics)
+            {
+                try
+                {
+                    physics.Step(GameTime.FixedDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    ReportException(e, "physics step", null);
+                }
+            }
+            PhysicsStepped?.Invoke();
+            Time.InPhysicsStep = false;
+            Routines.PhysicsTick();
+        }
+
+        Lifecycle.RunFrame();
+        Routines.Tick();
+        Lifecycle.RunAfterFrame();
+        Lifecycle.FlushDestroyed();
+        Input.EndFrame();
+        Store.FlushIfDirty();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>The game is shutting down: the preference store is written before the process ends.</summary>
+    public void Shutdown() => Store.Flush();
+
+    /// <summary>Logs an exception from game code as one "ERROR " line; the game goes on.</summary>
+    public void ReportException(Exception e, string where, SceneObject? on)
+    {
+        var place = on is null ? where : $"{where} on '{on.Path}'";
+        var frame = e.StackTrace?.Split('\n', 2)[0].Trim();
+        var text = e is LookupException or MissingObjectException
+            ? $"{e.Message} ({place})"
+            : $"{e.GetType().Name} in {place}: {e.Message}" + (string.IsNullOrEmpty(frame) ? "" : $" [{frame}]");
+        Log.Error(text);
+    }
+}

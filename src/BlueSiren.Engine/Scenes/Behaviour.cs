@@ -1,0 +1,120 @@
+using System.Collections;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Time;
+
+namespace BlueSiren.Engine.Scenes;
+
+/// <summary>
+/// Base of every game behaviour. The loop calls the overridden hooks in this order:
+/// <see cref="OnCreate"/> and <see cref="OnEnable"/> when the object first becomes active in a loaded
+/// scene (for every object of a scene, before any <see cref="OnStart"/> of that scene);
+/// <see cref="OnStart"/> at the start of the next frame; then every frame
+/// <see cref="OnPhysicsStep"/> (per fixed step), <see cref="OnFrame"/> and <see cref="OnAfterFrame"/>;
+/// <see cref="OnDisable"/> when hidden or disabled; <see cref="OnDestroy"/> at the end of the frame
+/// in which the object was destroyed. An exception in a hook is logged and abandons that hook only.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this behaviour is attached to.</summary>
+    public SceneObject Owner { get; internal set; } = null!;
+
+    public Placement Placement => Owner.Placement;
+
+    public string Name => Owner.Name;
+
+    /// <summary>A disabled behaviour gets no frame hooks; enabling or disabling runs OnEnable/OnDisable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (Owner?.Runtime is { } runtime && Owner.IsLive)
+            {
+                runtime.Lifecycle.EnabledChanged(this);
+            }
+        }
+    }
+
+    /// <summary>True when enabled and its object is active in a loaded scene.</summary>
+    public bool IsActiveAndEnabled => _enabled && Owner is { IsLive: true, ActiveInHierarchy: true };
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
+    internal bool EnableCalled { get; set; }
+    internal bool Destroyed { get; set; }
+
+    /// <summary>The running game; valid once the object is live.</summary>
+    protected Runtime Runtime => Owner.Runtime ?? throw new InvalidOperationException($"'{Owner.Path}' is not in a loaded scene");
+
+    protected GameTime Time => Runtime.Time;
+
+    protected InputState Input => Runtime.Input;
+
+    protected DebugLog Log => Runtime.Log;
+
+    protected SceneManager Scenes => Runtime.Scenes;
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnAfterFrame()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// Starts a timed routine: it runs at once up to its first yield, then resumes as its waits
+    /// allow. It ends when it finishes, when stopped, or when its object is hidden or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Owner.Runtime?.Routines.StopAll(this);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, unless this object is destroyed first.</summary>
+    public void Invoke(Action action, float seconds) => Runtime.Routines.Delay(this, action, seconds, repeat: 0f);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/>, then every <paramref name="repeat"/> seconds.</summary>
+    public void InvokeRepeating(Action action, float seconds, float repeat) => Runtime.Routines.Delay(this, action, seconds, repeat);
+
+    /// <summary>Drops pending delayed calls of <paramref name="action"/> (or all of this behaviour's when null).</summary>
+    public void CancelInvoke(Action? action = null) => Owner.Runtime?.Routines.CancelDelays(this, action);
+
+    public bool IsInvoking(Action? action = null) => Owner.Runtime?.Routines.HasDelay(this, action) ?? false;
+
+    public override string ToString() => $"{GetType().Name} on '{Owner?.Path}'";
+}

@@ -1,0 +1,321 @@
+namespace BlueSiren.Engine.Scenes;
+
+/// <summary>The behaviour hooks the loop calls; used to name a hook in a log line.</summary>
+internal enum Hook
+{
+    OnCreate,
+    OnEnable,
+    OnStart,
+    OnPhysicsStep,
+    OnFrame,
+    OnAfterFrame,
+    OnDisable,
+    OnDestroy,
+}
+
+/// <summary>
+/// Drives the behaviour lifecycle of one runtime: create/enable on activation, queued starts,
+/// the per-frame lists and the end-of-frame destroy queue.
+/// </summary>
+internal sealed class Lifecycle(Runtime runtime)
+{
+    private readonly List<Behaviour> _frame = [];
+    private readonly List<Behaviour> _afterFrame = [];
+    private readonly List<Behaviour> _physics = [];
+    private readonly List<Behaviour> _startQueue = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private bool _needsCompact;
+
+    public int LiveBehaviourCount { get; private set; }
+
+    public void BehaviourAdded(Behaviour b)
+    {
+        if (!b.Owner.IsLive)
+        {
+            return;
+        }
+        Register(b);
+        if (b.Owner.ActiveInHierarchy)
+        {
+            Wake(b);
+        }
+    }
+
+    /// <summary>A detached tree was attached to a loaded scene: register everything, then wake what is active.</summary>
+    public void TreeAttached(SceneObject root)
+    {
+        foreach (var o in root.SelfAndDescendants())
+        {
+            foreach (var b in o.Behaviours)
+            {
+                Register(b);
+            }
+        }
+        WakeActive(root);
+    }
+
+    private void WakeActive(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        // Hooks may add behaviours or children: walk by index over live lists.
+        for (var i = 0; i < o.Behaviours.Count; i++)
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                return;
+            }
+            Wake(o.Behaviours[i]);
+        }
+        for (var i = 0; i < o.Children.Count; i++)
+        {
+            WakeActive(o.Children[i]);
+        }
+    }
+
+    private void Register(Behaviour b)
+    {
+        var traits = BehaviourTraits.For(b.GetType());
+        if (traits.Frame)
+        {
+            _frame.Add(b);
+        }
+        if (traits.AfterFrame)
+        {
+            _afterFrame.Add(b);
+        }
+        if (traits.PhysicsStep)
+        {
+            _physics.Add(b);
+        }
+        LiveBehaviourCount++;
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (b.Destroyed)
+        {
+            return;
+        }
+        if (!b.Created)
+        {
+            b.Created = true;
+            Call(b, Hook.OnCreate);
+        }
+        if (b.Enabled && !b.EnableCalled && b.Owner.ActiveInHierarchy && !b.Destroyed)
+        {
+            b.EnableCalled = true;
+            Call(b, Hook.OnEnable);
+        }
+        if (!b.Started && !b.StartQueued && b.Enabled)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    public void ActiveChanged(SceneObject o, bool nowActive)
+    {
+        if (nowActive)
+        {
+            WakeActive(o);
+        }
+        else
+        {
+            Sleep(o);
+        }
+    }
+
+    private void Sleep(SceneObject o)
+    {
+        for (var i = 0; i < o.Behaviours.Count; i++)
+        {
+            var b = o.Behaviours[i];
+            if (b.EnableCalled)
+            {
+                b.EnableCalled = false;
+                Call(b, Hook.OnDisable);
+            }
+            runtime.Routines.StopAll(b);
+        }
+        for (var i = 0; i < o.Children.Count; i++)
+        {
+            if (o.Children[i].ActiveSelf)
+            {
+                Sleep(o.Children[i]);
+            }
+        }
+    }
+
+    public void EnabledChanged(Behaviour b)
+    {
+        if (b.Enabled)
+        {
+            if (b.Owner.ActiveInHierarchy)
+            {
+                Wake(b);
+            }
+        }
+        else if (b.EnableCalled)
+        {
+            b.EnableCalled = false;
+            Call(b, Hook.OnDisable);
+        }
+    }
+
+    public void RunStarts()
+    {
+        // Starts may create objects whose own starts then run in the same pass.
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            b.StartQueued = false;
+            if (b.Destroyed || b.Started || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            b.Started = true;
+            Call(b, Hook.OnStart);
+        }
+        _startQueue.Clear();
+    }
+
+    public void RunPhysicsStep() => RunList(_physics, Hook.OnPhysicsStep);
+
+    public void RunFrame() => RunList(_frame, Hook.OnFrame);
+
+    public void RunAfterFrame() => RunList(_afterFrame, Hook.OnAfterFrame);
+
+    private void RunList(List<Behaviour> list, Hook hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && !b.Destroyed && b.Enabled && b.Owner.ActiveInHierarchy)
+            {
+                Call(b, hook);
+            }
+        }
+    }
+
+    public void QueueDestroy(SceneObject o) => _destroyQueue.Add(o);
+
+    /// <summary>End of frame: removes every object destroyed during the frame.</summary>
+    public void FlushDestroyed()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var o = _destroyQueue[i];
+            if (!o.IsDestroyed)
+            {
+                DestroyNow(o);
+            }
+        }
+        _destroyQueue.Clear();
+        if (_needsCompact)
+        {
+            _frame.RemoveAll(static b => b.Destroyed);
+            _afterFrame.RemoveAll(static b => b.Destroyed);
+            _physics.RemoveAll(static b => b.Destroyed);
+            _needsCompact = false;
+        }
+    }
+
+    /// <summary>Disables and destroys <paramref name="o"/> and its descendants at once.</summary>
+    public void DestroyNow(SceneObject o)
+    {
+        var objects = o.SelfAndDescendants().ToList();
+        foreach (var d in objects)
+        {
+            foreach (var b in d.Behaviours)
+            {
+                if (b.EnableCalled)
+                {
+                    b.EnableCalled = false;
+                    Call(b, Hook.OnDisable);
+                }
+            }
+        }
+        foreach (var d in objects)
+        {
+            foreach (var b in d.Behaviours)
+            {
+                if (b.Destroyed)
+                {
+                    continue;
+                }
+                if (b.Created)
+                {
+                    Call(b, Hook.OnDestroy);
+                }
+                b.Destroyed = true;
+                runtime.Routines.Forget(b);
+                LiveBehaviourCount--;
+            }
+        }
+        o.DetachFromParentForDestroy();
+        o.MarkDestroyed();
+        _needsCompact = true;
+    }
+
+    /// <summary>Runs one hook; an exception is logged and abandons that hook only.</summary>
+    public void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.OnCreate: b.OnCreate(); break;
+                case Hook.OnEnable: b.OnEnable(); break;
+                case Hook.OnStart: b.OnStart(); break;
+                case Hook.OnPhysicsStep: b.OnPhysicsStep(); break;
+                case Hook.OnFrame: b.OnFrame(); break;
+                case Hook.OnAfterFrame: b.OnAfterFrame(); break;
+                case Hook.OnDisable: b.OnDisable(); break;
+                case Hook.OnDestroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, $"{b.GetType().Name}.{hook}", b.Owner);
+        }
+    }
+}
+
+/// <summary>Which hooks a behaviour type overrides, so the loop only walks behaviours that have work.</summary>
+internal sealed class BehaviourTraits
+{
+    private static readonly Dictionary<Type, BehaviourTraits> Cache = [];
+    private static readonly Lock CacheLock = new();
+
+    public bool Frame { get; private init; }
+    public bool AfterFrame { get; private init; }
+    public bool PhysicsStep { get; private init; }
+
+    public static BehaviourTraits For(Type type)
+    {
+        lock (CacheLock)
+        {
+            if (!Cache.TryGetValue(type, out var traits))
+            {
+                traits = new BehaviourTraits
+                {
+                    Frame = Overrides(type, nameof(Behaviour.OnFrame)),
+                    AfterFrame = Overrides(type, nameof(Behaviour.OnAfterFrame)),
+                    PhysicsStep = Overrides(type, nameof(Behaviour.OnPhysicsStep)),
+                };
+                Cache[type] = traits;
+            }
+            return traits;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,58 @@
+namespace BlueSiren.Engine.Storage;
+
+/// <summary>Where the game keeps its saved state and its logs on this machine.</summary>
+public static class DataFolders
+{
+    public const string AppFolderName = "BlueSiren";
+    public const string EnvironmentVariable = "BLUESIREN_DATA_DIR";
+
+    /// <summary>
+    /// The data folder: <paramref name="overrideFolder"/> (the --data-dir option) if given, else
+    /// the BLUESIREN_DATA_DIR variable, else the platform's per-user data folder.
+    /// </summary>
+    public static string Data(string? overrideFolder = null)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideFolder))
+        {
+            return System.IO.Path.GetFullPath(overrideFolder);
+        }
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            return System.IO.Path.GetFullPath(fromEnvironment);
+        }
+        return System.IO.Path.Combine(PlatformBase("XDG_DATA_HOME", ".local/share", Environment.SpecialFolder.ApplicationData), AppFolderName);
+    }
+
+    /// <summary>
+    /// The folder for per-run log files: "logs" in the chosen data folder when one was given,
+    /// else the platform's per-user state folder.
+    /// </summary>
+    public static string Logs(string? overrideFolder = null)
+    {
+        var chosen = !string.IsNullOrWhiteSpace(overrideFolder) || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(EnvironmentVariable));
+        if (chosen)
+        {
+            return System.IO.Path.Combine(Data(overrideFolder), "logs");
+        }
+        return System.IO.Path.Combine(PlatformBase("XDG_STATE_HOME", ".local/state", Environment.SpecialFolder.LocalApplicationData), AppFolderName, "logs");
+    }
+
+    private static string PlatformBase(string xdgVariable, string xdgDefault, Environment.SpecialFolder other)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var xdg = Environment.GetEnvironmentVariable(xdgVariable);
+            if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
+            {
+                return xdg;
+            }
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), xdgDefault);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        }
+        return Environment.GetFolderPath(other);
+    }
+}

@@ -1,0 +1,42 @@
+namespace BlueSiren.Engine.Time;
+
+/// <summary>What a timed routine yields to say how long it waits.</summary>
+public abstract class Wait
+{
+    /// <summary>Resume in the next frame.</summary>
+    public static readonly Wait Frame = new FrameWait();
+
+    /// <summary>Resume right after the next physics step.</summary>
+    public static readonly Wait PhysicsStep = new PhysicsStepWait();
+
+    /// <summary>
+    /// Resume in the first frame whose accumulated game time since the wait began reaches
+    /// <paramref name="seconds"/>. A time scale of 0 holds it.
+    /// </summary>
+    public static Wait Seconds(float seconds) => new SecondsWait(seconds, scaled: true);
+
+    /// <summary>Like <see cref="Seconds"/> but on real time: it runs on while the game is paused.</summary>
+    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, scaled: false);
+
+    /// <summary>Resume in the first frame in which <paramref name="condition"/> holds.</summary>
+    public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+
+    private protected Wait()
+    {
+    }
+
+    internal sealed class FrameWait : Wait;
+
+    internal sealed class PhysicsStepWait : Wait;
+
+    internal sealed class SecondsWait(float seconds, bool scaled) : Wait
+    {
+        public float Duration { get; } = seconds;
+        public bool Scaled { get; } = scaled;
+    }
+
+    internal sealed class UntilWait(Func<bool> condition) : Wait
+    {
+        public Func<bool> Condition { get; } = condition;
+    }
+}

@@ -1,0 +1,17 @@
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Game;
+
+/// <summary>
+/// The game's process-wide state. A fresh game (a new host in a test, a new run) starts from
+/// nothing: every class-wide instance and the selections are forgotten. A subsystem that adds a
+/// class-wide instance clears it here.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.Forget();
+        SoundScript.Instance = null;
+    }
+}

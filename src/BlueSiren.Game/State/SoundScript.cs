@@ -1,0 +1,54 @@
+using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.State;
+
+/// <summary>A named clip of the interface sounds.</summary>
+public sealed class SoundSubClass
+{
+    /// <summary>A label for whoever authors the scene; the game never reads it.</summary>
+    public string ClipName = "";
+
+    public AudioClip? SoundClip;
+}
+
+/// <summary>
+/// The button click of a scene. Every scene with buttons has one; handlers call
+/// <c>SoundScript.Instance.PressButton(0)</c> before their own work. Silent while the player has
+/// switched interface sounds off.
+/// </summary>
+public sealed class SoundScript : Behaviour
+{
+    /// <summary>The sound object of the scene that started last.</summary>
+    public static SoundScript? Instance;
+
+    public AudioSource? audiosource;
+
+    public SoundSubClass[] soundclass = [];
+
+    protected override void OnStart()
+    {
+        audiosource = Owner.Get<AudioSource>();
+        Instance = this;
+    }
+
+    /// <summary>Plays sound number <paramref name="ID"/> from the start, if it exists and sounds are on.</summary>
+    public void PressButton(int ID)
+    {
+        if (ID < 0 || ID >= soundclass.Length)
+        {
+            return;
+        }
+        if (Preferences.Instance.Sound != 0)
+        {
+            return;
+        }
+        var clip = soundclass[ID].SoundClip;
+        if (clip is null || audiosource is null)
+        {
+            return;
+        }
+        audiosource.Clip = clip;
+        audiosource.Play();
+    }
+}
