@@ -1,0 +1,36 @@
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Engine.Rendering;
+
+/// <summary>
+/// A view into the scene from its object's placement, looking along its forward (+Z). The
+/// renderer uses the highest-<see cref="Depth"/> active camera of the loaded scenes.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.1f;
+
+    public float Far { get; set; } = 1000f;
+
+    public float Depth { get; set; }
+
+    public Colour Background { get; set; } = new(135, 190, 235);
+}
+
+/// <summary>The scene's sun: a directional light along its object's forward, plus ambient light and fog.</summary>
+public sealed class Sun : Behaviour
+{
+    public Colour Colour { get; set; } = new(255, 244, 225);
+
+    public Colour Ambient { get; set; } = new(90, 100, 120);
+
+    /// <summary>Distance at which fog starts and where it is complete, in metres.</summary>
+    public float FogStart { get; set; } = 150f;
+
+    public float FogEnd { get; set; } = 600f;
+
+    public Colour FogColour { get; set; } = new(170, 200, 230);
+}

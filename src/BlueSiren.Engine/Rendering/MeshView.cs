@@ -1,0 +1,34 @@
+using System.Numerics;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Engine.Rendering;
+
+/// <summary>A triangle mesh made in code: positions, optional normals and colours, and triangle indices.</summary>
+public sealed class Mesh
+{
+    public Vector3[] Positions { get; init; } = [];
+
+    /// <summary>One per position; when empty the renderer computes flat normals.</summary>
+    public Vector3[] Normals { get; init; } = [];
+
+    /// <summary>One per position; when empty the view's colour is used throughout.</summary>
+    public Colour[] Colours { get; init; } = [];
+
+    /// <summary>Three per triangle, counter-clockwise seen from the front.</summary>
+    public int[] Indices { get; init; } = [];
+
+    /// <summary>Bumped when the contents change, so the renderer uploads again.</summary>
+    public int Version { get; set; }
+}
+
+/// <summary>Draws a procedural <see cref="Mesh"/> at its object's placement.</summary>
+public sealed class MeshView : Behaviour
+{
+    public Mesh? Mesh { get; set; }
+
+    public Colour Colour { get; set; } = Colour.White;
+
+    public bool Static { get; set; }
+
+    public bool Lit { get; set; } = true;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Engine.Rendering;
+
+public enum Shape
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Cone,
+    Capsule,
+    /// <summary>A flat square in the XZ plane, facing +Y.</summary>
+    Plane,
+}
+
+/// <summary>
+/// Draws a simple lit shape at its object's placement. <see cref="Size"/> is the full extent along
+/// each local axis before the object's scale (a unit sphere has Size 1,1,1 and radius 0.5);
+/// <see cref="Offset"/> moves the shape within its object.
+/// </summary>
+public sealed class ShapeView : Behaviour
+{
+    public Shape Shape { get; set; } = Shape.Box;
+
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public Vector3 Offset { get; set; }
+
+    public Colour Colour { get; set; } = Colour.White;
+
+    /// <summary>Never moves after the scene is built: the renderer may merge it with other static pieces.</summary>
+    public bool Static { get; set; }
+
+    /// <summary>False: drawn unlit, in its flat colour (lamps, sirens, sky props).</summary>
+    public bool Lit { get; set; } = true;
+}
