@@ -18,6 +18,17 @@ public sealed class Camera : Behaviour
     public float Depth { get; set; }
 
     public Colour Background { get; set; } = new(135, 190, 235);
+
+    /// <summary>Where on the screen it draws, as fractions of the window (0,0 top left); a corner view such as the minimap uses a small one.</summary>
+    public System.Drawing.RectangleF Viewport { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>True: a parallel projection showing <see cref="OrthographicSize"/> metres from the centre to the top edge.</summary>
+    public bool Orthographic { get; set; }
+
+    public float OrthographicSize { get; set; } = 50f;
+
+    /// <summary>Layers (bit per layer) this camera draws.</summary>
+    public int CullingMask { get; set; } = -1;
 }
 
 /// <summary>The scene's sun: a directional light along its object's forward, plus ambient light and fog.</summary>
