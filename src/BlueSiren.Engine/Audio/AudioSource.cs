@@ -45,7 +45,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>How many one-shots were fired.</summary>
     public int OneShotCount { get; private set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (PlayOnCreate)
         {
@@ -92,7 +92,7 @@ public sealed class AudioSource : Behaviour
         Owner.Runtime?.Audio.PlayOneShot(this, clip, volumeScale);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsPlaying || Clip is null)
         {
@@ -113,5 +113,5 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

@@ -63,36 +63,52 @@ public abstract class Behaviour
 
     protected SceneManager Scenes => Runtime.Scenes;
 
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
-    protected internal virtual void OnAfterFrame()
+    protected virtual void OnAfterFrame()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
+    }
+
+    /// <summary>Runs one hook for the loop; it stays protected so game code overrides it plainly.</summary>
+    internal void RunHook(Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.OnCreate: OnCreate(); break;
+            case Hook.OnEnable: OnEnable(); break;
+            case Hook.OnStart: OnStart(); break;
+            case Hook.OnPhysicsStep: OnPhysicsStep(); break;
+            case Hook.OnFrame: OnFrame(); break;
+            case Hook.OnAfterFrame: OnAfterFrame(); break;
+            case Hook.OnDisable: OnDisable(); break;
+            case Hook.OnDestroy: OnDestroy(); break;
+        }
     }
 
     /// <summary>

@@ -266,17 +266,7 @@ internal sealed class Lifecycle(Runtime runtime)
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.OnCreate: b.OnCreate(); break;
-                case Hook.OnEnable: b.OnEnable(); break;
-                case Hook.OnStart: b.OnStart(); break;
-                case Hook.OnPhysicsStep: b.OnPhysicsStep(); break;
-                case Hook.OnFrame: b.OnFrame(); break;
-                case Hook.OnAfterFrame: b.OnAfterFrame(); break;
-                case Hook.OnDisable: b.OnDisable(); break;
-                case Hook.OnDestroy: b.OnDestroy(); break;
-            }
+            b.RunHook(hook);
         }
         catch (Exception e)
         {
@@ -303,9 +293,9 @@ internal sealed class BehaviourTraits
             {
                 traits = new BehaviourTraits
                 {
-                    Frame = Overrides(type, nameof(Behaviour.OnFrame)),
-                    AfterFrame = Overrides(type, nameof(Behaviour.OnAfterFrame)),
-                    PhysicsStep = Overrides(type, nameof(Behaviour.OnPhysicsStep)),
+                    Frame = Overrides(type, "OnFrame"),
+                    AfterFrame = Overrides(type, "OnAfterFrame"),
+                    PhysicsStep = Overrides(type, "OnPhysicsStep"),
                 };
                 Cache[type] = traits;
             }

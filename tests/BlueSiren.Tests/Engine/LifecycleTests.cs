@@ -1,0 +1,130 @@
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Tests.Engine;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void SceneLoad_RunsEveryCreateBeforeAnyStart_InCreationOrder()
+    {
+        var journal = new List<string>();
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            var a = scene.Create("A");
+            a.Add(new Probe(journal, "a"));
+            a.AddChild("A1").Add(new Probe(journal, "a1"));
+            scene.Create("B").Add(new Probe(journal, "b"));
+        }));
+
+        runtime.Loaded("S");
+
+        Assert.Equal(
+            ["a.create", "a.enable", "a1.create", "a1.enable", "b.create", "b.enable", "a.start", "a1.start", "b.start", "a.frame", "a1.frame", "b.frame"],
+            journal);
+    }
+
+    [Fact]
+    public void HiddenObject_IsCreatedAndStartedWhenFirstShown_AndDisabledWhenHidden()
+    {
+        var journal = new List<string>();
+        SceneObject? hidden = null;
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            hidden = scene.Create("Hidden", active: false);
+            hidden.Add(new Probe(journal, "h"));
+        }));
+        runtime.Loaded("S");
+        Assert.Empty(journal);
+
+        hidden!.SetActive(true);
+        Assert.Equal(["h.create", "h.enable"], journal);
+        runtime.Frame(0.1f);
+        Assert.Equal(["h.create", "h.enable", "h.start", "h.frame"], journal);
+
+        journal.Clear();
+        hidden.SetActive(false);
+        runtime.Frame(0.1f);
+        hidden.SetActive(true);
+        runtime.Frame(0.1f);
+        Assert.Equal(["h.disable", "h.enable", "h.frame"], journal);
+    }
+
+    [Fact]
+    public void Destroy_TakesEffectAtTheEndOfTheFrame_DisableThenDestroy_ChildrenToo()
+    {
+        var journal = new List<string>();
+        SceneObject? root = null;
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            root = scene.Create("Root");
+            root.Add(new Probe(journal, "r") { OnFrameDo = () => root!.Destroy() });
+            root.AddChild("Child").Add(new Probe(journal, "c"));
+        }));
+        runtime.Loaded("S");
+
+        Assert.Equal(["r.create", "r.enable", "c.create", "c.enable", "r.start", "c.start", "r.frame", "c.frame", "r.disable", "c.disable", "r.destroy", "c.destroy"], journal);
+        Assert.True(root!.IsDestroyed);
+        Assert.Null(runtime.Scenes.FindByPath("Root"));
+
+        journal.Clear();
+        runtime.Frame(0.1f);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void ExceptionInAHook_IsLoggedOnce_AndAbandonsOnlyThatHook()
+    {
+        var journal = new List<string>();
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            scene.Create("Bad").Add(new Probe(journal, "bad") { OnStartDo = () => throw new InvalidOperationException("boom") });
+            scene.Create("Good").Add(new Probe(journal, "good"));
+        }));
+        runtime.Loaded("S");
+        runtime.Frame(0.1f);
+
+        var error = Assert.Single(runtime.Log.Lines, l => l.StartsWith("ERROR ", StringComparison.Ordinal));
+        Assert.Contains("InvalidOperationException in Probe.OnStart on 'Bad': boom", error, StringComparison.Ordinal);
+        Assert.Contains("good.start", journal);
+        Assert.Equal(2, journal.Count(e => e == "bad.frame"));
+    }
+
+    [Fact]
+    public void SpawnedTemplate_IsCreatedAtOnce_AndStartsNextFrame_UnderItsParent()
+    {
+        var journal = new List<string>();
+        SceneObject? holder = null;
+        var runtime = TestRuntime.With(("S", scene => holder = scene.Create("Holder")));
+        runtime.Loaded("S");
+
+        SceneObject Template()
+        {
+            var o = new SceneObject("Spawned");
+            o.Add(new Probe(journal, "s"));
+            return o;
+        }
+
+        var spawned = runtime.Scenes.Spawn(Template, holder);
+        Assert.Equal(["s.create", "s.enable"], journal);
+        Assert.Same(spawned, runtime.Scenes.FindByPath("Holder/Spawned"));
+        runtime.Frame(0.1f);
+        Assert.Equal(["s.create", "s.enable", "s.start", "s.frame"], journal);
+    }
+
+    [Fact]
+    public void FindByNameAndTag_SeeOnlyActiveObjects_PathFindsHiddenOnes()
+    {
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            scene.Create("Car").Tag = "vehicle";
+            var hidden = scene.Create("Panel", active: false);
+            hidden.AddChild("Inner").Tag = "vehicle";
+        }));
+        runtime.Loaded("S");
+
+        Assert.Equal("Car", runtime.Scenes.FindWithTag("vehicle")?.Name);
+        Assert.Single(runtime.Scenes.FindAllWithTag("vehicle"));
+        Assert.Null(runtime.Scenes.Find("Inner"));
+        Assert.NotNull(runtime.Scenes.FindByPath("Panel/Inner"));
+    }
+}
