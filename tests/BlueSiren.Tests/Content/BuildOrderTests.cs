@@ -15,5 +15,4 @@ public class BuildOrderTests
         host.RunFor(2f);
         host.AssertNoErrors();
     }
-
 }
