@@ -4,13 +4,14 @@ namespace BlueSiren.Engine.Interface;
 
 /// <summary>
 /// A pressable control. Its click listeners run in the order they were added; an exception in one
-/// is logged and the others still run.
+/// is logged and the others still run. A touch clicks it when it goes down and lifts on it while
+/// it can be pressed; the host's <see cref="Press"/> obeys the same rules.
 /// </summary>
-public sealed class Button : Behaviour
+public sealed partial class Button : Behaviour, IPointerTarget
 {
     private readonly List<Action> _listeners = [];
 
-    /// <summary>False greys the button out: it takes no presses.</summary>
+    /// <summary>False greys the button out: it takes no presses (but still stops touches).</summary>
     public bool Pressable { get; set; } = true;
 
     public IReadOnlyList<Action> Listeners => _listeners;
@@ -22,7 +23,10 @@ public sealed class Button : Behaviour
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Why a press would be refused now, or null when it can be pressed.</summary>
-    public string? WhyNotPressable()
+    public string? WhyNotPressable() => WhyRefused(checkCover: true);
+
+    /// <summary>A real touch already found the button on top, so it skips the cover test.</summary>
+    private string? WhyRefused(bool checkCover)
     {
         if (!Owner.IsLive)
         {
@@ -36,7 +40,33 @@ public sealed class Button : Behaviour
         {
             return "it is disabled";
         }
-        return Pressable ? null : "it is not pressable";
+        if (!Pressable)
+        {
+            return "it is not pressable";
+        }
+        return TouchRules.WhyNoTouches(Owner) ?? (checkCover ? WhyCovered() : null);
+    }
+
+    /// <summary>Something drawn over the middle of the button would take the touch instead.</summary>
+    private string? WhyCovered()
+    {
+        if (Owner.Get<UiRect>() is null || Owner.Runtime is not { } rt)
+        {
+            return null;
+        }
+        var hit = InterfaceSystem.For(rt).HitTest(InterfaceSystem.RectOf(Owner).Centre);
+        if (hit is null || hit == Owner)
+        {
+            return null;
+        }
+        for (var p = hit.Parent; p is not null; p = p.Parent)
+        {
+            if (p == Owner)
+            {
+                return null;
+            }
+        }
+        return $"it is covered by '{hit.Path}'";
     }
 
     /// <summary>Presses the button as a player would: nothing happens unless it can be pressed.</summary>

@@ -37,4 +37,14 @@ public readonly record struct Colour(byte R, byte G, byte B, byte A = 255)
         (byte)Math.Clamp(G * factor, 0f, 255f),
         (byte)Math.Clamp(B * factor, 0f, 255f),
         A);
+
+    /// <summary>Channel by channel product, as a tint over a picture.</summary>
+    public static Colour operator *(Colour a, Colour b) => new(
+        (byte)((a.R * b.R + 127) / 255),
+        (byte)((a.G * b.G + 127) / 255),
+        (byte)((a.B * b.B + 127) / 255),
+        (byte)((a.A * b.A + 127) / 255));
+
+    /// <summary>The same colour with its alpha multiplied by <paramref name="alpha"/> (0..1).</summary>
+    public Colour Faded(float alpha) => this with { A = (byte)Math.Clamp(MathF.Round(A * alpha), 0f, 255f) };
 }
