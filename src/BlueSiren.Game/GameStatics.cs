@@ -1,3 +1,6 @@
+using BlueSiren.Game.Ads;
+using BlueSiren.Game.Frontend;
+using BlueSiren.Game.Packages.Adverts;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Game;
@@ -13,5 +16,13 @@ public static class GameStatics
     {
         GameManager.Forget();
         SoundScript.Instance = null;
+        AdmobMediation.Forget();
+        AdManagerScript.Instance = null;
+        EventLogManager.Forget();
+        EventsFile.Forget();
+        RewardedLevel.Forget();
+        StoreScript.Instance = null;
+        AdvertNetwork.Forget();
+        PartnerAdapter.Forget();
     }
 }

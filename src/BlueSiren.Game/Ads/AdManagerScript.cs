@@ -1,0 +1,81 @@
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.Ads;
+
+/// <summary>
+/// The level's rewarded-video hook: which reward the next watched video pays (0 opens
+/// <see cref="PopUpPanel"/>, 1 doubles the level reward, 2 revives the player) and the paying itself.
+/// While its level is loaded it listens to the reward-completed event, so a video shown for a
+/// revive or a double reward pays through <see cref="RewardComplete"/>.
+/// </summary>
+public sealed class AdManagerScript : Behaviour
+{
+    public const int PopUpReward = 0;
+    public const int DoubleReward = 1;
+    public const int ReviveReward = 2;
+
+    /// <summary>The level's hook, set when its object is created.</summary>
+    public static AdManagerScript? Instance;
+
+    /// <summary>The reward the next watched video pays; paying leaves it as it is.</summary>
+    public int rewardId;
+
+    public SceneObject? PopUpPanel;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnEnable() => AdmobMediation.OnRewardedVideoCompletedEvent += RewardComplete;
+
+    protected override void OnDisable() => AdmobMediation.OnRewardedVideoCompletedEvent -= RewardComplete;
+
+    public void ShowRewarded(int id) => rewardId = id;
+
+    public void ShowRewardedWithText(int ID, SceneObject? popuppanel)
+    {
+        rewardId = ID;
+        PopUpPanel = popuppanel;
+    }
+
+    /// <summary>
+    /// Sets the reward and plays a rewarded video for it. False when no video is ready (nothing is
+    /// paid; the service keeps requesting one).
+    /// </summary>
+    public bool WatchRewarded(int id)
+    {
+        rewardId = id;
+        var service = AdmobMediation.Instance;
+        if (service is null || !service.IsRewardedVideoAvailable())
+        {
+            return false;
+        }
+        service.ShowRewarded();
+        return true;
+    }
+
+    public void ShowInterstitial() => EventLogManager.Report("interstitial_shown");
+
+    public void ShowBanner()
+    {
+    }
+
+    public void HideBannerFunction()
+    {
+    }
+
+    private void RewardComplete()
+    {
+        EventLogManager.Report("rewarded_shown");
+        switch (rewardId)
+        {
+            case PopUpReward:
+                PopUpPanel?.SetActive(true);
+                break;
+            case DoubleReward:
+                RewardedLevel.Require().LevelCompleteGetRewardX2Function();
+                break;
+            case ReviveReward:
+                RewardedLevel.Require().RevivePlayFunction();
+                break;
+        }
+    }
+}

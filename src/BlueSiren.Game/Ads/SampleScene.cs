@@ -1,0 +1,43 @@
+using System.Globalization;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.Ads;
+
+/// <summary>
+/// The reward test panel: says whether a rewarded video is ready, plays one, and counts the
+/// watched videos it heard of while enabled.
+/// </summary>
+public sealed class SampleScene : Behaviour
+{
+    public const string Available = "Reward Available";
+    public const string NotAvailable = "Reward Not Available";
+
+    public Label? rewardText;
+
+    /// <summary>Watched videos seen by this panel.</summary>
+    public int reward;
+
+    protected override void OnEnable() => AdmobMediation.OnRewardedVideoCompletedEvent += RewardToUser;
+
+    protected override void OnDisable() => AdmobMediation.OnRewardedVideoCompletedEvent -= RewardToUser;
+
+    public void CheckReward()
+    {
+        if (rewardText is not null)
+        {
+            rewardText.Text = AdmobMediation.Instance?.IsRewardedVideoAvailable() == true ? Available : NotAvailable;
+        }
+    }
+
+    public void ShowReward() => AdmobMediation.Instance?.ShowRewarded();
+
+    private void RewardToUser()
+    {
+        reward++;
+        if (rewardText is not null)
+        {
+            rewardText.Text = reward.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

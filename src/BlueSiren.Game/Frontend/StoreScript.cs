@@ -1,0 +1,115 @@
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Ads;
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Game.Frontend;
+
+/// <summary>
+/// The coin panel every menu can open: the balance, and free coins for a rewarded video. One panel
+/// object survives all scene changes; it is also the game's listener for watched videos, each of
+/// which pays <see cref="RewardCoins"/> coins (or the level's double reward when so configured).
+/// </summary>
+public sealed class StoreScript : Behaviour
+{
+    public const int RewardCoins = 300;
+
+    /// <summary>The surviving panel, set when its scene starts.</summary>
+    public static StoreScript? Instance;
+
+    public SceneObject? StorePanel;
+
+    /// <summary>Shown when a video is asked for and none is ready.</summary>
+    public SceneObject? ConfirmPanel;
+
+    public Label? CoinBuyText;
+
+    /// <summary>When set on the first panel, every watched video pays the level's double reward instead.</summary>
+    public bool IsDoubleReward;
+
+    private bool _listening;
+
+    protected override void OnEnable()
+    {
+        AdmobMediation.OnRewardedVideoCompletedEvent += RewardGivenFunction;
+        _listening = true;
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnStart()
+    {
+        if (Instance is { } kept && kept != this && !kept.Owner.IsDestroyed)
+        {
+            // Leave the event now rather than at the end of the frame, so a video that closed
+            // just before this scene cannot pay twice.
+            StopListening();
+            Owner.Destroy();
+            return;
+        }
+        Scenes.KeepAlive(Owner);
+        Instance = this;
+        ShowBalance();
+    }
+
+    public void StorePanelOpen()
+    {
+        ShowBalance();
+        StorePanel?.SetActive(true);
+    }
+
+    public void StorePanelFalse()
+    {
+        SoundScript.Instance?.PressButton(0);
+        StorePanel?.SetActive(false);
+    }
+
+    /// <summary>Plays a rewarded video if one is ready; otherwise says so with the confirm panel.</summary>
+    public void ShowRewardedVideo()
+    {
+        var service = AdmobMediation.Instance;
+        if (service is not null && service.IsRewardedVideoAvailable())
+        {
+            service.ShowRewarded();
+        }
+        else
+        {
+            ConfirmPanel?.SetActive(true);
+        }
+    }
+
+    public void ConfirmPanelDisable()
+    {
+        SoundScript.Instance?.PressButton(0);
+        ConfirmPanel?.SetActive(false);
+    }
+
+    /// <summary>Pays one watched video. The balance label is left as it is until the panel opens again.</summary>
+    public void RewardGivenFunction()
+    {
+        if (IsDoubleReward)
+        {
+            RewardedLevel.Require().LevelCompleteGetRewardX2Function();
+            return;
+        }
+        var progress = Preferences.Instance;
+        progress.Coin = progress.Coin + RewardCoins;
+    }
+
+    private void ShowBalance()
+    {
+        if (CoinBuyText is not null)
+        {
+            CoinBuyText.Text = Preferences.Instance.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void StopListening()
+    {
+        if (_listening)
+        {
+            AdmobMediation.OnRewardedVideoCompletedEvent -= RewardGivenFunction;
+            _listening = false;
+        }
+    }
+}

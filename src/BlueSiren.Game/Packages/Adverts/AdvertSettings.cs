@@ -1,0 +1,48 @@
+namespace BlueSiren.Game.Packages.Adverts;
+
+/// <summary>
+/// How our local advert network behaves. Delays run on real time, because adverts also show while
+/// the game is paused. Tests script failures through the two failure messages; a player who dislikes
+/// waiting can get <see cref="Quick"/>.
+/// </summary>
+public sealed class AdvertSettings
+{
+    /// <summary>Seconds from initialising until the completion callback.</summary>
+    public float InitialisationDelay { get; set; } = 0.5f;
+
+    /// <summary>Seconds a banner, interstitial or rewarded video takes to load.</summary>
+    public float LoadDelay { get; set; } = 1f;
+
+    /// <summary>When set, every load fails with this message.</summary>
+    public string? LoadFailure { get; set; }
+
+    /// <summary>When set, every show of a full-screen advert fails with this message.</summary>
+    public string? ShowFailure { get; set; }
+
+    /// <summary>Seconds a rewarded video plays before it pays and closes.</summary>
+    public float VideoLength { get; set; } = 5f;
+
+    public double RewardAmount { get; set; } = 1;
+
+    public string RewardType { get; set; } = "coins";
+
+    /// <summary>Seconds the splash card stays up.</summary>
+    public float SplashLength { get; set; } = 2f;
+
+    /// <summary>Seconds the exit card stays up before the game quits.</summary>
+    public float ExitCardLength { get; set; } = 2f;
+
+    /// <summary>The house adverts shown, in turn; all of them come with the game.</summary>
+    public IReadOnlyList<HouseAdvert> Creatives { get; set; } = [];
+
+    /// <summary>No waiting anywhere and a short video.</summary>
+    public static AdvertSettings Quick(IReadOnlyList<HouseAdvert> creatives) => new()
+    {
+        InitialisationDelay = 0f,
+        LoadDelay = 0f,
+        VideoLength = 1.5f,
+        SplashLength = 0.5f,
+        ExitCardLength = 0.5f,
+        Creatives = creatives,
+    };
+}

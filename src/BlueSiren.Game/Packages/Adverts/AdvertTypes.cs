@@ -1,0 +1,40 @@
+namespace BlueSiren.Game.Packages.Adverts;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+    Center,
+}
+
+/// <summary>The standard banner strip size, in interface units.</summary>
+public readonly record struct BannerSize(float Width, float Height)
+{
+    public static readonly BannerSize Standard = new(640f, 100f);
+}
+
+/// <summary>What a load asks for. Our network targets nothing, so a request carries nothing.</summary>
+public sealed class AdvertRequest;
+
+/// <summary>What watching a rewarded video to the end earned.</summary>
+public sealed record Reward(double Amount, string Type);
+
+/// <summary>Handed to the initialisation callback.</summary>
+public sealed record InitialisationStatus(bool Ready);
+
+/// <summary>The life of one advert object.</summary>
+public enum AdvertState
+{
+    Created,
+    Loading,
+    Loaded,
+    Showing,
+    Closed,
+    Failed,
+    Destroyed,
+}
