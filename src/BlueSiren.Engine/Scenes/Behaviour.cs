@@ -1,5 +1,7 @@
 using System.Collections;
+using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
 
@@ -110,6 +112,63 @@ public abstract class Behaviour
             case Hook.OnDestroy: OnDestroy(); break;
         }
     }
+
+    /// <summary>
+    /// <paramref name="other"/> began to overlap a trigger collider of this object (or of the body
+    /// it belongs to). Delivered after the physics step that found the overlap, to both objects.
+    /// </summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Every later physics step in which the overlap that raised <see cref="OnTriggerEnter"/> lasts.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended, or the other collider was disabled or destroyed.</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>This object's body started touching another solid body; delivered after the physics step.</summary>
+    protected virtual void OnContactEnter(Contact contact)
+    {
+    }
+
+    protected virtual void OnContactExit(Contact contact)
+    {
+    }
+
+    /// <summary>The inverse-kinematics pass of the animator on this object: set its limb goals here.</summary>
+    protected virtual void OnLimbGoals(Animator animator)
+    {
+    }
+
+    /// <summary>Runs a trigger hook for the physics world; the hooks stay protected so game code overrides them plainly.</summary>
+    internal void RunTriggerHook(Hook hook, Collider other)
+    {
+        switch (hook)
+        {
+            case Hook.OnTriggerEnter: OnTriggerEnter(other); break;
+            case Hook.OnTriggerStay: OnTriggerStay(other); break;
+            case Hook.OnTriggerExit: OnTriggerExit(other); break;
+        }
+    }
+
+    internal void RunContactHook(Hook hook, Contact contact)
+    {
+        if (hook == Hook.OnContactEnter)
+        {
+            OnContactEnter(contact);
+        }
+        else
+        {
+            OnContactExit(contact);
+        }
+    }
+
+    internal void RunLimbGoals(Animator animator) => OnLimbGoals(animator);
 
     /// <summary>
     /// Starts a timed routine: it runs at once up to its first yield, then resumes as its waits

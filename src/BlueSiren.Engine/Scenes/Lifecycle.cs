@@ -11,6 +11,12 @@ internal enum Hook
     OnAfterFrame,
     OnDisable,
     OnDestroy,
+    OnTriggerEnter,
+    OnTriggerStay,
+    OnTriggerExit,
+    OnContactEnter,
+    OnContactExit,
+    OnLimbGoals,
 }
 
 /// <summary>
@@ -259,6 +265,36 @@ internal sealed class Lifecycle(Runtime runtime)
         o.DetachFromParentForDestroy();
         o.MarkDestroyed();
         _needsCompact = true;
+    }
+
+    /// <summary>
+    /// Calls an event hook (trigger, contact, limb goals) on every created, enabled behaviour of an
+    /// active object; an exception abandons that behaviour's hook only.
+    /// </summary>
+    public void Deliver<TArg>(SceneObject o, Hook hook, TArg arg, Action<Behaviour, TArg> call)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+        // A hook may add behaviours: walk by index, and only over those present at the start.
+        var count = o.Behaviours.Count;
+        for (var i = 0; i < count && i < o.Behaviours.Count; i++)
+        {
+            var b = o.Behaviours[i];
+            if (!b.Created || b.Destroyed || !b.Enabled)
+            {
+                continue;
+            }
+            try
+            {
+                call(b, arg);
+            }
+            catch (Exception e)
+            {
+                runtime.ReportException(e, $"{b.GetType().Name}.{hook}", o);
+            }
+        }
     }
 
     /// <summary>Runs one hook; an exception is logged and abandons that hook only.</summary>

@@ -1,0 +1,259 @@
+using System.Numerics;
+using BlueSiren.Engine.Scenes;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+
+namespace BlueSiren.Engine.Physics;
+
+/// <summary>
+/// The rigid-body world of one runtime. Bodies and colliders register themselves when they are
+/// enabled and leave when disabled or destroyed. Each step: placements moved by game code are
+/// taken over, queued forces applied, the world stepped single-threaded (so the same inputs give
+/// the same results), placements written back, then trigger and contact callbacks delivered in
+/// the order the colliders were registered.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly World _world;
+    private readonly Dictionary<SceneObject, BodyLink> _links = [];
+    private readonly List<BodyLink> _linkOrder = [];
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = [];
+    private readonly Dictionary<int, Collider> _colliders = [];
+    private readonly List<Collider> _unhomed = [];
+    private readonly List<BodyLink> _changed = [];
+    private readonly int[] _layerCollisions = new int[32];
+    private int _nextColliderId;
+
+    public PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _world = new World { Gravity = new Vector3(0f, -9.81f, 0f) };
+        _world.BroadPhaseFilter = new PairFilter(this);
+        Array.Fill(_layerCollisions, -1);
+    }
+
+    /// <summary>The world of <paramref name="runtime"/>, made on first use.</summary>
+    public static PhysicsWorld Of(Runtime runtime)
+    {
+        if (runtime.Physics is PhysicsWorld world)
+        {
+            return world;
+        }
+        world = new PhysicsWorld(runtime);
+        runtime.Physics = world;
+        return world;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Bodies in the world, fixed ones included.</summary>
+    public int BodyCount => _linkOrder.Count;
+
+    /// <summary>Stops colliders on layers <paramref name="a"/> and <paramref name="b"/> from touching or triggering each other.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (ignore)
+        {
+            _layerCollisions[a] &= ~(1 << b);
+            _layerCollisions[b] &= ~(1 << a);
+        }
+        else
+        {
+            _layerCollisions[a] |= 1 << b;
+            _layerCollisions[b] |= 1 << a;
+        }
+    }
+
+    public bool LayersCollide(int a, int b) => (_layerCollisions[a & 31] & (1 << (b & 31))) != 0;
+
+    public void Step(float dt)
+    {
+        Flush();
+        PreStep(dt);
+        _world.Step(dt, multiThread: false);
+        PostStep();
+        DeliverEvents();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    internal void Add(Collider c)
+    {
+        c.World = this;
+        c.Id = ++_nextColliderId;
+        _colliders[c.Id] = c;
+        _unhomed.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        _unhomed.Remove(c);
+        _colliders.Remove(c.Id);
+        ForgetPairsOf(c);
+        if (c.Link is { } link)
+        {
+            link.Colliders.Remove(c);
+            c.Link = null;
+            if (link.Colliders.Count == 0 && link.Component is null)
+            {
+                RemoveLink(link);
+            }
+            else
+            {
+                link.MarkDirty();
+            }
+        }
+        c.World = null;
+    }
+
+    internal void Add(RigidBody rb)
+    {
+        rb.World = this;
+        // Colliders below that were homed as fixed parts of the world now move with this body.
+        foreach (var link in _linkOrder.ToList())
+        {
+            if (link.Component is null && IsUnder(link.Anchor, rb.Owner))
+            {
+                foreach (var c in link.Colliders)
+                {
+                    c.Link = null;
+                    _unhomed.Add(c);
+                }
+                link.Colliders.Clear();
+                RemoveLink(link);
+            }
+        }
+        if (_links.TryGetValue(rb.Owner, out var existing))
+        {
+            RemoveLink(existing);
+        }
+        var body = _world.CreateRigidBody();
+        var created = new BodyLink(this, rb.Owner, rb, body);
+        rb.Link = created;
+        AddLink(created);
+        foreach (var c in _colliders.Values)
+        {
+            if (c.Link is { } other && other != created && other.Component is not null && IsUnder(c.Owner, rb.Owner) && !IsUnder(other.Anchor, rb.Owner))
+            {
+                other.Colliders.Remove(c);
+                other.MarkDirty();
+                c.Link = null;
+                _unhomed.Add(c);
+            }
+        }
+    }
+
+    internal void Remove(RigidBody rb)
+    {
+        if (rb.Link is { } link)
+        {
+            foreach (var c in link.Colliders)
+            {
+                c.Link = null;
+                _unhomed.Add(c);
+            }
+            link.Colliders.Clear();
+            RemoveLink(link);
+        }
+        rb.Link = null;
+        rb.World = null;
+    }
+
+    internal void LinkChanged(BodyLink link)
+    {
+        if (!_changed.Contains(link))
+        {
+            _changed.Add(link);
+        }
+    }
+
+    /// <summary>Homes newly enabled colliders and rebuilds changed shapes; queries call it too.</summary>
+    internal void Flush()
+    {
+        if (_unhomed.Count > 0)
+        {
+            foreach (var c in _unhomed)
+            {
+                Home(c);
+            }
+            _unhomed.Clear();
+        }
+        if (_changed.Count > 0)
+        {
+            foreach (var link in _changed)
+            {
+                if (link.ShapesDirty && _links.ContainsKey(link.Anchor))
+                {
+                    link.RebuildShapes(_shapeOwners);
+                }
+            }
+            _changed.Clear();
+        }
+    }
+
+    private void Home(Collider c)
+    {
+        var rb = FindBody(c.Owner);
+        var anchor = rb?.Owner ?? c.Owner;
+        if (!_links.TryGetValue(anchor, out var link))
+        {
+            link = new BodyLink(this, anchor, null, _world.CreateRigidBody());
+            AddLink(link);
+        }
+        c.Link = link;
+        link.Colliders.Add(c);
+        link.Colliders.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        link.MarkDirty();
+    }
+
+    private static RigidBody? FindBody(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p.Get<RigidBody>() is { Link: not null } rb)
+            {
+                return rb;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void AddLink(BodyLink link)
+    {
+        _links[link.Anchor] = link;
+        _linkOrder.Add(link);
+        link.Body.BeginCollide += arbiter => ContactBegan(link, arbiter);
+        link.Body.EndCollide += arbiter => ContactEnded(link, arbiter);
+        LinkChanged(link);
+    }
+
+    private void RemoveLink(BodyLink link)
+    {
+        _links.Remove(link.Anchor);
+        _linkOrder.Remove(link);
+        _changed.Remove(link);
+        foreach (var s in link.Body.Shapes)
+        {
+            _shapeOwners.Remove(s);
+        }
+        ForgetContactsOf(link);
+        _world.Remove(link.Body);
+    }
+}
