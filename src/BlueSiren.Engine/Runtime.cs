@@ -3,6 +3,7 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Services.Downloads;
 using BlueSiren.Engine.Storage;
 using BlueSiren.Engine.Time;
 
@@ -47,6 +48,9 @@ public sealed class Runtime
     public PreferenceStore Store { get; }
 
     public AppServices App { get; }
+
+    /// <summary>Fetches documents and pictures off the frame loop.</summary>
+    public Downloader Downloads { get; } = new();
 
     public RoutineScheduler Routines { get; }
 

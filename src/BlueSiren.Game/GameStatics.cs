@@ -21,6 +21,7 @@ public static class GameStatics
         EventLogManager.Forget();
         EventsFile.Forget();
         RewardedLevel.Forget();
+        PromoIcon.pickGame = 0;
         StoreScript.Instance = null;
         AdvertNetwork.Forget();
         PartnerAdapter.Forget();

@@ -1,0 +1,137 @@
+using System.Net;
+
+namespace BlueSiren.Engine.Services.Downloads;
+
+/// <summary>
+/// Fetches small documents and pictures: http and https through one shared HTTP client (with a
+/// time limit, at most <see cref="MaxRedirects"/> redirects and a size cap per download), and
+/// file addresses inside <see cref="FileRoot"/>, the game's own shipped files. Anything else is
+/// refused. Results are picked up on the frame loop; nothing here touches the game.
+/// </summary>
+public sealed partial class Downloader
+{
+    public const int MaxRedirects = 3;
+
+    private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
+    private readonly List<Download> _running = [];
+
+    /// <summary>How long one download may take in all.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>The only folder that file addresses may read from; null refuses every file address.</summary>
+    public string? FileRoot { get; set; }
+
+    /// <summary>Downloads not finished yet.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            _running.RemoveAll(static d => d.IsDone);
+            return _running.Count;
+        }
+    }
+
+    /// <summary>Starts downloading <paramref name="address"/>; more than <paramref name="maxBytes"/> bytes fails it.</summary>
+    public Download Get(string? address, long maxBytes)
+    {
+        var download = new Download(address ?? "");
+        if (!Uri.TryCreate(address?.Trim(), UriKind.Absolute, out var uri))
+        {
+            download.Fail($"'{address}' is not an address");
+            return download;
+        }
+        download.Completion = uri.Scheme switch
+        {
+            "http" or "https" => FetchHttp(download, uri, maxBytes),
+            "file" => Task.Run(() => ReadFile(download, uri, maxBytes)),
+            _ => Refuse(download, $"{uri.Scheme} addresses are not downloaded"),
+        };
+        _running.Add(download);
+        return download;
+    }
+
+    /// <summary>Completes when every download started so far has finished (for tests and shutdown).</summary>
+    public Task WhenIdle()
+    {
+        _running.RemoveAll(static d => d.IsDone);
+        return Task.WhenAll(_running.Select(static d => d.Completion));
+    }
+
+    private static Task Refuse(Download download, string why)
+    {
+        download.Fail(why);
+        return Task.CompletedTask;
+    }
+
+    private async Task FetchHttp(Download download, Uri uri, long maxBytes)
+    {
+        try
+        {
+            using var timeout = new CancellationTokenSource(Timeout);
+            using var response = await SharedClient.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            if (!response.IsSuccessStatusCode)
+            {
+                download.Fail($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+                return;
+            }
+            var length = response.Content.Headers.ContentLength;
+            if (length > maxBytes)
+            {
+                download.Fail(TooLarge(maxBytes));
+                return;
+            }
+            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
+            var bytes = await ReadCapped(body, maxBytes, length, download, timeout.Token);
+            if (bytes is not null)
+            {
+                download.Succeed(bytes);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            download.Fail($"no answer within {Timeout.TotalSeconds:0.#} s");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            download.Fail(e.Message);
+        }
+    }
+
+    private static async Task<byte[]?> ReadCapped(Stream body, long maxBytes, long? expected, Download download, CancellationToken token)
+    {
+        using var into = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await body.ReadAsync(buffer, token)) > 0)
+        {
+            if (into.Length + read > maxBytes)
+            {
+                download.Fail(TooLarge(maxBytes));
+                return null;
+            }
+            into.Write(buffer, 0, read);
+            if (expected > 0)
+            {
+                download.Report((float)into.Length / expected.Value);
+            }
+        }
+        return into.ToArray();
+    }
+
+    private static string TooLarge(long maxBytes) => $"larger than the {maxBytes} bytes allowed";
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = MaxRedirects,
+            AutomaticDecompression = DecompressionMethods.All,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            ConnectTimeout = TimeSpan.FromSeconds(10),
+        };
+        var client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("BlueSiren/1.0");
+        return client;
+    }
+}
