@@ -25,5 +25,6 @@ public static class GameStatics
         StoreScript.Instance = null;
         AdvertNetwork.Forget();
         PartnerAdapter.Forget();
+        World.DontDestroyOnLoad.created = false;
     }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.Packages;
+
+/// <summary>
+/// The car package's AI driver: it steers its <see cref="Car"/> round a route at up to
+/// <see cref="MaximumSpeed"/> km/h, slowing for corners. Setting the maximum speed to 0 makes it brake.
+/// </summary>
+public sealed class CarAIControl : Behaviour
+{
+    public CarController? Car;
+
+    public WaypointRoute? Route;
+
+    /// <summary>The speed it aims for on the straight, in km/h.</summary>
+    public float MaximumSpeed = 60f;
+
+    private int _next = 1;
+
+    public int NextPoint => _next;
+
+    protected override void OnPhysicsStep()
+    {
+        if (Car is null)
+        {
+            return;
+        }
+        var (throttle, steer) = RouteDriving.Inputs(Car, Route, ref _next, MaximumSpeed);
+        Car.SetAIInput(throttle, steer);
+    }
+}
+
+/// <summary>The AI-car package's driver: it drives while <see cref="Active"/>; cleared, it brakes to a stop and stays there.</summary>
+public sealed class AICarDriver : Behaviour
+{
+    public bool Active = true;
+
+    public CarController? Car;
+
+    public WaypointRoute? Route;
+
+    /// <summary>Cruising speed on the straight, in km/h.</summary>
+    public float CruiseSpeed = 70f;
+
+    private int _next = 1;
+
+    protected override void OnPhysicsStep()
+    {
+        if (Car is null)
+        {
+            return;
+        }
+        var (throttle, steer) = Active ? RouteDriving.Inputs(Car, Route, ref _next, CruiseSpeed) : (Car.CurrentSpeed > 0.5f ? -1f : 0f, 0f);
+        Car.SetAIInput(throttle, steer);
+    }
+}
+
+/// <summary>Steering and throttle that take a car round a route, easing off before corners.</summary>
+internal static class RouteDriving
+{
+    private const float ReachDistance = 7f;
+    private const float CornerSpeed = 25f;
+
+    public static (float Throttle, float Steer) Inputs(CarController car, WaypointRoute? route, ref int next, float maximumSpeed)
+    {
+        if (route is not { Count: > 1 } || maximumSpeed <= 0f)
+        {
+            return (car.CurrentSpeed > 0.5f ? -1f : 0f, 0f);
+        }
+        var placement = car.Placement;
+        var position = placement.Position;
+        var target = route.At(next);
+        if (Flat(target - position).Length() < ReachDistance && (route.Loop || next < route.Count - 1))
+        {
+            next++;
+            target = route.At(next);
+        }
+        var local = placement.InverseTransformDirection(target - position);
+        var angle = MathF.Atan2(local.X, local.Z) * Angles.Rad2Deg;
+        var steer = Math.Clamp(angle / 25f, -1f, 1f);
+
+        var distance = Flat(target - position).Length();
+        var turn = route.TurnAt(next);
+        var cornerTarget = maximumSpeed + ((MathF.Min(CornerSpeed, maximumSpeed) - maximumSpeed) * Math.Clamp(turn / 90f, 0f, 1f));
+        var nearness = 1f - Math.Clamp((distance - 5f) / 30f, 0f, 1f);
+        var wanted = maximumSpeed + ((cornerTarget - maximumSpeed) * nearness);
+        // Off line (a sharp angle to the next point) it slows as well.
+        wanted *= 1f - (0.5f * Math.Clamp(MathF.Abs(angle) / 90f, 0f, 1f));
+        var throttle = Math.Clamp((wanted - car.CurrentSpeed) / 8f, -1f, 1f);
+        return (throttle, steer);
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}
