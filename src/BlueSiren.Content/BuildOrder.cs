@@ -1,7 +1,9 @@
+using BlueSiren.Content.Ads;
 using BlueSiren.Content.Scenes;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game;
+using BlueSiren.Game.Packages.Adverts;
 
 namespace BlueSiren.Content;
 
@@ -11,12 +13,15 @@ public static class BuildOrder
     /// <summary>Every scene, first scene first.</summary>
     public static SceneCatalogue Create() => new SceneCatalogue()
         .Add(EngineCheckScene.Name, EngineCheckScene.Build)
-        .Add(StoreSoakScene.Name, StoreSoakScene.Build);
+        .Add(StoreSoakScene.Name, StoreSoakScene.Build)
+        .Add(AdsLabScene.Name, AdsLabScene.Build)
+        .Add(RewardTestScene.Name, RewardTestScene.Build);
 
     /// <summary>Prepares a new runtime: the game's class-wide state starts from nothing.</summary>
     public static void Setup(Runtime runtime)
     {
-        _ = runtime;
         GameStatics.Reset();
+        AdvertNetwork.Instance.Settings = HouseAdverts.Settings();
+        runtime.Downloads.FileRoot = PromoTile.Folder;
     }
 }

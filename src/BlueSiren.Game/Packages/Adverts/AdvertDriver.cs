@@ -3,8 +3,8 @@ using BlueSiren.Engine.Scenes;
 namespace BlueSiren.Game.Packages.Adverts;
 
 /// <summary>
-/// Steps the advert network once per frame on real time, from an object kept across scenes. It is
-/// made when the network first initialises, so it steps after the services that were created
+/// Steps the advert network once per frame on real time, from the overlay's object, which is kept
+/// across scenes. It is made when the network first initialises, so it steps after the services that were created
 /// before it: their per-frame steps see the network's events on the frame after they arrive.
 /// </summary>
 public sealed class AdvertDriver : Behaviour
@@ -27,8 +27,7 @@ public sealed class AdvertDriver : Behaviour
                 return;
             }
         }
-        var host = scene.Create(ObjectName);
-        host.Add(new AdvertDriver { Network = network });
+        var host = scene.Add(AdvertOverlay.Build(network));
         runtime.Scenes.KeepAlive(host);
     }
 

@@ -15,7 +15,7 @@ public enum BannerPosition
 /// <summary>The standard banner strip size, in interface units.</summary>
 public readonly record struct BannerSize(float Width, float Height)
 {
-    public static readonly BannerSize Standard = new(640f, 100f);
+    public static readonly BannerSize Standard = new(560f, 84f);
 }
 
 /// <summary>What a load asks for. Our network targets nothing, so a request carries nothing.</summary>
