@@ -87,27 +87,29 @@ public sealed class DriveModel(DriveTuning tuning)
     private float Accelerate(float dt, float throttle, float topSpeed)
     {
         var v = Speed;
+        var braking = (throttle > 0.01f && v < 0f) || (throttle < -0.01f && v > 0f);
         float a;
-        if (throttle > 0.01f)
+        if (braking)
         {
-            a = v < -0.5f ? Tuning.Braking * throttle : Tuning.Acceleration * throttle * (1f - Square(MathF.Max(v, 0f) / topSpeed));
+            a = -MathF.Sign(v) * Tuning.Braking * MathF.Abs(throttle);
+        }
+        else if (throttle > 0.01f)
+        {
+            a = Tuning.Acceleration * throttle * (1f - Square(v / topSpeed));
         }
         else if (throttle < -0.01f)
         {
-            a = v > 0.5f ? -Tuning.Braking * -throttle : -Tuning.Acceleration * 0.6f * -throttle * (1f - Square(MathF.Min(-v, Tuning.ReverseSpeed) / Tuning.ReverseSpeed));
+            a = -Tuning.Acceleration * 0.6f * -throttle * (1f - Square(MathF.Min(-v, Tuning.ReverseSpeed) / Tuning.ReverseSpeed));
         }
         else
         {
             a = -MathF.Sign(v) * Tuning.Coasting;
         }
         var next = v + (a * dt);
-        // Braking and coasting stop at zero rather than turning into reverse.
-        if (MathF.Abs(throttle) <= 0.01f || (v > 0.5f && throttle < 0f) || (v < -0.5f && throttle > 0f))
+        // Braking and coasting stop at zero; reversing starts from a standstill.
+        if ((braking || MathF.Abs(throttle) <= 0.01f) && v != 0f && MathF.Sign(next) != MathF.Sign(v))
         {
-            if (MathF.Sign(next) != MathF.Sign(v) && v != 0f)
-            {
-                next = 0f;
-            }
+            next = 0f;
         }
         return Math.Clamp(next, -Tuning.ReverseSpeed, topSpeed);
     }

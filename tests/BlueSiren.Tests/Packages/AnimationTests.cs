@@ -1,0 +1,71 @@
+using BlueSiren.Engine.Animation;
+using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Tests.Packages;
+
+public sealed class AnimationTests
+{
+    private static GameHost Host(SceneBuilder build)
+    {
+        var host = new GameHost(new SceneCatalogue().Add("Stage", build));
+        host.LoadScene("Stage");
+        return host;
+    }
+
+    [Fact]
+    public void Tween_FadesOverGameTime_StopsWhilePaused_AndCompletesOnce()
+    {
+        using var host = Host(s => s.Create("Cover").Add(new Picture { Colour = Colour.Black.WithAlpha(0f) }));
+        var picture = host.Get<Picture>("Cover");
+        var completions = 0;
+        var tween = Tween.Opacity(picture, picture, 1f, 1f, () => completions++);
+        host.RunForGameTime(0.5f, 0.05f);
+        Assert.InRange(picture.Colour.A, 115, 140);
+
+        host.Runtime.Time.TimeScale = 0f;
+        var paused = picture.Colour.A;
+        host.StepFrames(40, 0.05f);
+        Assert.Equal(paused, picture.Colour.A);
+
+        host.Runtime.Time.TimeScale = 1f;
+        host.StepFrames(40, 0.05f);
+        Assert.Equal(255, picture.Colour.A);
+        Assert.Equal(1, completions);
+        Assert.True(tween.IsComplete);
+    }
+
+    [Fact]
+    public void Tween_KilledOrItsObjectHidden_NeverCompletes()
+    {
+        using var host = Host(s => s.Create("Cover").Add(new Picture()));
+        var picture = host.Get<Picture>("Cover");
+        var completions = 0;
+        Tween.Opacity(picture, picture, 0f, 1f, () => completions++).Kill();
+        Tween.Opacity(picture, picture, 0f, 1f, () => completions++);
+        host.Object("Cover").SetActive(false);
+        host.StepFrames(100, 0.05f);
+        Assert.Equal(0, completions);
+    }
+
+    [Theory]
+    [InlineData(WrapMode.Once, false, 1f)]
+    [InlineData(WrapMode.Loop, true, 0.5f)]
+    [InlineData(WrapMode.ClampForever, true, 1f)]
+    public void ClipPlayer_WrapsAsItsModeSays(WrapMode wrap, bool playingAfter, float lastSample)
+    {
+        var samples = new List<float>();
+        using var host = Host(s => s.Create("Walker").Add(new ClipPlayer()));
+        var player = host.Get<ClipPlayer>("Walker");
+        player.Clip = new AnimationClip("Walk", 1f, (_, t) => samples.Add(t));
+        player.WrapMode = wrap;
+        player.Play();
+        host.StepFrames(6, 0.25f);
+
+        Assert.Equal(playingAfter, player.IsPlaying);
+        Assert.Equal(lastSample, samples[^1], 4);
+        Assert.Equal(1, player.Plays);
+    }
+}
