@@ -8,27 +8,42 @@ using BlueSiren.Game.State;
 namespace BlueSiren.Game.Dev;
 
 /// <summary>
-/// Developer panel for the adverts: the saved balance and the state of the advert slots, refreshed
-/// every frame, so a watched video shows its 300 coins at once.
+/// Developer panel for the adverts: the saved balance and the state of the advert slots, looked at
+/// every frame (texts change only when what they show does), so a watched video shows its 300
+/// coins at once.
 /// </summary>
 public sealed class AdsLab : Behaviour
 {
     public Label? BalanceText;
     public Label? StatusText;
 
+    private int _coinsShown = int.MinValue;
+    private (string Video, AdvertState? Interstitial, int Banners) _statusShown;
+
     protected override void OnFrame()
     {
-        if (BalanceText is not null)
+        var coins = Preferences.Instance.Coin;
+        if (BalanceText is not null && coins != _coinsShown)
         {
-            BalanceText.Text = "Coins: " + Preferences.Instance.Coin.ToString(CultureInfo.InvariantCulture);
+            _coinsShown = coins;
+            BalanceText.Text = "Coins: " + coins.ToString(CultureInfo.InvariantCulture);
         }
-        if (StatusText is not null && AdmobMediation.Instance is { } service)
+        if (StatusText is null || AdmobMediation.Instance is not { } service)
         {
-            var network = AdvertNetwork.Instance;
-            var video = !network.IsInitialised ? "starting"
-                : service.IsRewardedVideoAvailable() ? "ready" : "loading";
-            var interstitial = service.interstitialAd?.State.ToString().ToLowerInvariant() ?? "none";
-            StatusText.Text = $"Rewarded video: {video}    Interstitial: {interstitial}    Banners: {network.VisibleBanners.Count()}";
+            return;
+        }
+        var network = AdvertNetwork.Instance;
+        var banners = 0;
+        foreach (var banner in network.Banners)
+        {
+            banners += banner.IsVisible ? 1 : 0;
+        }
+        var status = (!network.IsInitialised ? "starting" : service.IsRewardedVideoAvailable() ? "ready" : "loading", service.interstitialAd?.State, banners);
+        if (status != _statusShown)
+        {
+            _statusShown = status;
+            var interstitial = status.Item2?.ToString().ToLowerInvariant() ?? "none";
+            StatusText.Text = $"Rewarded video: {status.Item1}    Interstitial: {interstitial}    Banners: {banners}";
         }
     }
 }

@@ -64,6 +64,19 @@ public class RewardHookTests
     }
 
     [Fact]
+    public void FullEventsFile_IsMovedAside_SoTheRecordStaysBounded()
+    {
+        using var world = new AdsWorld().Start("Level");
+        var path = Path.Combine(world.Host.DataFolder, "events.jsonl");
+        File.WriteAllText(path, new string('x', 1 << 20));
+
+        EventLogManager.Instance!.LogEvent("level_start");
+
+        Assert.Equal(1 << 20, new FileInfo(Path.Combine(world.Host.DataFolder, "events.1.jsonl")).Length);
+        Assert.Equal("level_start", Assert.Single(ReadEvents(world)).GetProperty("event").GetString());
+    }
+
+    [Fact]
     public void TestPanel_SaysWhetherAVideoIsReady_AndCountsWatchedVideosOnlyWhileEnabled()
     {
         using var world = new AdsWorld(s => s.InitialisationDelay = 0.5f);

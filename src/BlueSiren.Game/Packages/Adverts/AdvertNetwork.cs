@@ -76,14 +76,29 @@ public sealed partial class AdvertNetwork
     public void Step(float realDelta)
     {
         _clock += MathF.Max(0f, realDelta);
-        // Timers may add timers; those wait for the next step.
-        var due = _timers.Where(t => t.Due <= _clock).ToList();
-        _timers.RemoveAll(t => t.Due <= _clock);
-        foreach (var (_, action) in due)
+        if (HasDueTimer())
         {
-            Run(action);
+            // Timers may add timers; those wait for the next step.
+            var due = _timers.FindAll(t => t.Due <= _clock);
+            _timers.RemoveAll(t => t.Due <= _clock);
+            foreach (var (_, action) in due)
+            {
+                Run(action);
+            }
         }
         FullScreen?.Advance(realDelta);
+    }
+
+    private bool HasDueTimer()
+    {
+        foreach (var timer in _timers)
+        {
+            if (timer.Due <= _clock)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Runs <paramref name="action"/> at the first step at least <paramref name="seconds"/> from now.</summary>

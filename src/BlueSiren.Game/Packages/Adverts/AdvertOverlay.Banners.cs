@@ -15,19 +15,28 @@ public sealed partial class AdvertOverlay
         {
             return;
         }
-        foreach (var (banner, view) in _bannerViews.ToList())
+        List<Banner>? gone = null;
+        foreach (var banner in _bannerViews.Keys)
         {
             if (!banner.IsVisible)
             {
-                view.Destroy();
+                (gone ??= []).Add(banner);
+            }
+        }
+        if (gone is not null)
+        {
+            foreach (var banner in gone)
+            {
+                _bannerViews[banner].Destroy();
                 _bannerViews.Remove(banner);
             }
         }
-        foreach (var banner in Network.VisibleBanners)
+        var banners = Network.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
-            if (!_bannerViews.ContainsKey(banner))
+            if (banners[i].IsVisible && !_bannerViews.ContainsKey(banners[i]))
             {
-                _bannerViews[banner] = Strip(strips, banner);
+                _bannerViews[banners[i]] = Strip(strips, banners[i]);
             }
         }
     }

@@ -31,6 +31,7 @@ public sealed partial class AdvertOverlay : Behaviour
     public Button? QuitButton;
 
     private IFullScreenAdvert? _shown;
+    private int _secondsShown = -1;
 
     /// <summary>The overlay's object tree, detached: a canvas above every other, its full-screen layer hidden.</summary>
     public static SceneObject Build(AdvertNetwork network)
@@ -79,8 +80,12 @@ public sealed partial class AdvertOverlay : Behaviour
         if (advert is RewardedVideo video)
         {
             ProgressBar!.FillAmount = video.Progress;
-            var left = MathF.Max(0f, video.Length - video.Watched);
-            Countdown!.Text = "Reward in " + MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s";
+            var left = (int)MathF.Ceiling(MathF.Max(0f, video.Length - video.Watched));
+            if (left != _secondsShown)
+            {
+                _secondsShown = left;
+                Countdown!.Text = "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s";
+            }
         }
         SyncBanners();
     }
@@ -102,6 +107,7 @@ public sealed partial class AdvertOverlay : Behaviour
             _ => "Advert",
         };
         Countdown!.Text = "";
+        _secondsShown = -1;
         ProgressBar.Owner.Parent!.SetActive(advert is RewardedVideo);
         Countdown.Owner.SetActive(advert is RewardedVideo);
         CloseButton!.Owner.SetActive(advert is Interstitial);
