@@ -1,18 +1,32 @@
 using System.CommandLine;
 using BlueSiren.Desktop;
+using BlueSiren.Desktop.Window;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window (no display or native library needed)" };
 var script = new Option<FileInfo?>("--script") { Description = "With --headless: run the line-based script FILE and exit 0 when every line held" };
 var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved progress and logs in DIR instead of the per-user data folder" };
 var scene = new Option<string?>("--scene") { Description = "Start in scene NAME instead of the first scene" };
-var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit" };
+var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (in the window: frames of exactly 1/60 s, so captures repeat)" };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to PATH after --frames frames (60 if not given), then exit" };
+var window = new Option<string?>("--window") { Description = "Window size WxH in pixels (default 1280x720)" };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
 
 var root = new RootCommand("Blue Siren: a police mission game. Without options it opens the game window.")
 {
-    headless, script, dataDir, scene, frames,
+    headless, script, dataDir, scene, frames, screenshot, window, fullscreen,
 };
 root.SetAction(parsed =>
 {
+    var size = (Width: 1280, Height: 720);
+    if (parsed.GetValue(window) is { } text)
+    {
+        if (LaunchOptions.ParseWindowSize(text) is not { } parsedSize)
+        {
+            Console.Error.WriteLine($"Blue Siren: --window wants WxH such as 1280x720, not '{text}'");
+            return 2;
+        }
+        size = parsedSize;
+    }
     var options = new LaunchOptions
     {
         Headless = parsed.GetValue(headless),
@@ -20,7 +34,16 @@ root.SetAction(parsed =>
         DataDir = parsed.GetValue(dataDir),
         Scene = parsed.GetValue(scene),
         Frames = parsed.GetValue(frames),
+        Screenshot = parsed.GetValue(screenshot),
+        WindowWidth = size.Width,
+        WindowHeight = size.Height,
+        Fullscreen = parsed.GetValue(fullscreen),
     };
+    if (options.Frames is < 0)
+    {
+        Console.Error.WriteLine("Blue Siren: --frames must be 0 or more");
+        return 2;
+    }
     if (options.Script is not null && !options.Headless)
     {
         Console.Error.WriteLine("Blue Siren: --script needs --headless");
@@ -28,9 +51,13 @@ root.SetAction(parsed =>
     }
     if (options.Headless)
     {
+        if (options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("Blue Siren: --screenshot needs the window; leave out --headless");
+            return 2;
+        }
         return HeadlessRunner.Run(options);
     }
-    Console.Error.WriteLine("Blue Siren: the game window is not built yet; run with --headless");
-    return 3;
+    return WindowRunner.Run(options);
 });
 return root.Parse(args).Invoke();

@@ -1,0 +1,92 @@
+using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Services;
+using Raylib_cs;
+
+namespace BlueSiren.Desktop.Audio;
+
+/// <summary>
+/// The engine's audio sources through the window library's sound device. A clip's samples are made
+/// once and kept as a sound; each source plays its own alias of it, so sources can share a clip
+/// at different pitches. Looping sources are restarted when their sound runs out.
+/// </summary>
+internal sealed partial class WindowAudio : IAudioBackend, IDisposable
+{
+    public const int SampleRate = 44100;
+    private const int OneShotVoices = 4;
+
+    private readonly DebugLog _log;
+    private readonly Dictionary<AudioClip, Sound?> _clips = [];
+    private readonly Dictionary<AudioSource, Voice> _voices = [];
+    private readonly Dictionary<AudioClip, Sound[]> _oneShots = [];
+    private int _nextOneShot;
+
+    private WindowAudio(DebugLog log) => _log = log;
+
+    /// <summary>The sound device, or the silent backend (with one log line) when there is none.</summary>
+    public static IAudioBackend Open(DebugLog log)
+    {
+        var ready = StderrSilencer.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        if (!ready)
+        {
+            log.Write("Sound: no sound device; the game runs silently");
+            return NullAudio.Instance;
+        }
+        return new WindowAudio(log);
+    }
+
+    public void Play(AudioSource source)
+    {
+        if (source.Clip is not { } clip || VoiceFor(source, clip) is not { } voice)
+        {
+            return;
+        }
+        Raylib.SetSoundPitch(voice.Sound, Pitch(source));
+        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.PlaySound(voice.Sound);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            Raylib.StopSound(voice.Sound);
+        }
+    }
+
+    public void PitchChanged(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            Raylib.SetSoundPitch(voice.Sound, Pitch(source));
+        }
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (SoundFor(clip) is not { } sound)
+        {
+            return;
+        }
+        if (!_oneShots.TryGetValue(clip, out var voices))
+        {
+            voices = new Sound[OneShotVoices];
+            for (var i = 0; i < voices.Length; i++)
+            {
+                voices[i] = Raylib.LoadSoundAlias(sound);
+            }
+            _oneShots[clip] = voices;
+        }
+        var v = voices[_nextOneShot++ % voices.Length];
+        Raylib.SetSoundVolume(v, Math.Clamp(source.Volume * volumeScale, 0f, 1f));
+        Raylib.SetSoundPitch(v, Pitch(source));
+        Raylib.PlaySound(v);
+    }
+
+    private static float Pitch(AudioSource source) => Math.Clamp(source.Pitch, 0.05f, 8f);
+
+    private sealed record Voice(AudioClip Clip, Sound Sound);
+}

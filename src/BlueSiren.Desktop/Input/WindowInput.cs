@@ -1,0 +1,106 @@
+using System.Numerics;
+using BlueSiren.Engine;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Interface;
+using Raylib_cs;
+
+namespace BlueSiren.Desktop.Input;
+
+/// <summary>
+/// Copies the window's keyboard, mouse and first gamepad into the game's input before each frame.
+/// The mouse is touch 0 in canvas units; a click that goes down and up between two frames still
+/// reaches the game as a touch that began in one frame and ended in the next.
+/// </summary>
+internal sealed class WindowInput : IAxisSource
+{
+    private const float StickDeadZone = 0.15f;
+
+    private readonly Runtime _runtime;
+    private bool _releaseMouseNextFrame;
+    private Vector2 _gamepad;
+
+    public WindowInput(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.Input.AddAxisSource(this);
+    }
+
+    public void Poll()
+    {
+        var input = _runtime.Input;
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            if (Raylib.IsKeyPressed(raylibKey) || (Raylib.IsKeyPressedRepeat(raylibKey) && IsEditingKey(key)))
+            {
+                if (input.GetKey(key))
+                {
+                    input.ReleaseKey(key);
+                }
+                input.PressKey(key);
+            }
+            if (!Raylib.IsKeyDown(raylibKey) && input.GetKey(key))
+            {
+                input.ReleaseKey(key);
+            }
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= char.MaxValue)
+            {
+                input.TypeCharacter((char)c);
+            }
+        }
+        PollMouse(input);
+        PollGamepad();
+    }
+
+    private static bool IsEditingKey(Key key) => key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
+
+    private void PollMouse(InputState input)
+    {
+        var system = InterfaceSystem.For(_runtime);
+        var at = system.ToCanvas(Raylib.GetMousePosition());
+        system.HoverPosition = Raylib.IsCursorOnScreen() ? at : null;
+        if (_releaseMouseNextFrame)
+        {
+            _releaseMouseNextFrame = false;
+            input.EndTouch(0);
+            return;
+        }
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (pressed || down)
+        {
+            input.SetTouch(0, at);
+            _releaseMouseNextFrame = pressed && !down;
+        }
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left) || input.TryGetPointer(out _))
+        {
+            input.SetTouch(0, at);
+            input.EndTouch(0);
+        }
+    }
+
+    private void PollGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            _gamepad = Vector2.Zero;
+            return;
+        }
+        var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        x += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);
+        y += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f);
+        _gamepad = new Vector2(DeadZone(x), DeadZone(y));
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
+
+    public float Read(string axis) => axis switch
+    {
+        InputState.Horizontal => _gamepad.X,
+        InputState.Vertical => _gamepad.Y,
+        _ => 0f,
+    };
+}

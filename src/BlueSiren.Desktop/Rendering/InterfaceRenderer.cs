@@ -1,0 +1,76 @@
+using System.Numerics;
+using BlueSiren.Engine.Interface;
+using Raylib_cs;
+
+namespace BlueSiren.Desktop.Rendering;
+
+/// <summary>Draws the interface's draw list over the 3D view, scaled from canvas units to pixels.</summary>
+internal sealed class InterfaceRenderer : IDisposable
+{
+    private readonly FontCache _fonts = new();
+    private readonly TextureCache _textures = new();
+    private readonly TextLayout _layout = new();
+
+    public string? FontPath => _fonts.Path;
+
+    public void Draw(IReadOnlyList<UiDraw> draws, float scale)
+    {
+        foreach (var d in draws)
+        {
+            var r = new Rectangle(d.Rect.X * scale, d.Rect.Y * scale, d.Rect.Width * scale, d.Rect.Height * scale);
+            var colour = Space.ToRaylib(d.Colour);
+            switch (d.Kind)
+            {
+                case UiDrawKind.Rect:
+                    Raylib.DrawRectangleRec(r, colour);
+                    break;
+                case UiDrawKind.Circle:
+                    Raylib.DrawCircleV(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), MathF.Min(r.Width, r.Height) / 2f, colour);
+                    break;
+                case UiDrawKind.Texture when d.Texture is { } texture:
+                    var gpu = _textures.For(texture);
+                    var source = new Rectangle(d.Uv.X * gpu.Width, d.Uv.Y * gpu.Height, d.Uv.Width * gpu.Width, d.Uv.Height * gpu.Height);
+                    Raylib.DrawTexturePro(gpu, source, r, Vector2.Zero, 0f, colour);
+                    break;
+                case UiDrawKind.Text when d.Text is { } text:
+                    DrawText(text, r, d.FontSize * scale, d.Align, d.Wrap, colour);
+                    break;
+                case UiDrawKind.Caret:
+                    var font = _fonts.For(d.FontSize * scale);
+                    var shift = TextLayout.Measure(font, d.Text ?? "", d.FontSize * scale);
+                    Raylib.DrawRectangleRec(r with { X = r.X + shift }, colour);
+                    break;
+                default:
+                    break;
+            }
+        }
+        _textures.EndFrame();
+    }
+
+    private void DrawText(string text, Rectangle box, float pixelSize, TextAlign align, bool wrap, Color colour)
+    {
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+        var font = _fonts.For(pixelSize);
+        var lines = _layout.Lines(font, text, pixelSize, box.Width, wrap);
+        var lineHeight = pixelSize * TextLayout.LineSpacing;
+        var block = (lines.Length * lineHeight) - (lineHeight - pixelSize);
+        var origin = TextLayout.Origin(align, new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height), block);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var x = TextLayout.LineX(align, box.X, box.Width, line.Width);
+            // Whole pixels keep the glyphs sharp.
+            var at = new Vector2(MathF.Round(x), MathF.Round(origin.Y + (i * lineHeight)));
+            Raylib.DrawTextEx(font, line.Text, at, pixelSize, 0f, colour);
+        }
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

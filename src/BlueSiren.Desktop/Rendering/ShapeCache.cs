@@ -1,0 +1,49 @@
+using System.Numerics;
+using BlueSiren.Engine.Rendering;
+
+namespace BlueSiren.Desktop.Rendering;
+
+/// <summary>The triangles of each shape, made once; capsules once per proportion.</summary>
+internal sealed class ShapeCache : IDisposable
+{
+    private readonly Dictionary<Shape, (Geometry Geometry, Raylib_cs.Mesh Mesh)> _unit = [];
+    private readonly Dictionary<(float, float), (Geometry Geometry, Raylib_cs.Mesh Mesh)> _capsules = [];
+
+    public (Geometry Geometry, Raylib_cs.Mesh Mesh) For(ShapeView view)
+    {
+        if (view.Shape == Shape.Capsule)
+        {
+            var key = (MathF.Round(view.Size.X / 2f, 2), MathF.Round(view.Size.Y, 2));
+            if (!_capsules.TryGetValue(key, out var capsule))
+            {
+                var g = ShapeGeometry.Capsule(key.Item1, key.Item2);
+                capsule = (g, GpuMesh.Upload(g));
+                _capsules[key] = capsule;
+            }
+            return capsule;
+        }
+        if (!_unit.TryGetValue(view.Shape, out var unit))
+        {
+            var g = ShapeGeometry.Build(view.Shape);
+            unit = (g, GpuMesh.Upload(g));
+            _unit[view.Shape] = unit;
+        }
+        return unit;
+    }
+
+    /// <summary>The shape's own placement inside its object, in engine space: its size (not for capsules, built to size) and offset.</summary>
+    public static Matrix4x4 ShapeMatrix(ShapeView view)
+        => view.Shape == Shape.Capsule
+            ? Matrix4x4.CreateTranslation(view.Offset)
+            : Matrix4x4.CreateScale(view.Size) * Matrix4x4.CreateTranslation(view.Offset);
+
+    public void Dispose()
+    {
+        foreach (var (_, mesh) in _unit.Values.Concat(_capsules.Values))
+        {
+            Raylib_cs.Raylib.UnloadMesh(mesh);
+        }
+        _unit.Clear();
+        _capsules.Clear();
+    }
+}

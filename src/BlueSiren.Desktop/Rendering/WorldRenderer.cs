@@ -1,0 +1,176 @@
+using System.Numerics;
+using BlueSiren.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = BlueSiren.Engine.Rendering.Camera;
+using EngineMesh = BlueSiren.Engine.Rendering.Mesh;
+
+namespace BlueSiren.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world of the loaded scenes through every active camera, lowest depth first, each
+/// into its part of the window: merged static scenery, then moving shapes and meshes one by one.
+/// </summary>
+internal sealed partial class WorldRenderer : IDisposable
+{
+    private static readonly Colour NoCameraSky = new(135, 190, 235);
+
+    private readonly Look _lit;
+    private readonly Look _flat;
+    private readonly ShapeCache _shapes = new();
+    private readonly StaticBatches _statics;
+    private readonly Dictionary<EngineMesh, (int Version, Raylib_cs.Mesh? Mesh)> _meshes = [];
+
+    public WorldRenderer()
+    {
+        _lit = new Look(true);
+        _flat = new Look(false);
+        _statics = new StaticBatches(_shapes);
+    }
+
+    /// <summary>Draw calls in the last frame, for the benchmark and the log.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int StaticBatchCount => _statics.Batches.Count;
+
+    public void Draw(WorldSnapshot world, int width, int height)
+    {
+        DrawCalls = 0;
+        _statics.Update(world.Statics);
+        if (world.Cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Space.ToRaylib(NoCameraSky));
+            return;
+        }
+        foreach (var camera in world.Cameras)
+        {
+            DrawThrough(camera, world, width, height);
+        }
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void DrawThrough(EngineCamera camera, WorldSnapshot world, int width, int height)
+    {
+        var vp = camera.Viewport;
+        var x = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * width);
+        var y = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * height);
+        var w = (int)MathF.Round(Math.Clamp(vp.Width, 0f, 1f) * width);
+        var h = (int)MathF.Round(Math.Clamp(vp.Height, 0f, 1f) * height);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+        var glY = height - (y + h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, glY, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
+        Raylib.ClearBackground(Space.ToRaylib(camera.Background));
+        Rlgl.DisableScissorTest();
+
+        var placement = camera.Owner.Placement;
+        var eye = Space.ToGl(placement.Position);
+        var target = eye + Space.ToGl(placement.Forward);
+        var up = Space.ToGl(placement.Up);
+        Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Projection(camera, (float)w / h));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableBackfaceCulling();
+        _lit.SetScene(world.Sun, eye);
+        _flat.SetScene(world.Sun, eye);
+
+        var mask = camera.CullingMask;
+        foreach (var batch in _statics.Batches)
+        {
+            if (Sees(mask, batch.Layer))
+            {
+                Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided);
+            }
+        }
+        DrawMoving(world, mask);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMoving(WorldSnapshot world, int mask)
+    {
+        foreach (var shape in world.Shapes)
+        {
+            if (Sees(mask, shape.Owner.Layer) && shape.Colour.A > 0)
+            {
+                var toWorld = Space.ToGl(ShapeCache.ShapeMatrix(shape) * shape.Owner.Placement.WorldMatrix);
+                Draw(_shapes.For(shape).Mesh, shape.Lit, shape.Colour, Space.ForRaylib(toWorld), twoSided: false);
+            }
+        }
+        foreach (var view in world.Meshes)
+        {
+            if (Sees(mask, view.Owner.Layer) && MeshFor(view.Mesh!) is { } mesh)
+            {
+                var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
+                Draw(mesh, view.Lit, view.Colour, Space.ForRaylib(toWorld), twoSided: true);
+            }
+        }
+    }
+
+    private static bool Sees(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
+
+    private static Matrix4x4 Projection(EngineCamera camera, float aspect)
+    {
+        var near = MathF.Max(camera.Near, 0.001f);
+        var far = MathF.Max(camera.Far, near + 0.01f);
+        if (camera.Orthographic)
+        {
+            var top = MathF.Max(camera.OrthographicSize, 0.01f);
+            return Raymath.MatrixOrtho(-top * aspect, top * aspect, -top, top, near, far);
+        }
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 180f);
+        return Raymath.MatrixPerspective(fov, aspect, near, far);
+    }
+
+    private void Draw(Raylib_cs.Mesh mesh, bool lit, Colour colour, Matrix4x4 raylibTransform, bool twoSided)
+    {
+        var look = lit ? _lit : _flat;
+        look.Tint(colour);
+        if (twoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        Raylib.DrawMesh(mesh, look.Material, raylibTransform);
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        DrawCalls++;
+    }
+
+    /// <summary>A moving mesh, uploaded once per version of its contents; null when it cannot be drawn.</summary>
+    private Raylib_cs.Mesh? MeshFor(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var cached) && cached.Version == mesh.Version)
+        {
+            return cached.Mesh;
+        }
+        if (cached.Mesh is { } old)
+        {
+            Raylib.UnloadMesh(old);
+        }
+        var g = ColouredGeometry.From(mesh, Colour.White);
+        Raylib_cs.Mesh? uploaded = g is null || g.VertexCount > GpuMesh.MaxVertices ? null : g.Upload();
+        _meshes[mesh] = (mesh.Version, uploaded);
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        _statics.Dispose();
+        _shapes.Dispose();
+        foreach (var (_, mesh) in _meshes.Values)
+        {
+            if (mesh is { } m)
+            {
+                Raylib.UnloadMesh(m);
+            }
+        }
+        _meshes.Clear();
+        _lit.Dispose();
+        _flat.Dispose();
+    }
+}

@@ -1,0 +1,82 @@
+using BlueSiren.Engine;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Desktop.Rendering;
+
+/// <summary>What the loaded scenes ask to be drawn this frame; the lists are reused from frame to frame.</summary>
+internal sealed class WorldSnapshot
+{
+    public List<ShapeView> Shapes { get; } = [];
+
+    public List<MeshView> Meshes { get; } = [];
+
+    /// <summary>Static shapes and meshes, in scene order, for merging.</summary>
+    public List<Behaviour> Statics { get; } = [];
+
+    /// <summary>Lowest depth first: later cameras draw over earlier ones.</summary>
+    public List<Camera> Cameras { get; } = [];
+
+    public Sun? Sun { get; private set; }
+
+    public void Take(Runtime runtime)
+    {
+        Shapes.Clear();
+        Meshes.Clear();
+        Statics.Clear();
+        Cameras.Clear();
+        Sun = null;
+        foreach (var scene in runtime.Scenes.AllScenes())
+        {
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                Visit(roots[i]);
+            }
+        }
+        Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Enabled)
+            {
+                continue;
+            }
+            switch (b)
+            {
+                case ShapeView { Static: true }:
+                case MeshView { Static: true, Mesh: not null }:
+                    Statics.Add(b);
+                    break;
+                case ShapeView shape:
+                    Shapes.Add(shape);
+                    break;
+                case MeshView { Mesh: not null } mesh:
+                    Meshes.Add(mesh);
+                    break;
+                case Camera camera:
+                    Cameras.Add(camera);
+                    break;
+                case Sun sun:
+                    Sun ??= sun;
+                    break;
+                default:
+                    break;
+            }
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i]);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace BlueSiren.Desktop.Window;
+
+/// <summary>
+/// Whether a window can be opened at all. The window library kills the process with a native crash
+/// when there is no display, so we ask the X server ourselves first.
+/// </summary>
+internal static class DisplayCheck
+{
+    private delegate IntPtr XOpenDisplay(IntPtr name);
+
+    private delegate int XCloseDisplay(IntPtr display);
+
+    /// <summary>Null when a window can open, else one line saying why not.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "no display (DISPLAY is not set); run with --headless, or under a virtual screen such as xvfb-run";
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return null; // cannot ask; let the window library try
+        }
+        try
+        {
+            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
+            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
+            var handle = open(IntPtr.Zero);
+            if (handle == IntPtr.Zero)
+            {
+                return $"cannot open the display '{display}'; run with --headless, or under a virtual screen such as xvfb-run";
+            }
+            close(handle);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+}

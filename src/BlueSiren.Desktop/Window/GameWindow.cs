@@ -1,0 +1,126 @@
+using BlueSiren.Desktop.Audio;
+using BlueSiren.Desktop.Input;
+using BlueSiren.Desktop.Rendering;
+using BlueSiren.Engine;
+using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Interface;
+using Raylib_cs;
+
+namespace BlueSiren.Desktop.Window;
+
+/// <summary>
+/// The game's window: each <see cref="Frame"/> reads the keyboard, mouse and gamepad, runs one
+/// frame of the game, draws the 3D world through its cameras and the interface over it, and
+/// shows the result. F11 or Alt+Enter toggle full screen; F12 saves a screenshot.
+/// </summary>
+internal sealed partial class GameWindow : IDisposable
+{
+    public const string Title = "Blue Siren";
+
+    private readonly Runtime _runtime;
+    private readonly string _screenshotFolder;
+    private readonly WindowInput _input;
+    private readonly IAudioBackend _audio;
+    private readonly WorldSnapshot _world = new();
+    private readonly WorldRenderer _worldRenderer;
+    private readonly InterfaceRenderer _interface;
+
+    private GameWindow(Runtime runtime, string screenshotFolder)
+    {
+        _runtime = runtime;
+        _screenshotFolder = screenshotFolder;
+        _worldRenderer = new WorldRenderer();
+        _interface = new InterfaceRenderer();
+        _input = new WindowInput(runtime);
+        _audio = WindowAudio.Open(runtime.Log);
+        runtime.Audio = _audio;
+        if (_interface.FontPath is null)
+        {
+            runtime.Log.Write("Window: no font file found; text uses the small built-in font");
+        }
+    }
+
+    /// <summary>
+    /// Opens the window; the caller has checked that a display is there. <paramref name="paced"/>
+    /// paces frames to the screen (normal play); without it frames run as fast as they go.
+    /// </summary>
+    public static GameWindow Open(Runtime runtime, int width, int height, bool fullscreen, bool paced, string screenshotFolder)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0);
+        if (Environment.GetEnvironmentVariable("BLUESIREN_MSAA") == "1")
+        {
+            // Off by default: on software GL it costs about 40 % of the frame.
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened");
+        }
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(paced ? Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        return new GameWindow(runtime, screenshotFolder);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int DrawCalls => _worldRenderer.DrawCalls;
+
+    /// <summary>One frame of <paramref name="dt"/> seconds; with <paramref name="capturePath"/> the finished picture is saved there as a PNG.</summary>
+    /// <returns>False when a capture was asked for and could not be saved.</returns>
+    public bool Frame(float dt, string? capturePath = null)
+    {
+        HandleWindowKeys();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var system = InterfaceSystem.For(_runtime);
+        system.SetScreen(width, height);
+        _input.Poll();
+        _runtime.Frame(dt);
+        (_audio as WindowAudio)?.Update();
+
+        Raylib.BeginDrawing();
+        _world.Take(_runtime);
+        _worldRenderer.Draw(_world, width, height);
+        _interface.Draw(UiDrawList.Build(system, _runtime.Time.UnscaledTime), system.Scale);
+        Rlgl.DrawRenderBatchActive();
+        var saved = true;
+        if (capturePath is not null)
+        {
+            saved = Capture(capturePath);
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            Capture(Path.Combine(_screenshotFolder, $"bluesiren-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png"));
+        }
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            // Borderless rather than exclusive: the render size then matches what we lay out for.
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void Dispose()
+    {
+        _interface.Dispose();
+        _worldRenderer.Dispose();
+        (_audio as IDisposable)?.Dispose();
+        _runtime.Audio = NullAudio.Instance;
+        Raylib.CloseWindow();
+    }
+}

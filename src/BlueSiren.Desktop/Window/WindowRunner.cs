@@ -1,0 +1,75 @@
+using BlueSiren.Content;
+using BlueSiren.Engine;
+using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Storage;
+
+namespace BlueSiren.Desktop.Window;
+
+/// <summary>Runs the game in its window until it is closed, the game quits, or the asked-for frames are done.</summary>
+internal static class WindowRunner
+{
+    /// <summary>Frames run before a screenshot when no frame count was given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public static int Run(LaunchOptions options)
+    {
+        if (DisplayCheck.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"Blue Siren: {why}");
+            return 4;
+        }
+        var dataFolder = DataFolders.Data(options.DataDir);
+        using var runLog = RunLog.Open(DataFolders.Logs(options.DataDir));
+        var log = new DebugLog();
+        log.AddSink(Console.WriteLine);
+        runLog.Attach(log);
+        log.Write(RunLog.Banner);
+        var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log);
+        BuildOrder.Setup(runtime);
+        runtime.App.Opener = new SystemAddressOpener();
+        using var stop = ShutdownSignals.Install(runtime);
+
+        var scene = options.Scene ?? runtime.Scenes.Catalogue.NameAt(0);
+        if (!runtime.Scenes.Load(scene))
+        {
+            Console.Error.WriteLine($"Blue Siren: no scene named '{scene}'");
+            return 2;
+        }
+        var frames = options.Frames ?? (options.Screenshot is null ? (int?)null : DefaultScreenshotFrames);
+        try
+        {
+            using var window = GameWindow.Open(runtime, options.WindowWidth, options.WindowHeight, options.Fullscreen, paced: frames is null, Path.Combine(dataFolder, "Screenshots"));
+            return Loop(window, runtime, frames, options.Screenshot);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
+    /// <summary>
+    /// With a frame count every frame is exactly 1/60 s of game time, so a capture of frame N shows
+    /// the same moment on every machine; otherwise frames follow the clock.
+    /// </summary>
+    private static int Loop(GameWindow window, Runtime runtime, int? frames, string? screenshot)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        for (var frame = 0; frames is null || frame < frames; frame++)
+        {
+            if (window.CloseRequested || runtime.App.QuitRequested)
+            {
+                return 0;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = frames is null ? (float)(now - last) : 1f / 60f;
+            last = now;
+            var capture = screenshot is not null && frame == frames - 1 ? screenshot : null;
+            if (!window.Frame(dt, capture))
+            {
+                return 1;
+            }
+        }
+        return 0;
+    }
+}
