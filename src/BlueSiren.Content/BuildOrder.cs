@@ -15,7 +15,8 @@ public static class BuildOrder
         .Add(EngineCheckScene.Name, EngineCheckScene.Build)
         .Add(StoreSoakScene.Name, StoreSoakScene.Build)
         .Add(AdsLabScene.Name, AdsLabScene.Build)
-        .Add(RewardTestScene.Name, RewardTestScene.Build);
+        .Add(RewardTestScene.Name, RewardTestScene.Build)
+        .Add(ShowroomScene.Name, ShowroomScene.Build);
 
     /// <summary>Prepares a new runtime: the game's class-wide state starts from nothing.</summary>
     public static void Setup(Runtime runtime)

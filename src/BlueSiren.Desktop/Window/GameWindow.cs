@@ -46,7 +46,8 @@ internal sealed partial class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Open(Runtime runtime, int width, int height, bool fullscreen, bool paced, string screenshotFolder)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Warnings go too: a missing sound device and oversized accent glyphs are expected, and said once in our own log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0);
         if (Environment.GetEnvironmentVariable("BLUESIREN_MSAA") == "1")
         {

@@ -1,0 +1,62 @@
+using System.Globalization;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.Dev;
+
+/// <summary>
+/// Developer scene's moving parts: the turntable turns, the fill bar runs up and down, the fade
+/// box breathes, and the button counts its presses into a label.
+/// </summary>
+public sealed class ShowroomDemo : Behaviour
+{
+    public SceneObject? Turntable;
+    public Picture? FillBar;
+    public FadeGroup? Fade;
+    public Button? CountButton;
+    public Label? CountText;
+
+    /// <summary>Degrees a second.</summary>
+    public float TurnSpeed = 20f;
+
+    /// <summary>Seconds for the bar to fill and empty once.</summary>
+    public float FillPeriod = 4f;
+
+    public int Presses { get; private set; }
+
+    protected override void OnStart()
+    {
+        CountButton?.AddListener(Pressed);
+        ShowCount();
+    }
+
+    protected override void OnFrame()
+    {
+        Turntable?.Placement.Rotate(new System.Numerics.Vector3(0f, TurnSpeed * Time.DeltaTime, 0f));
+        var phase = Time.Time / FillPeriod % 1f;
+        if (FillBar is not null)
+        {
+            FillBar.FillAmount = phase < 0.5f ? phase * 2f : 2f - (phase * 2f);
+        }
+        if (Fade is not null)
+        {
+            Fade.Alpha = 0.55f + (0.45f * MathF.Cos(Time.Time * 0.8f));
+        }
+    }
+
+    private void Pressed()
+    {
+        Presses++;
+        ShowCount();
+    }
+
+    private void ShowCount()
+    {
+        if (CountText is not null)
+        {
+            CountText.Text = Presses == 0
+                ? "Not pressed yet"
+                : string.Format(CultureInfo.InvariantCulture, "Pressed {0} time{1}", Presses, Presses == 1 ? "" : "s");
+        }
+    }
+}
