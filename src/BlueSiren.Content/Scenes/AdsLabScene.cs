@@ -32,7 +32,7 @@ public static class AdsLabScene
         Ui.Label(canvas, "Title", Ui.TopLeft(40f, 24f, 800f, 56f), "Adverts lab", 44f, Colour.Yellow, TextAlign.Left);
         var balance = Ui.Label(canvas, "Balance", Ui.TopLeft(40f, 90f, 500f, 44f), "Coins: 0", 34f, align: TextAlign.Left);
         var status = Ui.Label(canvas, "Status", Ui.TopLeft(40f, 140f, 1200f, 30f), "", 22f, new Colour(190, 200, 220), TextAlign.Left);
-        canvas.Add(new AdsLab { BalanceText = balance, StatusText = status });
+        canvas.Add(new AdsLab { BalanceText = balance, StatusText = status, OpenCoinPanel = true });
 
         var column = Ui.Element(canvas, "Buttons", Ui.TopLeft(40f, 190f, 360f, 500f));
         column.Add(new LayoutRow { Vertical = true, Spacing = new System.Numerics.Vector2(0f, 10f) });
@@ -46,8 +46,7 @@ public static class AdsLabScene
 
         PromoTile.Create(canvas, UiRect.At(new System.Numerics.Vector2(1f, 0f), new System.Numerics.Vector2(-40f, 24f), new System.Numerics.Vector2(190f, 220f)));
 
-        var panel = scene.Add(CoinPanel.Create());
-        panel.Add(new OpenAtStart());
+        scene.Add(CoinPanel.Create());
 
         void Button(string name, string text, Action onClick)
         {
@@ -55,11 +54,5 @@ public static class AdsLabScene
             button.AddListener(() => SoundScript.Instance?.PressButton(0));
             button.AddListener(onClick);
         }
-    }
-
-    /// <summary>Opens the coin panel once its scene has started, as a menu's store button would.</summary>
-    private sealed class OpenAtStart : Behaviour
-    {
-        protected override void OnStart() => StoreScript.Instance?.StorePanelOpen();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Frontend;
 using BlueSiren.Game.Packages.Adverts;
 using BlueSiren.Game.State;
 
@@ -17,11 +18,20 @@ public sealed class AdsLab : Behaviour
     public Label? BalanceText;
     public Label? StatusText;
 
+    /// <summary>Opens the coin panel on the first frame, as a menu's store button would.</summary>
+    public bool OpenCoinPanel;
+
     private int _coinsShown = int.MinValue;
     private (string Video, AdvertState? Interstitial, int Banners) _statusShown;
 
     protected override void OnFrame()
     {
+        if (OpenCoinPanel && StoreScript.Instance is { } panel)
+        {
+            // The panel publishes itself when its scene starts: the first frame is the earliest.
+            OpenCoinPanel = false;
+            panel.StorePanelOpen();
+        }
         var coins = Preferences.Instance.Coin;
         if (BalanceText is not null && coins != _coinsShown)
         {
