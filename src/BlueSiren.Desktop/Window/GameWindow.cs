@@ -41,11 +41,16 @@ internal sealed partial class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the window; the caller has checked that a display is there. <paramref name="paced"/>
+    /// Opens the window; <paramref name="paced"/>
     /// paces frames to the screen (normal play); without it frames run as fast as they go.
     /// </summary>
     public static GameWindow Open(Runtime runtime, int width, int height, bool fullscreen, bool paced, string screenshotFolder)
     {
+        if (DisplayCheck.WhyNoDisplay() is { } why)
+        {
+            // The window library would end the process with a native crash instead.
+            throw new InvalidOperationException(why);
+        }
         // Warnings go too: a missing sound device and oversized accent glyphs are expected, and said once in our own log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0);

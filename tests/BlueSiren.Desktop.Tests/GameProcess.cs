@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace BlueSiren.Desktop.Tests;
+
+/// <summary>Runs the game's executable (built next to the tests) with the display we choose.</summary>
+internal static class GameProcess
+{
+    private static string Dll => Path.Combine(AppContext.BaseDirectory, "BlueSiren.dll");
+
+    private static string DotNet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// <param name="display">The DISPLAY the game sees; null leaves it unset.</param>
+    /// <param name="args">The game's command line.</param>
+    public static (int Code, string Output, string Errors) Run(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo(DotNet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Dll);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill();
+            throw new TimeoutException("the game did not exit");
+        }
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Runs a program such as xdotool to its end; fails the test when it fails.</summary>
+    public static string Tool(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
+        var output = p.StandardOutput.ReadToEnd();
+        var errors = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(30_000) || p.ExitCode != 0)
+        {
+            Assert.Fail($"{program} {string.Join(' ', args)} failed: {errors}");
+        }
+        return output.Trim();
+    }
+}

@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace BlueSiren.Desktop.Tests;
+
+/// <summary>A PNG read back for its pixels (decoding needs no window).</summary>
+internal sealed class Pixels : IDisposable
+{
+    private readonly Image _image;
+
+    public Pixels(string path)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        _image = Raylib.LoadImage(path);
+        Assert.True(_image.Width > 0, $"could not read {path}");
+    }
+
+    public int Width => _image.Width;
+
+    public int Height => _image.Height;
+
+    public Color At(int x, int y) => Raylib.GetImageColor(_image, x, y);
+
+    /// <summary>How many pixels of the rectangle pass <paramref name="test"/>.</summary>
+    public int Count(int x, int y, int width, int height, Func<Color, bool> test)
+    {
+        var n = 0;
+        for (var j = y; j < y + height; j++)
+        {
+            for (var i = x; i < x + width; i++)
+            {
+                if (test(At(i, j)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    public static bool Near(Color c, int r, int g, int b, int tolerance = 30)
+        => Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+
+    public void Dispose() => Raylib.UnloadImage(_image);
+}

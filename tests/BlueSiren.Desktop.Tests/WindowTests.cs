@@ -1,0 +1,94 @@
+using BlueSiren.Content;
+using BlueSiren.Content.Scenes;
+using BlueSiren.Desktop.Window;
+using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Game.Dev;
+
+namespace BlueSiren.Desktop.Tests;
+
+public class WindowTests
+{
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":977", "cannot open the display ':977'")]
+    public void NoUsableDisplay_ExitsWithOneClearLine_NotANativeCrash(string? display, string expected)
+    {
+        var data = Directory.CreateTempSubdirectory("bluesiren-desktop-").FullName;
+
+        var (code, _, errors) = GameProcess.Run(display, "--scene", ShowroomScene.Name, "--frames", "5", "--data-dir", data);
+
+        Assert.Equal(4, code);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Blue Siren: ", line, StringComparison.Ordinal);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+    }
+
+    [DesktopFact]
+    public void Screenshot_OfTheShowroom_ShowsTheSkyThePanelItsLabelsAndTheFillBar()
+    {
+        VirtualScreen.Ensure();
+        var data = Directory.CreateTempSubdirectory("bluesiren-desktop-").FullName;
+        var png = Path.Combine(data, "shots", "showroom.png");
+
+        // 30 frames of 1/60 s: the fuel bar is a quarter full.
+        var (code, output, errors) = GameProcess.Run(Environment.GetEnvironmentVariable("DISPLAY"),
+            "--scene", ShowroomScene.Name, "--frames", "30", "--screenshot", png, "--data-dir", data);
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("Screenshot saved to", output, StringComparison.Ordinal);
+        using var pixels = new Pixels(png);
+        Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
+        // The sky above the street, between the buildings.
+        Assert.True(Pixels.Near(pixels.At(640, 12), 135, 190, 235), $"sky is {pixels.At(640, 12)}");
+        // The panel, below its last row of controls.
+        var panel = ShowroomScene.PanelRect;
+        Assert.True(Pixels.Near(pixels.At((int)panel.X + 300, (int)panel.Bottom - 12), 20, 40, 110, 25), $"panel is {pixels.At(324, 312)}");
+        // The title's letters are white on the panel; the rest of its line is not.
+        var white = pixels.Count((int)panel.X + 24, (int)panel.Y + 16, 392, 44, static c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.InRange(white, 150, 392 * 44 / 3);
+        // The fuel bar: green at its start, the dark track at its far end.
+        Assert.True(Pixels.Near(pixels.At(60, 270), 50, 170, 70), $"fuel bar start is {pixels.At(60, 270)}");
+        Assert.False(Pixels.Near(pixels.At(400, 270), 50, 170, 70), "the fuel bar is full, it should be a quarter full");
+        // The lit street: the road below the car is grey asphalt, not the sky or the clear colour.
+        var road = pixels.At(560, 650);
+        Assert.True(Math.Abs(road.R - road.B) < 30 && road.R is > 40 and < 160, $"road is {road}");
+    }
+
+    [DesktopFact("xdotool")]
+    public void RealMouseClick_OnTheShowroomButton_PressesItInTheWindow()
+    {
+        VirtualScreen.Ensure();
+        using var host = new GameHost(BuildOrder.Create(), null, BuildOrder.Setup);
+        host.LoadScene(ShowroomScene.Name);
+        var demo = host.Get<ShowroomDemo>("Showroom");
+        var label = host.Get<Label>("Canvas/Panel/CountText");
+        using (var window = GameWindow.Open(host.Runtime, 1280, 720, fullscreen: false, paced: false, host.DataFolder))
+        {
+            Frames(window, 3);
+            var id = GameProcess.Tool("xdotool", "search", "--sync", "--name", "^Blue Siren$").Split('\n')[0];
+            var centre = ShowroomScene.ButtonRect.Centre;
+            GameProcess.Tool("xdotool", "mousemove", "--window", id, $"{(int)centre.X}", $"{(int)centre.Y}");
+            Frames(window, 3);
+            Assert.True(host.Get<Button>("Canvas/Panel/CountButton").IsHovered);
+
+            GameProcess.Tool("xdotool", "mousedown", "1");
+            Frames(window, 3);
+            Assert.Equal(0, demo.Presses);
+            GameProcess.Tool("xdotool", "mouseup", "1");
+            Frames(window, 3);
+        }
+
+        Assert.Equal(1, demo.Presses);
+        Assert.Equal("Pressed 1 time", label.Text);
+        host.AssertNoErrors();
+    }
+
+    private static void Frames(GameWindow window, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(window.Frame(1f / 60f));
+        }
+    }
+}
