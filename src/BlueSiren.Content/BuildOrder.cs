@@ -16,7 +16,8 @@ public static class BuildOrder
         .Add(StoreSoakScene.Name, StoreSoakScene.Build)
         .Add(AdsLabScene.Name, AdsLabScene.Build)
         .Add(RewardTestScene.Name, RewardTestScene.Build)
-        .Add(ShowroomScene.Name, ShowroomScene.Build);
+        .Add(ShowroomScene.Name, ShowroomScene.Build)
+        .Add(TestTrackScene.Name, TestTrackScene.Build);
 
     /// <summary>Prepares a new runtime: the game's class-wide state starts from nothing.</summary>
     public static void Setup(Runtime runtime)

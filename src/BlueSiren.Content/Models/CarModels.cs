@@ -1,0 +1,72 @@
+using System.Numerics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using static BlueSiren.Content.Models.ModelParts;
+
+namespace BlueSiren.Content.Models;
+
+/// <summary>Road vehicles: the police car, traffic cars and the bus. Origin at ground level, facing +Z.</summary>
+public static class CarModels
+{
+    /// <summary>The police car, 4.6 m long: white with a navy band, a red and blue light bar. Wheels are children "Wheel0".."Wheel3" (front first).</summary>
+    public static SceneObject PoliceCar(string name = "PoliceCar")
+    {
+        var car = Saloon(name, PoliceWhite, 4.6f);
+        var body = car.Child("Body")!;
+        Box(body, "Band", new Vector3(1.92f, 0.18f, 4.2f), new Vector3(0f, 0.78f, 0f), PoliceNavy);
+        Box(body, "Bonnet", new Vector3(1.7f, 0.04f, 1.2f), new Vector3(0f, 1.02f, 1.6f), PoliceNavy);
+        Box(body, "BarBase", new Vector3(1.2f, 0.08f, 0.3f), new Vector3(0f, 1.64f, -0.1f), Tyre);
+        Part(body, "SirenRed", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(-0.3f, 1.74f, -0.1f), SirenRed, lit: false);
+        Part(body, "SirenBlue", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(0.3f, 1.74f, -0.1f), SirenBlue, lit: false);
+        Box(body, "Pushbar", new Vector3(1.5f, 0.3f, 0.12f), new Vector3(0f, 0.55f, 2.36f), Tyre);
+        return car;
+    }
+
+    public static SceneObject TrafficCar(string name, Colour paint) => Saloon(name, paint, 4.3f);
+
+    /// <summary>A 10 m city bus with a row of windows; wheels "Wheel0".."Wheel3".</summary>
+    public static SceneObject Bus(string name = "Bus")
+    {
+        var bus = new SceneObject(name);
+        var body = bus.AddChild("Body");
+        var paint = new Colour(240, 180, 30);
+        Box(body, "Hull", new Vector3(2.5f, 2.6f, 10f), new Vector3(0f, 1.75f, 0f), paint);
+        Box(body, "Windows", new Vector3(2.54f, 0.9f, 8.6f), new Vector3(0f, 2.3f, -0.3f), Glass);
+        Box(body, "Windscreen", new Vector3(2.3f, 1.3f, 0.05f), new Vector3(0f, 2.1f, 5.0f), Glass);
+        Box(body, "Stripe", new Vector3(2.54f, 0.2f, 10.02f), new Vector3(0f, 1.2f, 0f), new Colour(30, 110, 60));
+        Box(body, "Sign", new Vector3(1.6f, 0.3f, 0.06f), new Vector3(0f, 2.85f, 5.02f), new Colour(255, 140, 0));
+        var i = 0;
+        foreach (var z in new[] { 3.4f, -3.4f })
+        {
+            foreach (var x in new[] { -1.1f, 1.1f })
+            {
+                Wheel(bus, "Wheel" + i++, new Vector3(x, 0.5f, z), 0.5f, 0.35f);
+            }
+        }
+        return bus;
+    }
+
+    private static SceneObject Saloon(string name, Colour paint, float length)
+    {
+        var car = new SceneObject(name);
+        var body = car.AddChild("Body");
+        Box(body, "Lower", new Vector3(1.9f, 0.7f, length), new Vector3(0f, 0.65f, 0f), paint);
+        Box(body, "Cabin", new Vector3(1.7f, 0.6f, length * 0.48f), new Vector3(0f, 1.3f, -0.15f), paint);
+        Box(body, "Windows", new Vector3(1.72f, 0.42f, length * 0.46f), new Vector3(0f, 1.32f, -0.15f), Glass);
+        Box(body, "Windscreen", new Vector3(1.6f, 0.5f, 0.05f), new Vector3(0f, 1.3f, (length * 0.24f) - 0.1f), Glass);
+        Part(body, "HeadlightL", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(-0.65f, 0.75f, length / 2f), new Colour(255, 250, 210), lit: false);
+        Part(body, "HeadlightR", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(0.65f, 0.75f, length / 2f), new Colour(255, 250, 210), lit: false);
+        Part(body, "TailL", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(-0.65f, 0.8f, -length / 2f), SirenRed, lit: false);
+        Part(body, "TailR", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(0.65f, 0.8f, -length / 2f), SirenRed, lit: false);
+        var axle = length * 0.32f;
+        var i = 0;
+        foreach (var z in new[] { axle, -axle })
+        {
+            foreach (var x in new[] { -0.85f, 0.85f })
+            {
+                Wheel(car, "Wheel" + i++, new Vector3(x, 0.35f, z), 0.35f, 0.26f);
+            }
+        }
+        return car;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Content.Models;
+
+/// <summary>The fleet's colours and the one helper every model is built with.</summary>
+internal static class ModelParts
+{
+    public static readonly Colour PoliceWhite = new(236, 238, 242);
+    public static readonly Colour PoliceNavy = new(22, 44, 120);
+    public static readonly Colour Glass = new(40, 60, 80);
+    public static readonly Colour Tyre = new(25, 25, 28);
+    public static readonly Colour Rim = new(170, 172, 178);
+    public static readonly Colour SirenRed = new(235, 30, 30);
+    public static readonly Colour SirenBlue = new(30, 90, 255);
+    public static readonly Colour Skin = new(224, 172, 135);
+    public static readonly Colour Chrome = new(200, 200, 210);
+
+    /// <summary>A child piece drawn as <paramref name="shape"/> of full size <paramref name="size"/>.</summary>
+    public static SceneObject Part(SceneObject parent, string name, Shape shape, Vector3 size, Vector3 position, Colour colour, Vector3? euler = null, bool lit = true)
+    {
+        var o = parent.AddChild(name, position);
+        if (euler is { } e)
+        {
+            o.Placement.LocalEulerAngles = e;
+        }
+        o.Add(new ShapeView { Shape = shape, Size = size, Colour = colour, Lit = lit });
+        return o;
+    }
+
+    public static SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 position, Colour colour)
+        => Part(parent, name, Shape.Box, size, position, colour);
+
+    /// <summary>A wheel turning about the local X axis: a pivot object (spun by the vehicle) holding the tyre and rim.</summary>
+    public static SceneObject Wheel(SceneObject parent, string name, Vector3 position, float radius, float width)
+    {
+        var pivot = parent.AddChild(name, position);
+        Part(pivot, "Tyre", Shape.Cylinder, new Vector3(radius * 2f, width, radius * 2f), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f));
+        Part(pivot, "Rim", Shape.Cylinder, new Vector3(radius * 1.1f, width * 1.05f, radius * 1.1f), Vector3.Zero, Rim, new Vector3(0f, 0f, 90f));
+        // A spoke makes the turning visible.
+        Box(pivot, "Spoke", new Vector3(width * 1.1f, radius * 1.6f, radius * 0.25f), Vector3.Zero, Chrome);
+        return pivot;
+    }
+}

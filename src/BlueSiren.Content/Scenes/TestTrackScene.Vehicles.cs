@@ -1,0 +1,149 @@
+using System.Numerics;
+using BlueSiren.Content.Models;
+using BlueSiren.Engine.Animation;
+using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Content.Scenes;
+
+public static partial class TestTrackScene
+{
+    /// <summary>What the interface needs to wire each vehicle's controls.</summary>
+    private sealed record Fleet(VehicleSlot[] Slots, ShipController Ship, HeliTouchController Heli);
+
+    private static Fleet BuildVehicles(Scene scene, (WaypointRoute Block, WaypointRoute Outer, WaypointRoute Sea) routes)
+    {
+        var car = PoliceCar(scene);
+        var bike = PoliceBike(scene);
+        var (boat, ship) = PatrolBoat(scene);
+        var (heli, touch) = Helicopter(scene);
+        Constable(scene, car.Vehicle!);
+        return new Fleet([car, bike, boat, heli], ship, touch);
+    }
+
+    private static SceneObject ChaseCamera(Scene scene, string name)
+    {
+        var cam = scene.Create(name, active: false);
+        cam.Add(new Camera { FieldOfView = 60f, Far = 900f });
+        return cam;
+    }
+
+    private static VehicleSlot PoliceCar(Scene scene)
+    {
+        var car = CarModels.PoliceCar();
+        scene.Add(car);
+        car.Tag = "vehicle";
+        car.Placement.Position = new Vector3(4f, 0.05f, -185f);
+        var controller = Drivable(car, new Vector3(1.9f, 1.4f, 4.6f), 1400f);
+        car.Find("Body/SirenRed")!.Add(new Blinker { Period = 0.5f });
+        car.Find("Body/SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+
+        var cam = ChaseCamera(scene, "CarCamera");
+        cam.Tag = CarCamera.CameraTag;
+        cam.Add(new CarCamera { PlayerCar = car });
+        cam.Placement.Position = car.Placement.Position + new Vector3(0f, 3f, -8f);
+        return new VehicleSlot { Name = "Police car", Vehicle = car, Camera = cam, SetControl = on => controller.PlayerControlled = on };
+    }
+
+    private static VehicleSlot PoliceBike(Scene scene)
+    {
+        var bike = BikeModels.PoliceBike();
+        scene.Add(bike);
+        bike.Tag = "vehicle";
+        bike.Layer = VehicleLayer;
+        bike.Placement.Position = new Vector3(-4f, 0.05f, -185f);
+        bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
+        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f });
+        var lean = bike.Child("Lean")!;
+        var seatView = lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f));
+        var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(bike), ActiveControl = false });
+        control.Settings.CameraViews.Add(seatView);
+
+        var rider = lean.Child("Rider")!;
+        var animator = rider.Add(new Animator());
+        animator.Limbs[(int)Limb.LeftHand] = rider.Find("Body/HandL");
+        animator.Limbs[(int)Limb.RightHand] = rider.Find("Body/HandR");
+        animator.Limbs[(int)Limb.LeftFoot] = rider.Find("Body/FootL");
+        animator.Limbs[(int)Limb.RightFoot] = rider.Find("Body/FootR");
+        rider.Add(new PlayerIK
+        {
+            ikActive = true,
+            BikeScript = control,
+            IKPoints = new PlayerIK.IKPointsClass
+            {
+                leftHand = lean.Child("GripL")!.Placement,
+                rightHand = lean.Child("GripR")!.Placement,
+                leftFoot = lean.Child("PegL")!.Placement,
+                rightFoot = lean.Child("PegR")!.Placement,
+            },
+        });
+
+        var cam = ChaseCamera(scene, "BikeCamera");
+        cam.Tag = "BikeCamera";
+        var bikeCamera = cam.Add(new BikeCamera { Target = bike, Views = control.Settings.CameraViews });
+        return new VehicleSlot { Name = "Police motorbike", Vehicle = bike, Camera = cam, SetControl = on => control.ActiveControl = on, NextView = bikeCamera.NextView };
+    }
+
+    private static (VehicleSlot, ShipController) PatrolBoat(Scene scene)
+    {
+        var boat = WaterModels.PatrolBoat();
+        scene.Add(boat);
+        boat.Name = "Player";
+        boat.Placement.Position = new Vector3(0f, -0.3f, 140f);
+        boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
+        var engine = boat.Add(new AudioSource { Loop = true });
+        var ship = boat.Add(new ShipController
+        {
+            BoatEngine = engine,
+            raycastMask = 1 << LandLayer,
+            raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
+            maxMovementSpeed = 16f,
+        });
+        var hull = boat.Child("Hull")!;
+        hull.Add(new ShipBobble { control = ship });
+        hull.Add(new ShipTilt { control = ship, degrees = 8f });
+
+        var cam = ChaseCamera(scene, "BoatCamera");
+        var follow = cam.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << LandLayer });
+        var view = scene.Create("BoatDeckView");
+        view.Placement.Position = new Vector3(0f, 12f, 110f);
+        view.Placement.EulerAngles = new Vector3(20f, 0f, 0f);
+        follow.cameraSwitchView = [view.Placement];
+        return (new VehicleSlot { Name = "Patrol boat", Vehicle = boat, Camera = cam, SetControl = on => ship.controlledByInput = on, NextView = follow.CameraSwitch }, ship);
+    }
+
+    private static (VehicleSlot, HeliTouchController) Helicopter(Scene scene)
+    {
+        var heli = HeliModels.PoliceHelicopter();
+        scene.Add(heli);
+        heli.Layer = VehicleLayer;
+        heli.Placement.Position = new Vector3(-120f, 0.1f, -130f);
+        heli.Add(new BoxCollider { Size = new Vector3(2.2f, 2.2f, 4f), Center = new Vector3(0f, 1.2f, 0.2f) });
+        var body = heli.Add(new RigidBody { Mass = 1200f, Drag = 0.6f, AngularDrag = 3f, Constraints = RigidBodyConstraints.FreezeAll });
+        var touch = heli.Add(new HeliTouchController { HelicopterModel = body });
+        touch.Enabled = false;
+        var sound = heli.Add(new AudioSource { Loop = true });
+        heli.Add(new HelicopterController { HelicopterModel = body, touch = touch, HelicopterSound = sound });
+        var keys = heli.Add(new HeliKeys { Touch = touch });
+        keys.Enabled = false;
+
+        var cam = ChaseCamera(scene, "HeliCamera");
+        var follow = cam.Add(new FollowCamera { Target = [heli], distance = 16f, height = 4f, Angle = 16f });
+        return (new VehicleSlot
+        {
+            Name = "Helicopter",
+            Vehicle = heli,
+            Camera = cam,
+            SetControl = on =>
+            {
+                touch.Enabled = on;
+                keys.Enabled = on;
+            },
+            NextView = follow.CameraSwitch,
+        }, touch);
+    }
+}

@@ -1,0 +1,146 @@
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Packages;
+
+namespace BlueSiren.Game.World;
+
+/// <summary>One vehicle a developer scene can hand the controls to: its camera, its on-screen control set and how to give or take its controls.</summary>
+public sealed class VehicleSlot
+{
+    public string Name = "";
+    public SceneObject? Vehicle;
+    public SceneObject? Camera;
+    public SceneObject? Controls;
+    public Action<bool>? SetControl;
+    /// <summary>Cycles the active camera's views, if it has any.</summary>
+    public Action? NextView;
+}
+
+/// <summary>
+/// Developer tool: hands the controls, the camera, the on-screen control set and the minimap to
+/// one vehicle at a time. Tab (or the switch button) goes to the next vehicle, V to the camera's next view.
+/// </summary>
+public sealed class VehicleSwitcher : Behaviour
+{
+    public List<VehicleSlot> Slots = [];
+    public int Current;
+    public Label? Title;
+    public Label? Readout;
+    public MiniMap? Map;
+    public Button? NextButton;
+
+    public VehicleSlot? Active => Current >= 0 && Current < Slots.Count ? Slots[Current] : null;
+
+    public void Next() => Select((Current + 1) % Math.Max(Slots.Count, 1));
+
+    public void Select(int index)
+    {
+        Current = index;
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            var on = i == index;
+            var slot = Slots[i];
+            slot.SetControl?.Invoke(on);
+            slot.Camera?.SetActive(on);
+            slot.Controls?.SetActive(on);
+        }
+        if (Active is { } active)
+        {
+            if (Map is not null)
+            {
+                Map.Target = active.Vehicle;
+            }
+            if (Title is not null)
+            {
+                Title.Text = $"{active.Name}   (Tab: next vehicle, V: camera view)";
+            }
+            Log.Write("TestTrack vehicle: " + active.Name);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        NextButton?.AddListener(Next);
+        Select(Current);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            Next();
+        }
+        if (Input.GetKeyDown(Key.V))
+        {
+            Active?.NextView?.Invoke();
+        }
+        if (Readout is not null && Active?.Vehicle is { } vehicle)
+        {
+            var speed = vehicle.Get<CarController>()?.CurrentSpeed
+                ?? vehicle.Get<BikeControl>()?.CurrentSpeed
+                ?? (vehicle.Get<ShipController>() is { } ship ? ship.speed * ship.maxMovementSpeed * 3.6f : (float?)null)
+                ?? (vehicle.Get<Engine.Physics.RigidBody>() is { } rb ? rb.Velocity.Length() * 3.6f : 0f);
+            Readout.Text = $"{MathF.Abs(speed):0} km/h";
+        }
+    }
+}
+
+/// <summary>
+/// Developer keys for the helicopter: Space climbs, Left Shift descends, Q and E yaw. The stick
+/// commands need it off centre on both axes, so while W or S is held alone a hair of sideways
+/// input is added (far below the lean threshold) to let the keyboard fly straight ahead.
+/// </summary>
+public sealed class HeliKeys : Behaviour
+{
+    public HeliTouchController? Touch;
+
+    private bool _nudging;
+
+    protected override void OnFrame()
+    {
+        if (Touch is not { } t)
+        {
+            return;
+        }
+        Edge(Key.Space, t.UpPressed, t.UpPressedUp);
+        Edge(Key.LeftShift, t.DownPressed, t.DownPressedUp);
+        Edge(Key.Q, t.LeftPressed, t.LeftPressedUp);
+        Edge(Key.E, t.RightPressed, t.RightPressedUp);
+        var straight = (Input.GetKey(Key.W) || Input.GetKey(Key.S) || Input.GetKey(Key.Up) || Input.GetKey(Key.Down))
+            && !(Input.GetKey(Key.A) || Input.GetKey(Key.D) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right));
+        if (straight != _nudging)
+        {
+            _nudging = straight;
+            if (straight)
+            {
+                Input.SetAxis(InputState.Horizontal, 0.01f);
+            }
+            else
+            {
+                Input.ClearAxis(InputState.Horizontal);
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_nudging)
+        {
+            Input.ClearAxis(InputState.Horizontal);
+            _nudging = false;
+        }
+    }
+
+    private void Edge(Key key, Action down, Action up)
+    {
+        if (Input.GetKeyDown(key))
+        {
+            down();
+        }
+        if (Input.GetKeyUp(key))
+        {
+            up();
+        }
+    }
+}
