@@ -1,4 +1,5 @@
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.Frontend;
 using BlueSiren.Game.Packages.Adverts;
 using BlueSiren.Game.State;
@@ -16,6 +17,7 @@ public static class GameStatics
     {
         GameManager.Forget();
         SoundScript.Instance = null;
+        DeveloperReturn.Instance = null;
         AdmobMediation.Forget();
         AdManagerScript.Instance = null;
         EventLogManager.Forget();

@@ -1,16 +1,23 @@
 using BlueSiren.Content.Audio;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Scenes;
 
-/// <summary>Developer scene: a button that clicks and a one-second tick, to show the engine runs.</summary>
+/// <summary>
+/// The first scene until the game has its own: it shows the engine runs (a button that clicks and
+/// logs, a one-second tick) and lists the developer scenes, each a button away. F1 comes back here.
+/// </summary>
 public static class EngineCheckScene
 {
     public const string Name = "EngineCheck";
+
+    /// <summary>Scenes the menu does not offer: itself, and the store's soak, which has nothing to see.</summary>
+    private static readonly string[] NotListed = [Name, StoreSoakScene.Name];
 
     public static void Build(Scene scene)
     {
@@ -18,11 +25,29 @@ public static class EngineCheckScene
         sound.Add<AudioSource>();
         sound.Add(new SoundScript { soundclass = [new SoundSubClass { ClipName = "Click", SoundClip = Sounds.Click }] });
 
-        var canvas = scene.Create("Canvas");
-        var button = canvas.AddChild("ClickButton");
-        var clickButton = button.Add<Button>();
-        button.AddChild("Text").Add(new Label { Text = "Click" });
+        scene.Create("Camera").Add(new Camera { Background = new Colour(14, 26, 64) });
+        scene.Create("DeveloperReturn").Add(new DeveloperReturn { HubScene = Name });
+
+        var canvas = Ui.Canvas(scene);
+        Ui.Label(canvas, "Title", Ui.TopLeft(80f, 60f, 1120f, 70f), "Blue Siren", 56f, Colour.White, TextAlign.Left);
+        Ui.Label(canvas, "Subtitle", Ui.TopLeft(80f, 130f, 1120f, 40f),
+            "Developer scenes: pick one. F1 brings you back here.", 26f, new Colour(190, 205, 240), TextAlign.Left);
+
+        var hub = new DeveloperHub();
+        var y = 200f;
+        foreach (var name in scene.Runtime.Scenes.Catalogue.BuildOrder.Where(n => !NotListed.Contains(n)))
+        {
+            var button = Ui.Button(canvas, name, Ui.TopLeft(80f, y, 360f, 64f), name, new Colour(40, 80, 180), 28f);
+            hub.Entries.Add((button, name));
+            y += 80f;
+        }
+
+        var clickButton = Ui.Button(canvas, "ClickButton", Ui.TopLeft(840f, 200f, 360f, 64f), "Click", Colour.Yellow, 28f);
+        clickButton.Owner.Find("Text")!.Get<Label>()!.Colour = Colour.Black;
+        Ui.Label(canvas, "ClickHint", Ui.TopLeft(840f, 272f, 360f, 60f),
+            "Plays the click and writes \"EngineCheck click\" to the log.", 20f, new Colour(190, 205, 240), TextAlign.Left).Wrap = true;
 
         scene.Create("EngineCheck").Add(new EngineCheck { ClickButton = clickButton });
+        scene.Create("DeveloperHub").Add(hub);
     }
 }
