@@ -1,3 +1,4 @@
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Game.Ads;
 using BlueSiren.Game.Packages.Adverts;
 
@@ -60,6 +61,25 @@ public class AdvertServiceTests
         world.StepUntil(() => service.interstitialAd!.IsLoaded());
         service.ShowInterstitial();
         Assert.NotNull(world.Network.FullScreen);
+    }
+
+    [Theory]
+    [InlineData("https://games.bluesiren.example/harbour-heist", true)]
+    [InlineData(null, false)]
+    public void LearnMore_OpensTheHouseAdvertsPage_AndReportsLeavingTheApplication(string? link, bool leaves)
+    {
+        using var world = new AdsWorld(s => s.Creatives = [new HouseAdvert("Harbour Heist", "Our next game.", Colour.Blue, Colour.White, link)]).Start();
+        world.Service.RequestInterstitial(true);
+        world.StepUntil(() => world.Service.interstitialAd!.IsLoaded());
+        world.Service.ShowInterstitial();
+        world.Host.Step();
+
+        Assert.Equal(leaves, world.Host.Object("AdvertNetwork/Screen/LearnMore").ActiveSelf);
+        world.Service.interstitialAd!.OpenLink();
+        world.Host.StepFrames(2);
+
+        Assert.Equal(leaves ? [link!] : [], world.Host.Runtime.App.OpenedAddresses.Select(u => u.OriginalString));
+        Assert.Equal(leaves ? 1 : 0, world.CountLines("HandleAdLeavingApplication event received"));
     }
 
     [Fact]
