@@ -53,6 +53,13 @@ internal sealed class LoopbackServer : IDisposable
 
     public LoopbackServer Serve(string path, string text) => Serve(path, Encoding.UTF8.GetBytes(text), "text/xml; charset=utf-8");
 
+    /// <summary>Sends <paramref name="size"/> bytes in chunks, with no length announced up front.</summary>
+    public LoopbackServer Chunked(string path, int size) => Route(path, response =>
+    {
+        response.SendChunked = true;
+        return new byte[size];
+    });
+
     public LoopbackServer Status(string path, int status) => Route(path, response =>
     {
         response.StatusCode = status;
@@ -111,7 +118,10 @@ internal sealed class LoopbackServer : IDisposable
                 {
                     response.StatusCode = 404;
                 }
-                response.ContentLength64 = body.Length;
+                if (!response.SendChunked)
+                {
+                    response.ContentLength64 = body.Length;
+                }
                 await response.OutputStream.WriteAsync(body);
                 response.Close();
             }

@@ -122,13 +122,15 @@ public class PromoIconTests
     [InlineData("status", "ICON ERROR: HTTP/1.1 500 Internal Server Error")]
     [InlineData("redirect loop", "ICON ERROR: HTTP/1.1 302 Found")]
     [InlineData("refused", "ICON ERROR: ")]
+    [InlineData("oversized without a length", "ICON ERROR: larger than the 65536 bytes allowed")]
     public async Task FeedDownloadError_IsLoggedWithItsText(string failure, string line)
     {
-        using var server = new LoopbackServer().Status("feed.xml", 500).Redirect("a", "b").Redirect("b", "a");
+        using var server = new LoopbackServer().Status("feed.xml", 500).Redirect("a", "b").Redirect("b", "a").Chunked("big.xml", 200_000);
         var address = failure switch
         {
             "status" => server.Url("feed.xml"),
             "redirect loop" => server.Url("a"),
+            "oversized without a length" => server.Url("big.xml"),
             _ => "http://127.0.0.1:1/feed.xml",
         };
         using var world = await new PromoWorld(address).Start();
