@@ -24,6 +24,16 @@ public sealed class AdsLab : Behaviour
     private int _coinsShown = int.MinValue;
     private (string Video, AdvertState? Interstitial, int Banners) _statusShown;
 
+    /// <summary>The coin panel outlives the lab: leaving the lab must not leave it open over the next scene.</summary>
+    protected override void OnDisable()
+    {
+        if (StoreScript.Instance is { } panel)
+        {
+            panel.StorePanel?.SetActive(false);
+            panel.ConfirmPanel?.SetActive(false);
+        }
+    }
+
     protected override void OnFrame()
     {
         if (OpenCoinPanel && StoreScript.Instance is { } panel)

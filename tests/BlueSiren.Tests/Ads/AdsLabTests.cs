@@ -35,6 +35,9 @@ public class AdsLabTests
 
         Assert.False(host.Object("AdvertNetwork/Screen").ActiveSelf);
         Assert.Equal("Coins: 300", host.Get<Label>("Canvas/Balance").Text);
+
+        host.LoadScene("SampleScene");
+        Assert.False(host.Object("CoinPanel/StorePanel").ActiveSelf);
         host.AssertNoErrors();
     }
 
