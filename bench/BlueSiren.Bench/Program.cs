@@ -2,4 +2,9 @@ using BenchmarkDotNet.Running;
 
 // BenchmarkDotNet benchmarks are found by the switcher: `-- --filter '*Preferences*'`.
 // Other first arguments name hand-timed benchmarks that need a real window.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "frames")
+{
+    return BlueSiren.Bench.Frames.FrameBenchmark.Run(args[1..]);
+}
+BenchmarkSwitcher.FromAssembly(typeof(BlueSiren.Bench.Frames.FrameBenchmark).Assembly).Run(args);
+return 0;

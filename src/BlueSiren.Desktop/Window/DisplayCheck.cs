@@ -12,6 +12,20 @@ internal static class DisplayCheck
 
     private delegate int XCloseDisplay(IntPtr display);
 
+    /// <summary>
+    /// Opens a connection to the display and keeps it for the life of the process. An X server
+    /// resets when its last client leaves and refuses connections meanwhile, so a program that
+    /// closes one window and opens another (the frame benchmark) holds one to keep it up.
+    /// </summary>
+    public static void HoldDisplay()
+    {
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
+            _ = open(IntPtr.Zero);
+        }
+    }
+
     /// <summary>Null when a window can open, else one line saying why not.</summary>
     public static string? WhyNoDisplay()
     {
