@@ -13,7 +13,7 @@ public static class CarModels
     {
         var car = Saloon(name, PoliceWhite, 4.6f);
         var body = car.Child("Body")!;
-        Box(body, "Band", new Vector3(1.92f, 0.18f, 4.2f), new Vector3(0f, 0.78f, 0f), PoliceNavy);
+        Box(body, "Band", new Vector3(1.82f, 0.18f, 4.2f), new Vector3(0f, 0.8f, 0f), PoliceNavy);
         Box(body, "Bonnet", new Vector3(1.7f, 0.04f, 1.2f), new Vector3(0f, 1.02f, 1.6f), PoliceNavy);
         Box(body, "BarBase", new Vector3(1.2f, 0.08f, 0.3f), new Vector3(0f, 1.64f, -0.1f), Tyre);
         Part(body, "SirenRed", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(-0.3f, 1.74f, -0.1f), SirenRed, lit: false);
@@ -50,7 +50,7 @@ public static class CarModels
     {
         var car = new SceneObject(name);
         var body = car.AddChild("Body");
-        Box(body, "Lower", new Vector3(1.9f, 0.7f, length), new Vector3(0f, 0.65f, 0f), paint);
+        Box(body, "Lower", new Vector3(1.8f, 0.62f, length), new Vector3(0f, 0.74f, 0f), paint);
         Box(body, "Cabin", new Vector3(1.7f, 0.6f, length * 0.48f), new Vector3(0f, 1.3f, -0.15f), paint);
         Box(body, "Windows", new Vector3(1.72f, 0.42f, length * 0.46f), new Vector3(0f, 1.32f, -0.15f), Glass);
         Box(body, "Windscreen", new Vector3(1.6f, 0.5f, 0.05f), new Vector3(0f, 1.3f, (length * 0.24f) - 0.1f), Glass);
@@ -62,7 +62,7 @@ public static class CarModels
         var i = 0;
         foreach (var z in new[] { axle, -axle })
         {
-            foreach (var x in new[] { -0.85f, 0.85f })
+            foreach (var x in new[] { -0.92f, 0.92f })
             {
                 Wheel(car, "Wheel" + i++, new Vector3(x, 0.35f, z), 0.35f, 0.26f);
             }

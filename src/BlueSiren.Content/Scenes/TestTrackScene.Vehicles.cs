@@ -15,7 +15,7 @@ public static partial class TestTrackScene
     /// <summary>What the interface needs to wire each vehicle's controls.</summary>
     private sealed record Fleet(VehicleSlot[] Slots, ShipController Ship, HeliTouchController Heli);
 
-    private static Fleet BuildVehicles(Scene scene, (WaypointRoute Block, WaypointRoute Outer, WaypointRoute Sea) routes)
+    private static Fleet BuildVehicles(Scene scene)
     {
         var car = PoliceCar(scene);
         var bike = PoliceBike(scene);

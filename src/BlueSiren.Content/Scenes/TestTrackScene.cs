@@ -56,7 +56,7 @@ public static partial class TestTrackScene
         var routes = BuildRoutes(scene);
         BuildTraffic(scene, routes);
         BuildPeople(scene);
-        var slots = BuildVehicles(scene, routes);
+        var slots = BuildVehicles(scene);
         BuildInterface(scene, slots);
     }
 
