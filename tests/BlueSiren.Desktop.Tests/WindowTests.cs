@@ -37,6 +37,8 @@ public class WindowTests
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("Screenshot saved to", output, StringComparison.Ordinal);
+        // A machine without a sound card gets our one line, not the sound library's noise.
+        Assert.DoesNotContain("ALSA", errors, StringComparison.Ordinal);
         using var pixels = new Pixels(png);
         Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
         // The sky above the street, between the buildings.

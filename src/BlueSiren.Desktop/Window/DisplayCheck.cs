@@ -40,7 +40,8 @@ internal static class DisplayCheck
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            return null; // cannot ask; let the window library try
+            // The window library needs it too, and would crash without it.
+            return $"cannot open the display '{display}': the X11 client library (libX11.so.6) is not installed";
         }
         try
         {

@@ -34,10 +34,7 @@ public sealed partial class Button
     }
 
     /// <summary>The mouse rests over it (never true on touch screens or headless).</summary>
-    public bool IsHovered
-        => Owner.Runtime is { } rt
-           && InterfaceSystem.For(rt) is { HoverPosition: { } at } system
-           && system.HitTest(at) == Owner;
+    public bool IsHovered => Owner.Runtime is { } rt && InterfaceSystem.For(rt).Hovered == Owner;
 
     bool IPointerTarget.CatchesPointer => true;
 

@@ -35,6 +35,9 @@ public sealed partial class InterfaceSystem
     /// <summary>Where the mouse rests (canvas units), for hover looks; null when no pointer hovers (headless, touch screens).</summary>
     public Vector2? HoverPosition { get; set; }
 
+    /// <summary>The element under <see cref="HoverPosition"/>, found once per frame.</summary>
+    public SceneObject? Hovered { get; private set; }
+
     /// <summary>The text input that takes typing, if any.</summary>
     public TextInput? Focused { get; private set; }
 
@@ -88,6 +91,7 @@ public sealed partial class InterfaceSystem
         {
             Focus(null);
         }
+        Hovered = HoverPosition is { } at ? HitTest(at) : null;
         RouteTouches(_runtime.Input);
         Focused?.TakeTyping(_runtime.Input);
     }

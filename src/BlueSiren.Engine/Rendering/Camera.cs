@@ -4,7 +4,9 @@ namespace BlueSiren.Engine.Rendering;
 
 /// <summary>
 /// A view into the scene from its object's placement, looking along its forward (+Z). The
-/// renderer uses the highest-<see cref="Depth"/> active camera of the loaded scenes.
+/// renderer draws every active camera of the loaded scenes, lowest <see cref="Depth"/> first, each
+/// clearing its own <see cref="Viewport"/> to its background: a higher-depth camera with a small
+/// viewport (the minimap) draws over the main view.
 /// </summary>
 public sealed class Camera : Behaviour
 {

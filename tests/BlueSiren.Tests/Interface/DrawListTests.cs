@@ -101,6 +101,7 @@ public class DrawListTests
 
         Assert.Equal(button.NormalTint, Background());
         system.HoverPosition = new(50f, 50f);
+        host.Step();
         Assert.Equal(button.HoverTint, Background());
         host.TouchDown(50f, 50f);
         host.Step();
