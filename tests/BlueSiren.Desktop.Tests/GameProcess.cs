@@ -12,6 +12,12 @@ internal static class GameProcess
     /// <param name="display">The DISPLAY the game sees; null leaves it unset.</param>
     /// <param name="args">The game's command line.</param>
     public static (int Code, string Output, string Errors) Run(string? display, params string[] args)
+        => Run(display, [], args);
+
+    /// <param name="display">The DISPLAY the game sees; null leaves it unset.</param>
+    /// <param name="environment">More variables for the game's environment.</param>
+    /// <param name="args">The game's command line.</param>
+    public static (int Code, string Output, string Errors) Run(string? display, Dictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo(DotNet)
         {
@@ -28,6 +34,10 @@ internal static class GameProcess
         if (display is not null)
         {
             info.Environment["DISPLAY"] = display;
+        }
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
         }
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var output = p.StandardOutput.ReadToEndAsync();

@@ -57,6 +57,27 @@ public class WindowTests
         Assert.True(Math.Abs(road.R - road.B) < 30 && road.R is > 40 and < 160, $"road is {road}");
     }
 
+    /// <summary>
+    /// A sound card that discards what it is given (the sound library's "null" device, chosen by a
+    /// configuration in a home folder of our own): the showroom's looping siren, its engine hum
+    /// with a pitch that moves every frame, all through the real sound device code.
+    /// </summary>
+    [DesktopFact]
+    public void Showroom_PlaysItsSoundsThroughTheSoundDevice_WithoutAnError()
+    {
+        VirtualScreen.Ensure();
+        var home = Directory.CreateTempSubdirectory("bluesiren-home-").FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n  type null\n}\n");
+
+        var (code, output, errors) = GameProcess.Run(Environment.GetEnvironmentVariable("DISPLAY"),
+            new Dictionary<string, string> { ["HOME"] = home },
+            "--scene", ShowroomScene.Name, "--frames", "240", "--data-dir", Path.Combine(home, "data"));
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.DoesNotContain("no sound device", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR", output, StringComparison.Ordinal);
+    }
+
     [DesktopFact("xdotool")]
     public void RealMouseClick_OnTheShowroomButton_PressesItInTheWindow()
     {

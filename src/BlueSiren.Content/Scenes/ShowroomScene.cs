@@ -1,4 +1,6 @@
 using System.Numerics;
+using BlueSiren.Content.Audio;
+using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -41,10 +43,12 @@ public static class ShowroomScene
         bike.Placement.Rotation = Angles.FromEuler(0f, -30f, 0f);
         ShowroomProps.Motorbike(bike);
 
-        Interface(scene, turntable);
+        bike.AddChild("SirenSound").Add(new AudioSource { Clip = ShowroomSounds.Siren, Loop = true, Volume = 0.25f, PlayOnCreate = true });
+        var hum = turntable.AddChild("EngineHum").Add(new AudioSource { Clip = ShowroomSounds.EngineHum, Loop = true, Volume = 0.4f, PlayOnCreate = true });
+        Interface(scene, turntable, hum);
     }
 
-    private static void Interface(Scene scene, SceneObject turntable)
+    private static void Interface(Scene scene, SceneObject turntable, AudioSource hum)
     {
         var canvas = Ui.Canvas(scene);
         var panel = Ui.Panel(canvas, "Panel", Ui.TopLeft(PanelRect.X, PanelRect.Y, PanelRect.Width, PanelRect.Height), PanelColour);
@@ -61,8 +65,12 @@ public static class ShowroomScene
         var fade = fadeBox.Owner.Add(new FadeGroup());
         Ui.Label(fadeBox.Owner, "Text", UiRect.Fill(8f), "Fading", 28f);
 
-        scene.Create("Showroom").Add(new ShowroomDemo
+        var demo = scene.Create("Showroom");
+        demo.Add(new ShowroomDemo
         {
+            Hum = hum,
+            ClickSource = demo.Add(new AudioSource()),
+            Click = Sounds.Click,
             Turntable = turntable,
             FillBar = fill,
             Fade = fade,

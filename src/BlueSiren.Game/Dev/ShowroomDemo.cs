@@ -1,4 +1,5 @@
 using System.Globalization;
+using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 
@@ -6,7 +7,8 @@ namespace BlueSiren.Game.Dev;
 
 /// <summary>
 /// Developer scene's moving parts: the turntable turns, the fill bar runs up and down, the fade
-/// box breathes, and the button counts its presses into a label.
+/// box breathes, the engine hum's pitch follows the bar, and the button clicks and counts its
+/// presses into a label.
 /// </summary>
 public sealed class ShowroomDemo : Behaviour
 {
@@ -15,6 +17,9 @@ public sealed class ShowroomDemo : Behaviour
     public FadeGroup? Fade;
     public Button? CountButton;
     public Label? CountText;
+    public AudioSource? Hum;
+    public AudioSource? ClickSource;
+    public AudioClip? Click;
 
     /// <summary>Degrees a second.</summary>
     public float TurnSpeed = 20f;
@@ -38,6 +43,10 @@ public sealed class ShowroomDemo : Behaviour
         {
             FillBar.FillAmount = phase < 0.5f ? phase * 2f : 2f - (phase * 2f);
         }
+        if (Hum is not null && FillBar is not null)
+        {
+            Hum.Pitch = 0.8f + (0.6f * FillBar.FillAmount);
+        }
         if (Fade is not null)
         {
             Fade.Alpha = 0.55f + (0.45f * MathF.Cos(Time.Time * 0.8f));
@@ -46,6 +55,7 @@ public sealed class ShowroomDemo : Behaviour
 
     private void Pressed()
     {
+        ClickSource?.PlayOneShot(Click);
         Presses++;
         ShowCount();
     }
