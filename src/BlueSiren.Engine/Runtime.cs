@@ -118,7 +118,12 @@ public sealed class Runtime
     }
 
     /// <summary>The game is shutting down: the preference store is written before the process ends.</summary>
-    public void Shutdown() => Store.Flush();
+    public void Shutdown()
+    {
+        Store.Flush();
+        // The physics world holds native-sized buffers; a host that is done with the game frees them.
+        (Physics as IDisposable)?.Dispose();
+    }
 
     /// <summary>Logs an exception from game code as one "ERROR " line; the game goes on.</summary>
     public void ReportException(Exception e, string where, SceneObject? on)

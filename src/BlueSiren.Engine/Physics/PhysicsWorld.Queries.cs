@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
         int layerMask = Layers.DefaultRaycastMask, bool hitTriggers = false, RigidBody? ignore = null)
     {
         hit = default;
+        if (_disposed)
+        {
+            return false;
+        }
         var length = direction.Length();
         if (length < 1e-9f || !(maxDistance > 0f))
         {

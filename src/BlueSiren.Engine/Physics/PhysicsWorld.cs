@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<BodyLink> _changed = [];
     private readonly int[] _layerCollisions = new int[32];
     private int _nextColliderId;
+    private bool _disposed;
 
     public PhysicsWorld(Runtime runtime)
     {
@@ -73,6 +74,10 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     public void Step(float dt)
     {
+        if (_disposed)
+        {
+            return;
+        }
         Flush();
         PreStep(dt);
         _world.Step(dt, multiThread: false);
@@ -80,10 +85,34 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         DeliverEvents();
     }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>Frees the world; bodies that leave afterwards (objects torn down later) are simply forgotten.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        // Nothing may reach into the freed buffers through a body left behind.
+        foreach (var link in _linkOrder)
+        {
+            if (link.Component is { } rb)
+            {
+                rb.Link = null;
+            }
+            foreach (var c in link.Colliders)
+            {
+                c.Link = null;
+            }
+        }
+        _linkOrder.Clear();
+        _links.Clear();
+        _world.Dispose();
+    }
 
     internal void Add(Collider c)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         c.World = this;
         c.Id = ++_nextColliderId;
         _colliders[c.Id] = c;
@@ -92,6 +121,12 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     internal void Remove(Collider c)
     {
+        if (_disposed)
+        {
+            c.World = null;
+            c.Link = null;
+            return;
+        }
         _unhomed.Remove(c);
         _colliders.Remove(c.Id);
         ForgetPairsOf(c);
@@ -113,6 +148,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     internal void Add(RigidBody rb)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         rb.World = this;
         // Colliders below that were homed as fixed parts of the world now move with this body.
         foreach (var link in _linkOrder.ToList())
@@ -150,6 +186,12 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
     internal void Remove(RigidBody rb)
     {
+        if (_disposed)
+        {
+            rb.World = null;
+            rb.Link = null;
+            return;
+        }
         if (rb.Link is { } link)
         {
             foreach (var c in link.Colliders)

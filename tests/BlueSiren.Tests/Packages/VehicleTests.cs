@@ -128,6 +128,27 @@ public sealed class VehicleTests
     }
 
     [Fact]
+    public void AICarDriver_DrivesWhileActive_AndBrakesToAStandstillWhenCleared()
+    {
+        using var host = Town(s =>
+        {
+            var car = Car(s, "Thief", new Vector3(0f, 0.05f, 0f));
+            var controller = car.Require<CarController>();
+            controller.AIDriven = true;
+            car.Add(new AICarDriver { Car = controller, Route = s.Roots.First(r => r.Name == "Route").Require<WaypointRoute>(), CruiseSpeed = 70f });
+        });
+        host.StepFrames(360);
+        var car = host.Get<CarController>("Thief");
+        Assert.True(car.CurrentSpeed > 30f, $"only {car.CurrentSpeed} km/h");
+        host.Get<AICarDriver>("Thief").Active = false;
+        host.StepFrames(240);
+        Assert.True(car.CurrentSpeed < 0.6f, $"still at {car.CurrentSpeed} km/h");
+        var at = host.Object("Thief").Placement.Position;
+        host.StepFrames(120);
+        Assert.True(Vector3.Distance(at, host.Object("Thief").Placement.Position) < 0.2f);
+    }
+
+    [Fact]
     public void Motorbike_AnswersOnlyWhileActive_AndLeansIntoTheTurn()
     {
         using var host = Town(s =>

@@ -117,4 +117,19 @@ public sealed class BodyTests
         Assert.Equal(10f, f["Plough"].Placement.Position.X, 3);
         Assert.True(f["Crate"].Placement.Position.X > 10.4f, $"crate at {f["Crate"].Placement.Position}");
     }
+
+    [Fact]
+    public void Shutdown_FreesTheWorld_AndBodiesLeftBehindAreSafeToRead()
+    {
+        var f = new PhysicsFixture(scene =>
+            PhysicsFixture.Box(scene, "Body", new Vector3(0f, 3f, 0f), Vector3.One).Add(new RigidBody()));
+        f.Steps(10);
+        var rb = f["Body"].Require<RigidBody>();
+        f.Dispose();
+
+        Assert.Equal(f["Body"].Placement.Position, rb.Position);
+        Assert.False(f.World.Raycast(Vector3.Zero, Vector3.UnitY, out _));
+        f["Body"].Destroy();
+        f.Host.Step();
+    }
 }

@@ -63,6 +63,25 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Trigger_OnAMovingObject_SeesAnotherMovingObject()
+    {
+        // The patrol boat and the enemy boat both move by their placements, neither by forces.
+        using var f = new PhysicsFixture(scene =>
+        {
+            var enemy = PhysicsFixture.Box(scene, "Enemy", new Vector3(0f, 0f, 10f), new Vector3(3f, 2f, 6f), trigger: true);
+            enemy.Add<PhysicsRecorder>();
+            PhysicsFixture.Box(scene, "Player", new Vector3(0f, 0f, -10f), new Vector3(2f, 1f, 5f));
+        });
+        for (var i = 0; i < 60; i++)
+        {
+            f["Enemy"].Placement.Position += new Vector3(0f, 0f, 0.1f);
+            f["Player"].Placement.Position += new Vector3(0f, 0f, 0.6f);
+            f.Steps(1);
+        }
+        Assert.StartsWith("enter:Player, stay:Player", f["Enemy"].Require<PhysicsRecorder>().Summary());
+    }
+
+    [Fact]
     public void Trigger_KeepsAnOverlap_WhileTheBodyInsideSleeps_AndReportsExitWhenItLeaves()
     {
         using var f = new PhysicsFixture(scene =>
