@@ -83,6 +83,7 @@ public sealed class Runtime
 
         _physicsAccumulator += Time.DeltaTime;
         var steps = 0;
+        Physics?.BeginSteps();
         while (_physicsAccumulator >= GameTime.FixedDeltaTime)
         {
             _physicsAccumulator -= GameTime.FixedDeltaTime;
@@ -107,6 +108,7 @@ public sealed class Runtime
             Time.InPhysicsStep = false;
             Routines.PhysicsTick();
         }
+        Physics?.EndSteps(Math.Clamp(_physicsAccumulator / GameTime.FixedDeltaTime, 0f, 1f));
 
         Lifecycle.RunFrame();
         Routines.Tick();

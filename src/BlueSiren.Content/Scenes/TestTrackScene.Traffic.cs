@@ -66,7 +66,7 @@ public static partial class TestTrackScene
     {
         car.Layer = VehicleLayer;
         car.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.15f, 0f) });
-        car.Add(new RigidBody { Mass = mass, Constraints = Upright, AngularDrag = 2f });
+        car.Add(new RigidBody { Mass = mass, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
         return car.Add(new CarController { Wheels = Wheels(car) });
     }
 

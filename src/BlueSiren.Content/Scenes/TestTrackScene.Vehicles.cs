@@ -57,7 +57,7 @@ public static partial class TestTrackScene
         bike.Layer = VehicleLayer;
         bike.Placement.Position = new Vector3(-4f, 0.05f, -185f);
         bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
-        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f });
+        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
         var lean = bike.Child("Lean")!;
         var seatView = lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f));
         var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(bike), ActiveControl = false });

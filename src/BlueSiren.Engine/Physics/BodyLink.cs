@@ -60,6 +60,16 @@ internal sealed class BodyLink
 
     public bool IsDynamic => Component is { IsKinematic: false };
 
+    /// <summary>The poses of the last two steps, for a body shown between steps.</summary>
+    public (Vector3 Position, Quaternion Rotation) Before { get; set; }
+
+    public (Vector3 Position, Quaternion Rotation) After { get; set; }
+
+    public bool HasSteps { get; set; }
+
+    /// <summary>The placement shows an eased pose, not <see cref="After"/>.</summary>
+    public bool ShowingBetween { get; set; }
+
     /// <summary>The first solid collider (or the first of any kind): what the other side of a contact sees.</summary>
     public Collider? Primary
     {

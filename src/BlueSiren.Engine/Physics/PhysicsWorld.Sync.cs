@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
                 }
                 if (moved)
                 {
+                    link.HasSteps = false;
                     link.Body.Position = position;
                     link.Body.Orientation = rotation;
                     link.Body.SetActivationState(true);
@@ -128,6 +129,10 @@ public sealed partial class PhysicsWorld
                 link.SyncedRotation = link.Anchor.Placement.Rotation;
                 link.Destination = null;
                 continue;
+            }
+            if (link.IsDynamic && link.Component!.Interpolate)
+            {
+                RecordStep(link);
             }
             if (!link.IsDynamic || !link.Body.IsActive)
             {

@@ -93,6 +93,13 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows the body smoothly between physics steps: during frame updates its placement is
+    /// eased from the pose of the step before last to that of the last step, so a fast vehicle
+    /// does not judder when frames and steps do not line up. Physics-step hooks see the true pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     /// <summary>Loss of linear speed per second: v is divided by (1 + drag × dt) each step.</summary>
     public float Drag { get; set; }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Engine.Time;
 
 namespace BlueSiren.Game.Packages;
 
@@ -45,14 +44,16 @@ public sealed class RouteFollower : Behaviour
         }
     }
 
-    protected override void OnPhysicsStep()
+    // Moved every frame, not every physics step, so it glides on screen; the world carries its
+    // colliders along as a kinematic body at its next step.
+    protected override void OnFrame()
     {
         if (Route is not { Count: > 1 } route || Finished)
         {
             CurrentSpeed = 0f;
             return;
         }
-        const float dt = GameTime.FixedDeltaTime;
+        var dt = Time.DeltaTime;
         var position = Placement.Position;
         var toNext = route.At(_next) - position;
         var share = CornerShare(route, toNext.Length());

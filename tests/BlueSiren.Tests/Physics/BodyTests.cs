@@ -132,4 +132,32 @@ public sealed class BodyTests
         f["Body"].Destroy();
         f.Host.Step();
     }
+
+    [Fact]
+    public void Interpolation_ShowsSteadyMotionToFrames_WhilePhysicsStepsSeeTheTruePose()
+    {
+        using var f = new PhysicsFixture(scene =>
+        {
+            var o = PhysicsFixture.Box(scene, "Car", Vector3.Zero, Vector3.One);
+            o.Add(new RigidBody { UseGravity = false, Interpolate = true, AngularDrag = 0f, Velocity = new Vector3(0f, 0f, 30f) });
+            o.Add(new Watch());
+        });
+        f.Host.StepFrames(120, 1f / 60f);
+        var watch = f["Car"].Require<Watch>();
+        var frameSteps = watch.Frames.Zip(watch.Frames.Skip(1), (a, b) => b - a).Skip(10).ToList();
+        // 30 m/s at 60 frames a second is 0.5 m a frame; without easing frames would see 0, 0.6 or 1.2 m.
+        Assert.All(frameSteps, d => Assert.InRange(d, 0.45f, 0.55f));
+        Assert.All(watch.Steps.Skip(1), z => Assert.Equal(0f, MathF.IEEERemainder(z, 0.6f), 3));
+    }
+
+    /// <summary>Records where its object is in frame updates and in physics steps.</summary>
+    private sealed class Watch : Behaviour
+    {
+        public List<float> Frames { get; } = [];
+        public List<float> Steps { get; } = [];
+
+        protected override void OnFrame() => Frames.Add(Placement.Position.Z);
+
+        protected override void OnPhysicsStep() => Steps.Add(Placement.Position.Z);
+    }
 }
