@@ -7,7 +7,7 @@ namespace BlueSiren.Content.Models;
 
 /// <summary>
 /// The police motorbike with its rider. The frame and rider sit under "Lean" (rolled into turns);
-/// the wheels are "Wheel0" (front) and "Wheel1"; grips and pegs are empty objects the rider's
+/// the wheels "Wheel0" (front) and "Wheel1" lean with it; grips and pegs are empty objects the rider's
 /// limbs are pinned to.
 /// </summary>
 public static class BikeModels
@@ -27,8 +27,8 @@ public static class BikeModels
         Box(lean, "PannierR", new Vector3(0.22f, 0.35f, 0.5f), new Vector3(0.3f, 0.7f, -0.55f), PoliceWhite);
         Part(lean, "SirenRed", Shape.Sphere, new Vector3(0.1f), new Vector3(-0.2f, 1.25f, 0.72f), SirenRed, lit: false);
         Part(lean, "SirenBlue", Shape.Sphere, new Vector3(0.1f), new Vector3(0.2f, 1.25f, 0.72f), SirenBlue, lit: false);
-        Wheel(bike, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f);
-        Wheel(bike, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.18f);
+        Wheel(lean, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f);
+        Wheel(lean, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.18f);
         lean.AddChild("GripL", new Vector3(-0.36f, 1.12f, 0.55f));
         lean.AddChild("GripR", new Vector3(0.36f, 1.12f, 0.55f));
         lean.AddChild("PegL", new Vector3(-0.22f, 0.45f, -0.1f));

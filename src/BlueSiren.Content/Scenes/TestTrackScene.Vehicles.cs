@@ -60,7 +60,7 @@ public static partial class TestTrackScene
         bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
         var lean = bike.Child("Lean")!;
         var seatView = lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f));
-        var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(bike), ActiveControl = false });
+        var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(lean), ActiveControl = false });
         control.Settings.CameraViews.Add(seatView);
 
         var rider = lean.Child("Rider")!;
