@@ -17,7 +17,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _contacts = [];
     private readonly List<ContactEvent> _contactsToDeliver = [];
 
-    private readonly record struct ContactEvent(BodyLink Self, BodyLink Other, bool Began, Vector3 Point, Vector3 Normal);
+    /// <summary>Bodies touching, by the side that was told and the collider it was told of.</summary>
+    private readonly Dictionary<(BodyLink Self, BodyLink Other), Collider> _touching = [];
+
+    private readonly record struct ContactEvent(BodyLink Self, Collider? SelfCollider, Collider? OtherCollider, bool Began, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -81,11 +84,36 @@ public sealed partial class PhysicsWorld
                 normal = -normal;
             }
         }
-        _contacts.Add(new ContactEvent(self, other, began, point, normal));
+        var relative = (Vector3)self.Body.Velocity - (Vector3)otherBody.Velocity;
+        var otherCollider = other.Primary;
+        if (began && otherCollider is not null)
+        {
+            _touching[(self, other)] = otherCollider;
+        }
+        else if (!began && _touching.Remove((self, other), out var told))
+        {
+            otherCollider = told;
+        }
+        _contacts.Add(new ContactEvent(self, self.Primary, otherCollider, began, point, normal, relative));
     }
 
+    /// <summary>A body left the world: what it touched is told the touch has ended (the world itself says nothing).</summary>
     private void ForgetContactsOf(BodyLink link)
-        => _contacts.RemoveAll(e => e.Self == link || e.Other == link);
+    {
+        _contacts.RemoveAll(e => e.Self == link);
+        foreach (var ((self, other), told) in _touching.ToList())
+        {
+            if (self == link)
+            {
+                _touching.Remove((self, other));
+            }
+            else if (other == link)
+            {
+                _touching.Remove((self, other));
+                _contacts.Add(new ContactEvent(self, self.Primary, told, false, (Vector3)self.Body.Position, Vector3.UnitY, Vector3.Zero));
+            }
+        }
+    }
 
     /// <summary>A collider left the world: whatever it overlapped is told it has gone.</summary>
     private void ForgetPairsOf(Collider c)
@@ -160,12 +188,11 @@ public sealed partial class PhysicsWorld
         DeliverPairs(_exits, Hook.OnTriggerExit);
         foreach (var e in _contactsToDeliver)
         {
-            if (e.Self.Primary is not { } self || e.Other.Primary is not { } other)
+            if (e.SelfCollider is not { } self || e.OtherCollider is not { } other || !_links.ContainsKey(e.Self.Anchor))
             {
                 continue;
             }
-            var relative = (Vector3)e.Self.Body.Velocity - (Vector3)e.Other.Body.Velocity;
-            var contact = new Contact(self, other, e.Point, e.Normal, relative);
+            var contact = new Contact(self, other, e.Point, e.Normal, e.RelativeVelocity);
             var hook = e.Began ? Hook.OnContactEnter : Hook.OnContactExit;
             DeliverTo(e.Self.Anchor, self.Owner, hook, contact, static (b, c) => b.RunContactHook(c.Hook, c.Contact));
         }

@@ -138,6 +138,22 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Contacts_TellTheBodyLeftBehind_WhenWhatItStoodOnIsDestroyed()
+    {
+        using var f = new PhysicsFixture(scene =>
+        {
+            PhysicsFixture.Box(scene, "Platform", Vector3.Zero, new Vector3(6f, 1f, 6f)).Add(new RigidBody { IsKinematic = true });
+            var crate = PhysicsFixture.Box(scene, "Crate", new Vector3(0f, 1.2f, 0f), Vector3.One);
+            crate.Add(new RigidBody());
+            crate.Add<PhysicsRecorder>();
+        });
+        f.Steps(60);
+        f["Platform"].Destroy();
+        f.Steps(3);
+        Assert.Equal("touch:Platform, part:Platform", f["Crate"].Require<PhysicsRecorder>().Summary());
+    }
+
+    [Fact]
     public void LayerRules_StopTriggersAndContacts_BetweenIgnoredLayers()
     {
         using var f = new PhysicsFixture(scene =>
