@@ -19,6 +19,7 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly ShapeCache _shapes = new();
     private readonly StaticBatches _statics;
     private readonly Dictionary<EngineMesh, (int Version, Raylib_cs.Mesh? Mesh)> _meshes = [];
+    private readonly Dictionary<EngineMesh, float> _meshRadii = [];
 
     public WorldRenderer()
     {
@@ -72,8 +73,11 @@ internal sealed partial class WorldRenderer : IDisposable
         var target = eye + Space.ToGl(placement.Forward);
         var up = Space.ToGl(placement.Up);
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Projection(camera, (float)w / h));
-        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, target, up));
+        var projection = Projection(camera, (float)w / h);
+        var view = Raymath.MatrixLookAt(eye, target, up);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        var frustum = new Frustum(Raymath.MatrixMultiply(view, projection));
         Rlgl.EnableBackfaceCulling();
         _lit.SetScene(world.Sun, eye);
         _flat.SetScene(world.Sun, eye);
@@ -86,17 +90,22 @@ internal sealed partial class WorldRenderer : IDisposable
                 Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided);
             }
         }
-        DrawMoving(world, mask);
+        DrawMoving(world, mask, frustum);
         Raylib.EndMode3D();
     }
 
-    private void DrawMoving(WorldSnapshot world, int mask)
+    private void DrawMoving(WorldSnapshot world, int mask, Frustum frustum)
     {
         foreach (var shape in world.Shapes)
         {
-            if (Sees(mask, shape.Owner.Layer) && shape.Colour.A > 0)
+            if (!Sees(mask, shape.Owner.Layer) || shape.Colour.A == 0)
             {
-                var toWorld = Space.ToGl(ShapeCache.ShapeMatrix(shape) * shape.Owner.Placement.WorldMatrix);
+                continue;
+            }
+            var toWorld = Space.ToGl(ShapeCache.ShapeMatrix(shape) * shape.Owner.Placement.WorldMatrix);
+            // A unit shape fits in a sphere of radius √3/2 about its centre.
+            if (frustum.MaySee(toWorld.Translation, 0.8661f * LargestScale(toWorld)))
+            {
                 Draw(_shapes.For(shape).Mesh, shape.Lit, shape.Colour, Space.ForRaylib(toWorld), twoSided: false);
             }
         }
@@ -105,10 +114,19 @@ internal sealed partial class WorldRenderer : IDisposable
             if (Sees(mask, view.Owner.Layer) && MeshFor(view.Mesh!) is { } mesh)
             {
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
-                Draw(mesh, view.Lit, view.Colour, Space.ForRaylib(toWorld), twoSided: true);
+                if (frustum.MaySee(toWorld.Translation, _meshRadii[view.Mesh!] * LargestScale(toWorld)))
+                {
+                    Draw(mesh, view.Lit, view.Colour, Space.ForRaylib(toWorld), twoSided: true);
+                }
             }
         }
     }
+
+    /// <summary>How much a matrix stretches any direction at most (the longest of its axes).</summary>
+    private static float LargestScale(Matrix4x4 m)
+        => MathF.Sqrt(MathF.Max(
+            (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+            MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
 
     private static bool Sees(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
@@ -155,6 +173,7 @@ internal sealed partial class WorldRenderer : IDisposable
         var g = ColouredGeometry.From(mesh, Colour.White);
         Raylib_cs.Mesh? uploaded = g is null || g.VertexCount > GpuMesh.MaxVertices ? null : g.Upload();
         _meshes[mesh] = (mesh.Version, uploaded);
+        _meshRadii[mesh] = mesh.Positions.Length == 0 ? 0f : mesh.Positions.Max(static p => p.Length());
         return uploaded;
     }
 
@@ -170,6 +189,7 @@ internal sealed partial class WorldRenderer : IDisposable
             }
         }
         _meshes.Clear();
+        _meshRadii.Clear();
         _lit.Dispose();
         _flat.Dispose();
     }

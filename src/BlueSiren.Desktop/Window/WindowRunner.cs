@@ -70,6 +70,12 @@ internal static class WindowRunner
                 return 1;
             }
         }
+        if (frames > 0)
+        {
+            var seconds = clock.Elapsed.TotalSeconds;
+            runtime.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Window: {frames} frames in {seconds:0.00} s ({frames / seconds:0} fps), {window.DrawCalls} draw calls in the last"));
+        }
         return 0;
     }
 }

@@ -36,7 +36,11 @@ public sealed class TextInput : Behaviour, IPointerTarget
     public string Text
     {
         get => _text;
-        set => Replace(Limit(value ?? ""), Limit(value ?? "").Length);
+        set
+        {
+            var limited = Limit(value ?? "");
+            Replace(limited, limited.Length);
+        }
     }
 
     /// <summary>Caret position in characters from the start, 0..Text.Length.</summary>
