@@ -8,6 +8,10 @@ namespace BlueSiren.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> _queryHits = [];
+    private DynamicTree.RayCastFilterPre? _rayFilter;
+    private int _rayMask;
+    private bool _rayTriggers;
+    private BodyLink? _rayIgnored;
 
     /// <summary>
     /// The first collider on a layer of <paramref name="layerMask"/> that a ray from
@@ -30,14 +34,13 @@ public sealed partial class PhysicsWorld
         }
         Flush();
         var dir = direction / length;
-        var ignored = ignore?.Link;
-        bool Accept(IDynamicTreeProxy proxy)
-            => proxy is RigidBodyShape s && _shapeOwners.TryGetValue(s, out var c)
-               && Layers.Contains(layerMask, c.Owner.Layer)
-               && (hitTriggers || !c.IsTrigger)
-               && (ignored is null || c.Link != ignored);
+        // One cached filter reading fields: a query a frame per camera and vehicle allocates nothing.
+        _rayMask = layerMask;
+        _rayTriggers = hitTriggers;
+        _rayIgnored = ignore?.Link;
+        _rayFilter ??= Accept;
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_world.DynamicTree.RayCast(origin, dir, limit, Accept, null, out var proxy, out var normal, out var lambda)
+        if (!_world.DynamicTree.RayCast(origin, dir, limit, _rayFilter, null, out var proxy, out var normal, out var lambda)
             || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider))
         {
             return false;
@@ -45,6 +48,12 @@ public sealed partial class PhysicsWorld
         hit = new RaycastHit(collider, origin + dir * lambda, normal, lambda);
         return true;
     }
+
+    private bool Accept(IDynamicTreeProxy proxy)
+        => proxy is RigidBodyShape s && _shapeOwners.TryGetValue(s, out var c)
+           && Layers.Contains(_rayMask, c.Owner.Layer)
+           && (_rayTriggers || !c.IsTrigger)
+           && (_rayIgnored is null || c.Link != _rayIgnored);
 
     /// <summary>Colliders whose world bounds meet the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     internal void QueryBounds(Vector3 min, Vector3 max, List<(RigidBodyShape Shape, Collider Collider)> into)

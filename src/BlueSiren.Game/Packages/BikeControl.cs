@@ -91,36 +91,3 @@ public sealed class BikeControl : Behaviour
         }
     }
 }
-
-/// <summary>The motorbike camera: view 0 chases <see cref="Target"/>; view k rides along at <see cref="Views"/>[k − 1].</summary>
-public sealed class BikeCamera : Behaviour
-{
-    public SceneObject? Target;
-
-    public int CurrentView;
-
-    public List<SceneObject> Views = [];
-
-    public float Distance = 5.5f;
-
-    public float Height = 2.2f;
-
-    public float Follow = 7f;
-
-    /// <summary>The next view, back to the chase view after the last one.</summary>
-    public void NextView() => CurrentView = CurrentView >= Views.Count ? 0 : CurrentView + 1;
-
-    protected override void OnAfterFrame()
-    {
-        if (Target is not { IsDestroyed: false } target)
-        {
-            return;
-        }
-        if (CurrentView > 0 && CurrentView <= Views.Count && Views[CurrentView - 1] is { IsDestroyed: false } view)
-        {
-            Placement.SetPositionAndRotation(view.Placement.Position, view.Placement.Rotation);
-            return;
-        }
-        ChaseView.Follow(Placement, target.Placement, Distance, Height, Follow, Time.DeltaTime);
-    }
-}
