@@ -50,6 +50,27 @@ internal static class GameProcess
         return (p.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>
+    /// Runs a program such as xdotool while <paramref name="pump"/> keeps the window's frames going,
+    /// so the window reads each event while the program's keyboard mapping for it still holds.
+    /// </summary>
+    public static void ToolWhile(Action pump, string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
+        var errors = p.StandardError.ReadToEndAsync();
+        while (!p.HasExited)
+        {
+            pump();
+        }
+        pump();
+        Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)} failed: {errors.Result}");
+    }
+
     /// <summary>Runs a program such as xdotool to its end; fails the test when it fails.</summary>
     public static string Tool(string program, params string[] args)
     {

@@ -45,7 +45,8 @@ public class WindowTests
         Assert.True(Pixels.Near(pixels.At(640, 12), 135, 190, 235), $"sky is {pixels.At(640, 12)}");
         // The panel, below its last row of controls.
         var panel = ShowroomScene.PanelRect;
-        Assert.True(Pixels.Near(pixels.At((int)panel.X + 300, (int)panel.Bottom - 12), 20, 40, 110, 25), $"panel is {pixels.At(324, 312)}");
+        var (px, py) = ((int)panel.X + 300, (int)panel.Bottom - 12);
+        Assert.True(Pixels.Near(pixels.At(px, py), 20, 40, 110, 25), $"panel is {pixels.At(px, py)}");
         // The title's letters are white on the panel; the rest of its line is not.
         var white = pixels.Count((int)panel.X + 24, (int)panel.Y + 16, 392, 44, static c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.InRange(white, 150, 392 * 44 / 3);
@@ -104,6 +105,38 @@ public class WindowTests
 
         Assert.Equal(1, demo.Presses);
         Assert.Equal("Pressed 1 time", label.Text);
+        host.AssertNoErrors();
+    }
+
+    [DesktopFact("xdotool")]
+    public void RealTyping_IntoTheNameField_TakesAccentsEditsAndTheLimit()
+    {
+        VirtualScreen.Ensure();
+        using var host = new GameHost(BuildOrder.Create(), null, BuildOrder.Setup);
+        host.LoadScene(ShowroomScene.Name);
+        var field = host.Get<TextInput>("Canvas/Panel/NameField");
+        using (var window = GameWindow.Open(host.Runtime, 1280, 720, fullscreen: false, paced: false, host.DataFolder))
+        {
+            Frames(window, 3);
+            var id = GameProcess.Tool("xdotool", "search", "--sync", "--name", "^Blue Siren$").Split('\n')[0];
+            var centre = ShowroomScene.NameFieldRect.Centre;
+            GameProcess.Tool("xdotool", "mousemove", "--window", id, $"{(int)centre.X}", $"{(int)centre.Y}", "mousedown", "1");
+            Frames(window, 2);
+            GameProcess.Tool("xdotool", "mouseup", "1");
+            Frames(window, 2);
+            Assert.True(field.IsFocused);
+
+            // Lower-case accents: xdotool drops the shift for letters it has to map in itself.
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "40", "Zoé ñandú");
+            Frames(window, 2);
+            Assert.Equal("Zoé ñandú", field.Text);
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "key", "BackSpace");
+            Frames(window, 2);
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "20", "u and a very long tail");
+            Frames(window, 2);
+        }
+
+        Assert.Equal("Zoé ñandu and a ", field.Text);
         host.AssertNoErrors();
     }
 

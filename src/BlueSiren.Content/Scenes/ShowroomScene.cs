@@ -18,7 +18,8 @@ public static class ShowroomScene
 {
     public const string Name = "Showroom";
 
-    public static readonly Rect PanelRect = new(24f, 24f, 440f, 300f);
+    public static readonly Rect PanelRect = new(24f, 24f, 440f, 370f);
+    public static readonly Rect NameFieldRect = new(48f, 322f, 392f, 48f);
     public static readonly Rect ButtonRect = new(48f, 150f, 200f, 56f);
     public static readonly Colour PanelColour = new(20, 40, 110, 230);
 
@@ -60,6 +61,9 @@ public static class ShowroomScene
         var count = Ui.Label(p, "CountText", Ui.TopLeft(240f, 126f, 190f, 56f), "", 22f, Colour.White, TextAlign.Left);
         Ui.Label(p, "FillCaption", Ui.TopLeft(24f, 200f, 200f, 30f), "Fuel", 22f, Colour.White, TextAlign.Left);
         var fill = Ui.FillBar(p, "FuelBar", Ui.TopLeft(24f, 232f, 392f, 28f), Colour.Green, 0.5f);
+        Ui.Label(p, "NameCaption", Ui.TopLeft(24f, 268f, 200f, 30f), "Name", 22f, Colour.White, TextAlign.Left);
+        var name = Ui.TextInput(p, "NameField", Ui.TopLeft(NameFieldRect.X - PanelRect.X, NameFieldRect.Y - PanelRect.Y, NameFieldRect.Width, NameFieldRect.Height), "Type a name", limit: 16);
+        name.FontSize = 24f;
 
         var fadeBox = Ui.Panel(canvas, "FadeBox", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(220f, 90f)), Colour.Red);
         var fade = fadeBox.Owner.Add(new FadeGroup());

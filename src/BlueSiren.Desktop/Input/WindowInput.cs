@@ -16,6 +16,7 @@ internal sealed class WindowInput : IAxisSource
     private const float StickDeadZone = 0.15f;
 
     private readonly Runtime _runtime;
+    private readonly HashSet<KeyboardKey> _queued = [];
     private bool _releaseMouseNextFrame;
     private Vector2 _gamepad;
 
@@ -28,9 +29,15 @@ internal sealed class WindowInput : IAxisSource
     public void Poll()
     {
         var input = _runtime.Input;
+        // A key that went down and up again between two frames is only in the queue.
+        _queued.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            _queued.Add((KeyboardKey)k);
+        }
         foreach (var (key, raylibKey) in KeyMap.All)
         {
-            if (Raylib.IsKeyPressed(raylibKey) || (Raylib.IsKeyPressedRepeat(raylibKey) && IsEditingKey(key)))
+            if (Raylib.IsKeyPressed(raylibKey) || _queued.Contains(raylibKey) || (Raylib.IsKeyPressedRepeat(raylibKey) && IsEditingKey(key)))
             {
                 if (input.GetKey(key))
                 {
