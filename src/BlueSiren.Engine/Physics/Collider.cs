@@ -36,6 +36,9 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>The tag of the collider's object, which trigger and contact rules usually test.</summary>
+    public string Tag => Owner.Tag;
+
     /// <summary>The body this collider moves with, or null for a fixed part of the world.</summary>
     public RigidBody? AttachedBody => Link?.Component;
 
