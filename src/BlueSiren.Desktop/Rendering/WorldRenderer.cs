@@ -68,13 +68,9 @@ internal sealed partial class WorldRenderer : IDisposable
         Raylib.ClearBackground(Space.ToRaylib(camera.Background));
         Rlgl.DisableScissorTest();
 
-        var placement = camera.Owner.Placement;
-        var eye = Space.ToGl(placement.Position);
-        var target = eye + Space.ToGl(placement.Forward);
-        var up = Space.ToGl(placement.Up);
+        var (view, eye, target, up) = View(camera);
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective));
         var projection = Projection(camera, (float)w / h);
-        var view = Raymath.MatrixLookAt(eye, target, up);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         var frustum = new Frustum(Raymath.MatrixMultiply(view, projection));
@@ -130,7 +126,17 @@ internal sealed partial class WorldRenderer : IDisposable
 
     private static bool Sees(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
-    private static Matrix4x4 Projection(EngineCamera camera, float aspect)
+    /// <summary>The camera's view in the renderer's space (Raylib layout), and the eye, target and up it was made from.</summary>
+    internal static (Matrix4x4 View, Vector3 Eye, Vector3 Target, Vector3 Up) View(EngineCamera camera)
+    {
+        var placement = camera.Owner.Placement;
+        var eye = Space.ToGl(placement.Position);
+        var target = eye + Space.ToGl(placement.Forward);
+        var up = Space.ToGl(placement.Up);
+        return (Raymath.MatrixLookAt(eye, target, up), eye, target, up);
+    }
+
+    internal static Matrix4x4 Projection(EngineCamera camera, float aspect)
     {
         var near = MathF.Max(camera.Near, 0.001f);
         var far = MathF.Max(camera.Far, near + 0.01f);
