@@ -126,11 +126,12 @@ public class WindowTests
             Frames(window, 2);
             Assert.True(field.IsFocused);
 
-            // Lower-case accents: xdotool drops the shift for letters it has to map in itself.
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "40", "Zoé ñandú");
+            // Lower-case accents: xdotool drops the shift for letters it has to map in itself, and
+            // unmaps the last one as it exits, so an ordinary key goes last.
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "40", "Zoé ñandú!");
             Frames(window, 2);
-            Assert.Equal("Zoé ñandú", field.Text);
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "key", "BackSpace");
+            Assert.Equal("Zoé ñandú!", field.Text);
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "key", "--delay", "40", "BackSpace", "BackSpace");
             Frames(window, 2);
             GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "20", "u and a very long tail");
             Frames(window, 2);
@@ -138,6 +139,26 @@ public class WindowTests
 
         Assert.Equal("Zoé ñandu and a ", field.Text);
         host.AssertNoErrors();
+    }
+
+    [DesktopFact("xdotool")]
+    public void F12_SavesAScreenshotIntoTheDataFolder()
+    {
+        VirtualScreen.Ensure();
+        using var host = new GameHost(BuildOrder.Create(), null, BuildOrder.Setup);
+        host.LoadScene(ShowroomScene.Name);
+        var folder = Path.Combine(host.DataFolder, "Screenshots");
+        using (var window = GameWindow.Open(host.Runtime, 1280, 720, fullscreen: false, paced: false, folder))
+        {
+            Frames(window, 3);
+            GameProcess.Tool("xdotool", "search", "--sync", "--name", "^Blue Siren$");
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "key", "F12");
+        }
+
+        var shot = Assert.Single(Directory.GetFiles(folder, "bluesiren-*.png"));
+        using var pixels = new Pixels(shot);
+        Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
+        Assert.Contains(host.LogLines, l => l == $"Screenshot saved to {shot}");
     }
 
     private static void Frames(GameWindow window, int count)

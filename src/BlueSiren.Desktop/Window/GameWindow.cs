@@ -3,6 +3,7 @@ using BlueSiren.Desktop.Input;
 using BlueSiren.Desktop.Rendering;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using Raylib_cs;
 
@@ -83,12 +84,18 @@ internal sealed partial class GameWindow : IDisposable
     /// <returns>False when a capture was asked for and could not be saved.</returns>
     public bool Frame(float dt, string? capturePath = null)
     {
-        HandleWindowKeys();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var system = InterfaceSystem.For(_runtime);
         system.SetScreen(width, height);
         _input.Poll();
+        var keys = _runtime.Input;
+        var screenshotAsked = keys.GetKeyDown(Key.F12);
+        if (keys.GetKeyDown(Key.F11) || (keys.GetKeyDown(Key.Enter) && (keys.GetKey(Key.LeftAlt) || keys.GetKey(Key.RightAlt))))
+        {
+            // Borderless rather than exclusive: the render size then matches what we lay out for.
+            Raylib.ToggleBorderlessWindowed();
+        }
         _runtime.Frame(dt);
         (_audio as WindowAudio)?.Update();
 
@@ -102,23 +109,12 @@ internal sealed partial class GameWindow : IDisposable
         {
             saved = Capture(capturePath);
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        else if (screenshotAsked)
         {
             Capture(Path.Combine(_screenshotFolder, $"bluesiren-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png"));
         }
         Raylib.EndDrawing();
         return saved;
-    }
-
-    private static void HandleWindowKeys()
-    {
-        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
-            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
-        {
-            // Borderless rather than exclusive: the render size then matches what we lay out for.
-            Raylib.ToggleBorderlessWindowed();
-        }
     }
 
     public void Dispose()
