@@ -68,4 +68,39 @@ public sealed class AnimationTests
         Assert.Equal(lastSample, samples[^1], 4);
         Assert.Equal(1, player.Plays);
     }
+
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(0.5f, 1.25f)]
+    [InlineData(0f, 0.5f)]
+    public void LimbPass_MovesTheLimbTowardsItsGoal_ByItsWeight_FromItsRestPose(float weight, float expectedX)
+    {
+        using var host = Host(s =>
+        {
+            var rider = s.Create("Rider");
+            rider.AddChild("HandR", new System.Numerics.Vector3(0.5f, 1f, 0f));
+            rider.Add(new Animator());
+            rider.Add(new Reach());
+        });
+        var animator = host.Get<Animator>("Rider");
+        animator.Limbs[(int)Limb.RightHand] = host.Object("Rider/HandR");
+        host.Get<Reach>("Rider").Weight = weight;
+        host.StepFrames(3);
+
+        var hand = host.Object("Rider/HandR").Placement.Position;
+        Assert.Equal(expectedX, hand.X, 4);
+        Assert.Equal(1f, hand.Y, 4);
+    }
+
+    /// <summary>Reaches the right hand for a grip 2 m out.</summary>
+    private sealed class Reach : Behaviour
+    {
+        public float Weight;
+
+        protected override void OnLimbGoals(Animator animator)
+        {
+            animator.SetGoalPosition(Limb.RightHand, new System.Numerics.Vector3(2f, 1f, 0f));
+            animator.SetGoalPositionWeight(Limb.RightHand, Weight);
+        }
+    }
 }
