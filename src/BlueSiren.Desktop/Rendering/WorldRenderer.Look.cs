@@ -19,9 +19,13 @@ internal sealed partial class WorldRenderer
         private readonly int _fogRange;
         private readonly int _viewPosition;
 
-        public Look(bool lit)
+        public unsafe Look(bool lit, bool instanced = false)
         {
-            _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment(lit));
+            _shader = Raylib.LoadShaderFromMemory(instanced ? Shaders.VertexInstanced : Shaders.Vertex, Shaders.Fragment(lit));
+            if (instanced)
+            {
+                _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+            }
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = _shader;
             _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");

@@ -16,6 +16,8 @@ internal sealed partial class WorldRenderer : IDisposable
 
     private readonly Look _lit;
     private readonly Look _flat;
+    private readonly Look _litInstanced;
+    private readonly Look _flatInstanced;
     private readonly ShapeCache _shapes = new();
     private readonly StaticBatches _statics;
     private readonly Dictionary<EngineMesh, (int Version, Raylib_cs.Mesh? Mesh)> _meshes = [];
@@ -25,6 +27,8 @@ internal sealed partial class WorldRenderer : IDisposable
     {
         _lit = new Look(true);
         _flat = new Look(false);
+        _litInstanced = new Look(true, instanced: true);
+        _flatInstanced = new Look(false, instanced: true);
         _statics = new StaticBatches(_shapes);
     }
 
@@ -77,6 +81,8 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _lit.SetScene(world.Sun, eye);
         _flat.SetScene(world.Sun, eye);
+        _litInstanced.SetScene(world.Sun, eye);
+        _flatInstanced.SetScene(world.Sun, eye);
 
         var mask = camera.CullingMask;
         foreach (var batch in _statics.Batches)
@@ -102,9 +108,10 @@ internal sealed partial class WorldRenderer : IDisposable
             // A unit shape fits in a sphere of radius √3/2 about its centre.
             if (frustum.MaySee(toWorld.Translation, 0.8661f * LargestScale(toWorld)))
             {
-                Draw(_shapes.For(shape).Mesh, shape.Lit, shape.Colour, Space.ForRaylib(toWorld), twoSided: false);
+                Gather(_shapes.For(shape).Mesh, shape.Lit, Space.ForRaylib(toWorld), shape.Colour);
             }
         }
+        DrawGathered();
         foreach (var view in world.Meshes)
         {
             if (Sees(mask, view.Owner.Layer) && MeshFor(view.Mesh!) is { } mesh)
@@ -198,5 +205,7 @@ internal sealed partial class WorldRenderer : IDisposable
         _meshRadii.Clear();
         _lit.Dispose();
         _flat.Dispose();
+        _litInstanced.Dispose();
+        _flatInstanced.Dispose();
     }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using BlueSiren.Engine.Rendering;
+using Raylib_cs;
+
+namespace BlueSiren.Desktop.Rendering;
+
+internal sealed partial class WorldRenderer
+{
+    /// <summary>Fewer copies than this of one shape are drawn one by one; instancing has a cost of its own.</summary>
+    private const int InstancingFrom = 6;
+
+    private readonly Dictionary<(uint Vao, bool Lit), Group> _groups = [];
+
+    /// <summary>The moving copies of one shape mesh seen this frame, gathered to go in one draw.</summary>
+    private sealed class Group(Raylib_cs.Mesh mesh)
+    {
+        public Raylib_cs.Mesh Mesh { get; } = mesh;
+
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+
+        public Colour[] Colours = new Colour[16];
+
+        public int Count;
+
+        public void Add(Matrix4x4 raylibTransform, Colour colour)
+        {
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Count * 2);
+                Array.Resize(ref Colours, Count * 2);
+            }
+            Transforms[Count] = raylibTransform;
+            Colours[Count] = colour;
+            Count++;
+        }
+    }
+
+    private void Gather(Raylib_cs.Mesh mesh, bool lit, Matrix4x4 raylibTransform, Colour colour)
+    {
+        var key = (mesh.VaoId, lit);
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            group = new Group(mesh);
+            _groups[key] = group;
+        }
+        group.Add(raylibTransform, colour);
+    }
+
+    /// <summary>Draws the gathered copies, many in one draw where there are enough of them, and empties the groups.</summary>
+    private void DrawGathered()
+    {
+        foreach (var ((_, lit), group) in _groups)
+        {
+            if (group.Count >= InstancingFrom)
+            {
+                // In Raylib's layout M41..M44 is the matrix's bottom row, where the colour rides.
+                for (var i = 0; i < group.Count; i++)
+                {
+                    ref var m = ref group.Transforms[i];
+                    var c = group.Colours[i];
+                    (m.M41, m.M42, m.M43, m.M44) = (c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+                }
+                var look = lit ? _litInstanced : _flatInstanced;
+                look.Tint(Colour.White);
+                Raylib.DrawMeshInstanced(group.Mesh, look.Material, group.Transforms, group.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                for (var i = 0; i < group.Count; i++)
+                {
+                    Draw(group.Mesh, lit, group.Colours[i], group.Transforms[i], twoSided: false);
+                }
+            }
+            group.Count = 0;
+        }
+    }
+}
