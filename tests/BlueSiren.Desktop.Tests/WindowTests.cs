@@ -53,6 +53,8 @@ public class WindowTests
         // The fuel bar: green at its start, the dark track at its far end.
         Assert.True(Pixels.Near(pixels.At(60, 270), 50, 170, 70), $"fuel bar start is {pixels.At(60, 270)}");
         Assert.False(Pixels.Near(pixels.At(400, 270), 50, 170, 70), "the fuel bar is full, it should be a quarter full");
+        // The turntable under the car, one of several cylinders drawn in one instanced draw, in its own light grey.
+        Assert.True(Pixels.Near(pixels.At(400, 445), 224, 225, 235), $"turntable is {pixels.At(400, 445)}");
         // The lit street: the road below the car is grey asphalt, not the sky or the clear colour.
         var road = pixels.At(560, 650);
         Assert.True(Math.Abs(road.R - road.B) < 30 && road.R is > 40 and < 160, $"road is {road}");

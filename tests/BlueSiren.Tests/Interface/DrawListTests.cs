@@ -55,6 +55,25 @@ public class DrawListTests
         Assert.Equal(new Rect(0.5f, 0f, 0.5f, 1f), draw.Uv);
     }
 
+    [Fact]
+    public void MaterialOffset_MovesTheTextureOfEveryPictureSharingIt()
+    {
+        var shine = new Material("Shine", Texture.Solid(8, 1, Colour.White));
+        using var host = UiScene.Host(scene =>
+        {
+            var canvas = Ui.Canvas(scene);
+            Ui.Picture(canvas, "A", Ui.TopLeft(0f, 0f, 100f, 40f), Colour.White).Material = shine;
+            Ui.Picture(canvas, "B", Ui.TopLeft(0f, 50f, 100f, 40f), Colour.White).Material = shine;
+        });
+
+        shine.TextureOffset = new System.Numerics.Vector2(0.6f, 0f);
+        var draws = UiDrawList.Build(InterfaceSystem.For(host.Runtime));
+
+        Assert.Equal(2, draws.Count);
+        Assert.All(draws, d => Assert.Equal(new Rect(0.6f, 0f, 1f, 1f), d.Uv));
+        Assert.All(draws, d => Assert.Same(shine.Texture, d.Texture));
+    }
+
     /// <summary>One label, one picture and one raw picture under a group; what reaches the renderer.</summary>
     [Theory]
     [InlineData("shown", 3, 255)]
