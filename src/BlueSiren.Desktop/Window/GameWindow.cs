@@ -42,8 +42,8 @@ internal sealed partial class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the window; <paramref name="paced"/>
-    /// paces frames to the screen (normal play); without it frames run as fast as they go.
+    /// Opens the window. <paramref name="paced"/> paces frames to the screen (normal play);
+    /// without it frames run as fast as they go (captures, tests, the benchmark).
     /// </summary>
     public static GameWindow Open(Runtime runtime, int width, int height, bool fullscreen, bool paced, string screenshotFolder)
     {
@@ -68,7 +68,10 @@ internal sealed partial class GameWindow : IDisposable
         }
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(paced ? Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0);
+        // Vsync does nothing on some systems (virtual screens among them), so frames are also paced
+        // to the monitor's rate, or 60 when it does not say.
+        var hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(paced ? (hz > 0 ? hz : 60) : 0);
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
