@@ -4,69 +4,24 @@ namespace BlueSiren.Game.Packages.Adverts;
 /// A full-screen advert the player closes with its close button. It can be shown once; after it
 /// closed or failed, a new one has to be created and loaded.
 /// </summary>
-public sealed class Interstitial : IFullScreenAdvert
+public sealed class Interstitial : FullScreenAdvert
 {
-    private readonly AdvertNetwork _network;
-
     internal Interstitial(AdvertNetwork network, string unitId)
+        : base(network, unitId)
     {
-        _network = network;
-        UnitId = unitId;
-        Creative = network.NextCreative();
     }
-
-    public string UnitId { get; }
-
-    public HouseAdvert Creative { get; }
-
-    public AdvertState State { get; private set; } = AdvertState.Created;
-
-    public event Action? OnAdLoaded;
-
-    public event Action<string>? OnAdFailedToLoad;
-
-    public event Action? OnAdOpening;
-
-    public event Action? OnAdClosed;
 
     public event Action? OnAdLeavingApplication;
-
-    public void LoadAd(AdvertRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        if (State != AdvertState.Created)
-        {
-            return;
-        }
-        State = AdvertState.Loading;
-        _network.After(_network.Settings.LoadDelay, () =>
-        {
-            if (State != AdvertState.Loading)
-            {
-                return;
-            }
-            if (_network.Settings.LoadFailure is { } failure)
-            {
-                State = AdvertState.Failed;
-                OnAdFailedToLoad?.Invoke(failure);
-                return;
-            }
-            State = AdvertState.Loaded;
-            OnAdLoaded?.Invoke();
-        });
-    }
-
-    public bool IsLoaded() => State == AdvertState.Loaded;
 
     /// <summary>Puts the advert on screen if it is loaded and nothing else is showing; otherwise nothing happens.</summary>
     public void Show()
     {
-        if (State != AdvertState.Loaded || _network.Settings.ShowFailure is not null || !_network.TryTakeScreen(this))
+        if (State != AdvertState.Loaded || Network.Settings.ShowFailure is not null || !Network.TryTakeScreen(this))
         {
             return;
         }
         State = AdvertState.Showing;
-        _network.Post(() => OnAdOpening?.Invoke());
+        PostOpening();
     }
 
     /// <summary>The player pressed the close button.</summary>
@@ -77,8 +32,8 @@ public sealed class Interstitial : IFullScreenAdvert
             return;
         }
         State = AdvertState.Closed;
-        _network.ReleaseScreen(this);
-        _network.Post(() => OnAdClosed?.Invoke());
+        Network.ReleaseScreen(this);
+        PostClosed();
     }
 
     /// <summary>The player pressed "Learn more": the advert's page opens in the browser.</summary>
@@ -89,17 +44,13 @@ public sealed class Interstitial : IFullScreenAdvert
             return;
         }
         Engine.Runtime.Current?.App.OpenUrl(Creative.Link);
-        _network.Post(() => OnAdLeavingApplication?.Invoke());
+        Network.Post(() => OnAdLeavingApplication?.Invoke());
     }
 
     /// <summary>Frees the advert; it takes itself off the screen. Destroying twice is harmless.</summary>
     public void Destroy()
     {
         State = AdvertState.Destroyed;
-        _network.ReleaseScreen(this);
-    }
-
-    void IFullScreenAdvert.Advance(float realDelta)
-    {
+        Network.ReleaseScreen(this);
     }
 }
