@@ -18,14 +18,14 @@ internal static class ModelParts
     public static readonly Colour Chrome = new(200, 200, 210);
 
     /// <summary>A child piece drawn as <paramref name="shape"/> of full size <paramref name="size"/>.</summary>
-    public static SceneObject Part(SceneObject parent, string name, Shape shape, Vector3 size, Vector3 position, Colour colour, Vector3? euler = null, bool lit = true)
+    public static SceneObject Part(SceneObject parent, string name, Shape shape, Vector3 size, Vector3 position, Colour colour, Vector3? euler = null, bool lit = true, bool isStatic = false)
     {
         var o = parent.AddChild(name, position);
         if (euler is { } e)
         {
             o.Placement.LocalEulerAngles = e;
         }
-        o.Add(new ShapeView { Shape = shape, Size = size, Colour = colour, Lit = lit });
+        o.Add(new ShapeView { Shape = shape, Size = size, Colour = colour, Lit = lit, Static = isStatic });
         return o;
     }
 

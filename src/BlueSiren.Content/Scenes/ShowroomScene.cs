@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Content.Audio;
+using BlueSiren.Content.Models;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
@@ -38,11 +39,11 @@ public static class ShowroomScene
         var turntable = scene.Create("Turntable");
         turntable.Placement.Position = new Vector3(-2.6f, 0f, 1f);
         ShowroomProps.Turntable(turntable);
-        ShowroomProps.PoliceCar(turntable.AddChild("PoliceCar"));
-        var bike = scene.Create("Motorbike");
+        // Raised onto the disc.
+        turntable.AddChild(CarModels.PoliceCar()).Placement.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        var bike = scene.Add(BikeModels.PoliceBike("Motorbike"));
         bike.Placement.Position = new Vector3(3.2f, 0f, 0f);
         bike.Placement.Rotation = Angles.FromEuler(0f, -30f, 0f);
-        ShowroomProps.Motorbike(bike);
 
         bike.AddChild("SirenSound").Add(new AudioSource { Clip = ShowroomSounds.Siren, Loop = true, Volume = 0.25f, PlayOnCreate = true });
         var hum = turntable.AddChild("EngineHum").Add(new AudioSource { Clip = ShowroomSounds.EngineHum, Loop = true, Volume = 0.4f, PlayOnCreate = true });
