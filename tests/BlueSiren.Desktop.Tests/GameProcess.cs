@@ -1,14 +1,11 @@
 using System.Diagnostics;
+using BlueSiren.Tests.Shared;
 
 namespace BlueSiren.Desktop.Tests;
 
 /// <summary>Runs the game's executable (built next to the tests) with the display we choose.</summary>
 internal static class GameProcess
 {
-    private static string Dll => Path.Combine(AppContext.BaseDirectory, "BlueSiren.dll");
-
-    private static string DotNet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
     /// <param name="display">The DISPLAY the game sees; null leaves it unset.</param>
     /// <param name="args">The game's command line.</param>
     public static (int Code, string Output, string Errors) Run(string? display, params string[] args)
@@ -19,35 +16,8 @@ internal static class GameProcess
     /// <param name="args">The game's command line.</param>
     public static (int Code, string Output, string Errors) Run(string? display, Dictionary<string, string> environment, params string[] args)
     {
-        var info = new ProcessStartInfo(DotNet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Dll);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        info.Environment.Remove("DISPLAY");
-        if (display is not null)
-        {
-            info.Environment["DISPLAY"] = display;
-        }
-        foreach (var (name, value) in environment)
-        {
-            info.Environment[name] = value;
-        }
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill();
-            throw new TimeoutException("the game did not exit");
-        }
-        return (p.ExitCode, output.Result, errors.Result);
+        using var p = GameExecutable.Start(display, environment, args);
+        return GameExecutable.Finish(p, 120_000);
     }
 
     /// <summary>
