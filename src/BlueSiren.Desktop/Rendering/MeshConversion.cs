@@ -20,43 +20,29 @@ internal sealed class ColouredGeometry
 
     /// <summary>Appends <paramref name="g"/> moved by <paramref name="toWorld"/> (renderer space, System.Numerics layout) in one colour.</summary>
     public void Append(Geometry g, Matrix4x4 toWorld, Color colour)
+        => Append(g.Positions, g.Normals, g.Indices, _ => colour, toWorld);
+
+    public void Append(ColouredGeometry g, Matrix4x4 toWorld)
+        => Append(g.Positions, g.Normals, g.Indices, i => g.Colours[i], toWorld);
+
+    private void Append(List<Vector3> positions, List<Vector3> normals, List<int> indices, Func<int, Color> colourOf, Matrix4x4 toWorld)
     {
         var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         var start = Positions.Count;
-        for (var i = 0; i < g.Positions.Count; i++)
+        for (var i = 0; i < positions.Count; i++)
         {
-            Positions.Add(Vector3.Transform(g.Positions[i], toWorld));
-            var n = Vector3.TransformNormal(g.Normals[i], normalMatrix);
+            Positions.Add(Vector3.Transform(positions[i], toWorld));
+            var n = Vector3.TransformNormal(normals[i], normalMatrix);
             Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-            Colours.Add(colour);
+            Colours.Add(colourOf(i));
         }
         // A mirroring scale turns the winding inside out; put it back.
         var flip = toWorld.GetDeterminant() < 0f;
-        for (var i = 0; i < g.Indices.Count; i += 3)
+        for (var i = 0; i + 2 < indices.Count; i += 3)
         {
-            Indices.Add(start + g.Indices[i]);
-            Indices.Add(start + g.Indices[flip ? i + 2 : i + 1]);
-            Indices.Add(start + g.Indices[flip ? i + 1 : i + 2]);
-        }
-    }
-
-    public void Append(ColouredGeometry g, Matrix4x4 toWorld)
-    {
-        var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-        var start = Positions.Count;
-        for (var i = 0; i < g.Positions.Count; i++)
-        {
-            Positions.Add(Vector3.Transform(g.Positions[i], toWorld));
-            var n = Vector3.TransformNormal(g.Normals[i], normalMatrix);
-            Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-            Colours.Add(g.Colours[i]);
-        }
-        var flip = toWorld.GetDeterminant() < 0f;
-        for (var i = 0; i + 2 < g.Indices.Count; i += 3)
-        {
-            Indices.Add(start + g.Indices[i]);
-            Indices.Add(start + g.Indices[flip ? i + 2 : i + 1]);
-            Indices.Add(start + g.Indices[flip ? i + 1 : i + 2]);
+            Indices.Add(start + indices[i]);
+            Indices.Add(start + indices[flip ? i + 2 : i + 1]);
+            Indices.Add(start + indices[flip ? i + 1 : i + 2]);
         }
     }
 
