@@ -1,4 +1,6 @@
 using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Audio;
 
@@ -16,4 +18,13 @@ public static class Sounds
         }
         return samples;
     });
+
+    /// <summary>The "Sound" object every scene with buttons needs: an audio source and the click as sound 0.</summary>
+    public static SceneObject AddInterfaceSound(Scene scene)
+    {
+        var sound = scene.Create("Sound");
+        sound.Add<AudioSource>();
+        sound.Add(new SoundScript { soundclass = [new SoundSubClass { ClipName = "Click", SoundClip = Click }] });
+        return sound;
+    }
 }

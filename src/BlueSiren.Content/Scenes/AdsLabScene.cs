@@ -1,6 +1,5 @@
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Audio;
-using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -22,9 +21,7 @@ public static class AdsLabScene
     public static void Build(Scene scene)
     {
         scene.Add(AdvertService.Create());
-        var sound = scene.Create("Sound");
-        sound.Add<AudioSource>();
-        sound.Add(new SoundScript { soundclass = [new SoundSubClass { ClipName = "Click", SoundClip = Sounds.Click }] });
+        Sounds.AddInterfaceSound(scene);
         scene.Create("EventLogManager").Add<EventLogManager>();
 
         var canvas = Ui.Canvas(scene);

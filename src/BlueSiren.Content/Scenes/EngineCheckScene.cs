@@ -1,10 +1,8 @@
 using BlueSiren.Content.Audio;
-using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
-using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Scenes;
 
@@ -21,9 +19,7 @@ public static class EngineCheckScene
 
     public static void Build(Scene scene)
     {
-        var sound = scene.Create("Sound");
-        sound.Add<AudioSource>();
-        sound.Add(new SoundScript { soundclass = [new SoundSubClass { ClipName = "Click", SoundClip = Sounds.Click }] });
+        Sounds.AddInterfaceSound(scene);
 
         scene.Create("Camera").Add(new Camera { Background = new Colour(14, 26, 64) });
         scene.Create("DeveloperReturn").Add(new DeveloperReturn { HubScene = Name });
