@@ -110,7 +110,7 @@ public class WindowTests
         host.AssertNoErrors();
     }
 
-    [DesktopFact("xdotool")]
+    [DesktopFact("xdotool", "xmodmap")]
     public void RealTyping_IntoTheNameField_TakesAccentsEditsAndTheLimit()
     {
         VirtualScreen.Ensure();
@@ -128,8 +128,11 @@ public class WindowTests
             Frames(window, 2);
             Assert.True(field.IsFocused);
 
-            // Lower-case accents: xdotool drops the shift for letters it has to map in itself, and
-            // unmaps the last one as it exits, so an ordinary key goes last.
+            // xdotool maps a letter missing from the keymap onto a spare key just for the moment it
+            // types it, and the window may read the key after it was remapped: give the accented
+            // letters keys of their own first. (Without the mapping it drops the shift for such
+            // letters and unmaps the last one as it exits, so an ordinary key still goes last.)
+            MapSpareKeys("eacute", "ntilde", "uacute");
             GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "40", "Zoé ñandú!");
             Frames(window, 2);
             Assert.Equal("Zoé ñandú!", field.Text);
@@ -161,6 +164,19 @@ public class WindowTests
         using var pixels = new Pixels(shot);
         Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
         Assert.Contains(host.LogLines, l => l == $"Screenshot saved to {shot}");
+    }
+
+    /// <summary>Binds each keysym (and its capital) to a key with nothing on it, so typing it needs no remapping.</summary>
+    private static void MapSpareKeys(params string[] keysyms)
+    {
+        var spare = GameProcess.Tool("xmodmap", "-pke").Split('\n')
+            .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(f => f is ["keycode", _, "="] && f[1] != "8")
+            .Select(f => f[1])
+            .ToList();
+        Assert.True(spare.Count >= keysyms.Length, "the virtual screen's keymap has no spare keys");
+        var args = keysyms.SelectMany((k, i) => new[] { "-e", $"keycode {spare[i]} = {k} {char.ToUpperInvariant(k[0])}{k[1..]}" });
+        GameProcess.Tool("xmodmap", [.. args]);
     }
 
     private static void Frames(GameWindow window, int count)
