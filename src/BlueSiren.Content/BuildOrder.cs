@@ -2,7 +2,6 @@ using BlueSiren.Content.Ads;
 using BlueSiren.Content.Scenes;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game;
 using BlueSiren.Game.Packages.Adverts;
 
 namespace BlueSiren.Content;
@@ -19,10 +18,9 @@ public static class BuildOrder
         .Add(ShowroomScene.Name, ShowroomScene.Build)
         .Add(TestTrackScene.Name, TestTrackScene.Build);
 
-    /// <summary>Prepares a new runtime: the game's class-wide state starts from nothing.</summary>
+    /// <summary>Prepares a new runtime (its class-wide state starts empty with it).</summary>
     public static void Setup(Runtime runtime)
     {
-        GameStatics.Reset();
         AdvertNetwork.Instance.Settings = HouseAdverts.Settings();
         runtime.Downloads.FileRoot = PromoTile.Folder;
     }

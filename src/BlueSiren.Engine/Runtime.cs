@@ -32,8 +32,24 @@ public sealed class Runtime
         Current = this;
     }
 
-    /// <summary>The runtime created last: the one the game's static services use.</summary>
-    public static Runtime? Current { get; private set; }
+    // Per flow of execution, so games running side by side (parallel tests) never see each other.
+    private static readonly AsyncLocal<Runtime?> CurrentSlot = new();
+
+    /// <summary>
+    /// The runtime this thread of execution created or ran a frame of last: the one the game's
+    /// class-wide state and static services use.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => CurrentSlot.Value;
+        private set => CurrentSlot.Value = value;
+    }
+
+    /// <summary>This runtime's class-wide values (<see cref="ClassWide{T}"/>).</summary>
+    internal ClassWideStore ClassWide { get; } = new();
+
+    /// <summary>Makes this runtime the current one of the calling flow (a host that drives several games in turn).</summary>
+    public void MakeCurrent() => Current = this;
 
     internal static DebugLog CurrentLog => Current?.Log ?? FallbackLog;
 

@@ -1,3 +1,1 @@
-// The game keeps class-wide state (the selections, the services' instances, the current runtime),
-// so tests that run a game must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every game in a test holds its class-wide state in its own runtime, so tests run side by side.

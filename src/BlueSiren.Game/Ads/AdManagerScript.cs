@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Game.Ads;
@@ -15,7 +16,13 @@ public sealed class AdManagerScript : Behaviour
     public const int ReviveReward = 2;
 
     /// <summary>The level's hook, set when its object is created.</summary>
-    public static AdManagerScript? Instance;
+    private static readonly ClassWide<AdManagerScript?> InstanceSlot = new();
+
+    public static AdManagerScript? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     /// <summary>The reward the next watched video pays; paying leaves it as it is.</summary>
     public int rewardId;

@@ -42,14 +42,19 @@ public sealed partial class AdmobMediation : Behaviour
 
     public RewardedVideo? rewardedAd;
 
-    private static AdmobMediation? _instance;
+    private static readonly ClassWide<AdmobMediation?> InstanceSlot = new();
+    private static readonly ClassWide<CompleteRewarded?> Listeners = new();
 
     private bool initSuccess;
     private bool isAdClosed;
     private bool isRewarded;
 
     /// <summary>Raised once per rewarded video watched to its reward and then closed, on the frame loop.</summary>
-    public static event CompleteRewarded? OnRewardedVideoCompletedEvent;
+    public static event CompleteRewarded? OnRewardedVideoCompletedEvent
+    {
+        add => Listeners.Value += value;
+        remove => Listeners.Value -= value;
+    }
 
     /// <summary>
     /// The surviving service. When none is known (or it was destroyed) the loaded scenes are searched
@@ -59,15 +64,15 @@ public sealed partial class AdmobMediation : Behaviour
     {
         get
         {
-            if (_instance is null || _instance.Owner.IsDestroyed)
+            if (InstanceSlot.Value is null || InstanceSlot.Value.Owner.IsDestroyed)
             {
-                _instance = Runtime.Current?.Scenes.FindBehaviour<AdmobMediation>();
-                if (_instance is not null)
+                InstanceSlot.Value = Runtime.Current?.Scenes.FindBehaviour<AdmobMediation>();
+                if (InstanceSlot.Value is not null)
                 {
-                    _instance.Scenes.KeepAlive(_instance.Owner);
+                    InstanceSlot.Value.Scenes.KeepAlive(InstanceSlot.Value.Owner);
                 }
             }
-            return _instance;
+            return InstanceSlot.Value;
         }
     }
 
@@ -77,21 +82,17 @@ public sealed partial class AdmobMediation : Behaviour
 
     internal bool IsRewardedPending => isRewarded;
 
-    /// <summary>A new run of the game: no service and no listeners.</summary>
-    internal static void Forget()
-    {
-        _instance = null;
-        OnRewardedVideoCompletedEvent = null;
-    }
+    /// <summary>Drops the known service so the next <see cref="Instance"/> searches the scenes again.</summary>
+    internal static void ForgetInstance() => InstanceSlot.Value = null;
 
     protected override void OnCreate()
     {
-        if (_instance is null || _instance.Owner.IsDestroyed)
+        if (InstanceSlot.Value is null || InstanceSlot.Value.Owner.IsDestroyed)
         {
-            _instance = this;
+            InstanceSlot.Value = this;
             Scenes.KeepAlive(Owner);
         }
-        else if (_instance != this)
+        else if (InstanceSlot.Value != this)
         {
             Owner.Destroy();
             return;
@@ -126,7 +127,7 @@ public sealed partial class AdmobMediation : Behaviour
     /// <summary>Every listener in the order it joined; one that throws is logged and the rest are still paid.</summary>
     private void RaiseRewardCompleted()
     {
-        if (OnRewardedVideoCompletedEvent is not { } listeners)
+        if (Listeners.Value is not { } listeners)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Game.Ads;
@@ -10,7 +11,13 @@ namespace BlueSiren.Game.Ads;
 public sealed class EventLogManager : Behaviour
 {
     /// <summary>The latest manager, set when its object is created.</summary>
-    public static EventLogManager? Instance;
+    private static readonly ClassWide<EventLogManager?> InstanceSlot = new();
+
+    public static EventLogManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     protected override void OnCreate() => Instance = this;
 
@@ -40,5 +47,4 @@ public sealed class EventLogManager : Behaviour
         EventsFile.Append(Runtime, eventName, parameters);
     }
 
-    internal static void Forget() => Instance = null;
 }

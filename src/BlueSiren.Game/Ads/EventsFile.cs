@@ -16,7 +16,7 @@ internal static class EventsFile
     public const string PreviousFileName = "events.1.jsonl";
     public const long MaxBytes = 1 << 20;
 
-    private static bool _failureLogged;
+    private static readonly ClassWide<bool> FailureLogged = new();
 
     /// <summary>The events file of the running game, or null when its progress is kept in memory only.</summary>
     public static string? PathFor(Runtime runtime)
@@ -40,9 +40,9 @@ internal static class EventsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Analytics must never stop the game; say so once per run.
-            if (!_failureLogged)
+            if (!FailureLogged.Value)
             {
-                _failureLogged = true;
+                FailureLogged.Value = true;
                 runtime.Log.Write($"Analytics events cannot be written to {path}: {e.Message}");
             }
         }
@@ -72,5 +72,4 @@ internal static class EventsFile
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    internal static void Forget() => _failureLogged = false;
 }

@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using System.Collections;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
@@ -38,7 +39,13 @@ public sealed class PromoIcon : Behaviour
     public int countAds = 3;
 
     /// <summary>The number of the game picked last, shared by every icon for the life of the process.</summary>
-    public static double pickGame;
+    private static readonly ClassWide<double> PickGameSlot = new();
+
+    public static double pickGame
+    {
+        get => PickGameSlot.Value;
+        set => PickGameSlot.Value = value;
+    }
 
     private string _feedAddress = "";
     private int _skipsInARow;

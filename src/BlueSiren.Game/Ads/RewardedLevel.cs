@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 
@@ -17,15 +18,14 @@ public interface IRewardedLevel
 /// </summary>
 public static class RewardedLevel
 {
-    private static Behaviour? _level;
+    private static readonly ClassWide<Behaviour?> Level = new();
 
     /// <summary>The level controller now loaded, or null.</summary>
-    public static IRewardedLevel? Current => _level is { Owner.IsDestroyed: false } and IRewardedLevel level ? level : null;
+    public static IRewardedLevel? Current => Level.Value is { Owner.IsDestroyed: false } and IRewardedLevel level ? level : null;
 
-    public static void Register<T>(T level) where T : Behaviour, IRewardedLevel => _level = level;
+    public static void Register<T>(T level) where T : Behaviour, IRewardedLevel => Level.Value = level;
 
     /// <summary>The loaded level; without one the operation that needs it stops with a log line.</summary>
     public static IRewardedLevel Require() => Current ?? throw new MissingObjectException("no level is loaded to pay a rewarded video (GameController.Instance is not set)");
 
-    internal static void Forget() => _level = null;
 }

@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Scenes;
 
@@ -9,7 +10,13 @@ namespace BlueSiren.Game.Dev;
 /// </summary>
 public sealed class DeveloperReturn : Behaviour
 {
-    public static DeveloperReturn? Instance;
+    private static readonly ClassWide<DeveloperReturn?> InstanceSlot = new();
+
+    public static DeveloperReturn? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public string HubScene = "";
 

@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
@@ -15,7 +16,13 @@ public sealed class StoreScript : Behaviour
     public const int RewardCoins = 300;
 
     /// <summary>The surviving panel, set when its scene starts.</summary>
-    public static StoreScript? Instance;
+    private static readonly ClassWide<StoreScript?> InstanceSlot = new();
+
+    public static StoreScript? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public SceneObject? StorePanel;
 

@@ -1,3 +1,5 @@
+using BlueSiren.Engine;
+
 namespace BlueSiren.Game.State;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace BlueSiren.Game.State;
 /// </summary>
 public sealed class GameManager
 {
-    private static GameManager? _instance;
+    private static readonly ClassWide<GameManager> Slot = new(static () => new GameManager());
 
     public int CurrentPlayer;
     public int CurrentWeapon;
@@ -18,7 +20,7 @@ public sealed class GameManager
     public int CurrentHeli;
 
     /// <summary>The one selection object, created with every field 0 on first use.</summary>
-    public static GameManager Instance => _instance ??= new GameManager();
+    public static GameManager Instance => Slot.Value;
 
     /// <summary>Adds <paramref name="coin"/> to the saved balance and returns the balance as stored afterwards.</summary>
     public static int AddCoin(int coin)
@@ -39,6 +41,4 @@ public sealed class GameManager
         return Preferences.Instance.Coin;
     }
 
-    /// <summary>A new run of the game (a fresh host): the selections start again from 0.</summary>
-    internal static void Forget() => _instance = null;
 }

@@ -25,7 +25,7 @@ public sealed class Preferences
     public const string AvatorKey = "Avator";
     public const string PolicyAgreedKey = "PolicyAgreed";
 
-    private static readonly Preferences Shared = new();
+    private static readonly ClassWide<Preferences> Shared = new(static () => new Preferences());
 
     private int _coin;
     private int _sound;
@@ -43,8 +43,9 @@ public sealed class Preferences
     {
         get
         {
-            Shared.Load();
-            return Shared;
+            var shared = Shared.Value;
+            shared.Load();
+            return shared;
         }
     }
 

@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Scenes;
 
@@ -20,7 +21,13 @@ public sealed class SoundSubClass
 public sealed class SoundScript : Behaviour
 {
     /// <summary>The sound object of the scene that started last.</summary>
-    public static SoundScript? Instance;
+    private static readonly ClassWide<SoundScript?> InstanceSlot = new();
+
+    public static SoundScript? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public AudioSource? audiosource;
 

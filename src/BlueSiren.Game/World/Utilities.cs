@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Scenes;
 
@@ -6,7 +7,13 @@ namespace BlueSiren.Game.World;
 /// <summary>Keeps the first object that carries it alive across scene changes and destroys every later one.</summary>
 public sealed class DontDestroyOnLoad : Behaviour
 {
-    public static bool created;
+    private static readonly ClassWide<bool> CreatedSlot = new();
+
+    public static bool created
+    {
+        get => CreatedSlot.Value;
+        set => CreatedSlot.Value = value;
+    }
 
     protected override void OnCreate()
     {

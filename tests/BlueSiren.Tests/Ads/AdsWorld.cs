@@ -1,7 +1,6 @@
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game;
 using BlueSiren.Game.Ads;
 using BlueSiren.Game.Frontend;
 using BlueSiren.Game.Packages.Adverts;
@@ -40,7 +39,6 @@ internal sealed class AdsWorld : IDisposable
             .Add("Level", scene => BuildLevel(scene, isRewardedUsed));
         Host = new GameHost(catalogue, null, _ =>
         {
-            GameStatics.Reset();
             var settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f, VideoLength = 1f };
             configure?.Invoke(settings);
             AdvertNetwork.Instance.Settings = settings;

@@ -143,7 +143,7 @@ public class AdvertServiceTests
     {
         using var world = new AdsWorld();
         world.Host.LoadScene("Level");
-        AdmobMediation.Forget();
+        AdmobMediation.ForgetInstance();
 
         var found = AdmobMediation.Instance;
         world.Host.LoadScene("Menu");

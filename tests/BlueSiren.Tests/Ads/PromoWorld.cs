@@ -1,7 +1,6 @@
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game;
 using BlueSiren.Game.Ads;
 
 namespace BlueSiren.Tests.Ads;
@@ -16,7 +15,6 @@ internal sealed class PromoWorld(string feedAddress, string? fileRoot = null) : 
 
     public GameHost Host { get; } = new(new SceneCatalogue().Add("Menu", scene => Build(scene, feedAddress)), null, runtime =>
     {
-        GameStatics.Reset();
         runtime.Downloads.FileRoot = fileRoot;
     });
 

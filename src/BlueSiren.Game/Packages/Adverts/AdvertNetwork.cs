@@ -11,7 +11,7 @@ namespace BlueSiren.Game.Packages.Adverts;
 /// </summary>
 public sealed partial class AdvertNetwork
 {
-    private static AdvertNetwork? _instance;
+    private static readonly ClassWide<AdvertNetwork> Slot = new(static () => new AdvertNetwork());
 
     private readonly List<(float Due, Action Action)> _timers = [];
     private readonly List<Banner> _banners = [];
@@ -19,7 +19,7 @@ public sealed partial class AdvertNetwork
     private int _nextCreative;
 
     /// <summary>The network of this run, made on first use.</summary>
-    public static AdvertNetwork Instance => _instance ??= new AdvertNetwork();
+    public static AdvertNetwork Instance => Slot.Value;
 
     public AdvertSettings Settings { get; set; } = new();
 
@@ -41,7 +41,6 @@ public sealed partial class AdvertNetwork
     public float Clock => _clock;
 
     /// <summary>A new run of the game: the next use makes a fresh network.</summary>
-    internal static void Forget() => _instance = null;
 
     /// <summary>Starts the network; <paramref name="onComplete"/> runs once it is ready.</summary>
     public void Initialize(Action<InitialisationStatus> onComplete)

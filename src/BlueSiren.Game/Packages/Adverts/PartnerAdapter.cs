@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 namespace BlueSiren.Game.Packages.Adverts;
 
 /// <summary>
@@ -6,9 +7,10 @@ namespace BlueSiren.Game.Packages.Adverts;
 /// </summary>
 public static class PartnerAdapter
 {
-    public static int InitialiseCount { get; private set; }
+    private static readonly ClassWide<int> Count = new();
 
-    public static void Initialize() => InitialiseCount++;
+    public static int InitialiseCount => Count.Value;
 
-    internal static void Forget() => InitialiseCount = 0;
+    public static void Initialize() => Count.Value++;
+
 }

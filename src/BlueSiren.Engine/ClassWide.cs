@@ -1,0 +1,54 @@
+namespace BlueSiren.Engine;
+
+/// <summary>
+/// A class-wide value (a behaviour's <c>Instance</c>, a shared flag or event list) held per
+/// runtime: each game sees its own, a new runtime starts from the initial value, and nothing
+/// needs a reset by hand. Declare it once as a <c>static readonly</c> field of the class it
+/// belongs to and read it through <see cref="Value"/>.
+/// </summary>
+/// <remarks>
+/// The value lives in <see cref="Runtime.Current"/> of the calling thread of execution. Code that
+/// runs with no runtime at all (a plain unit test of a model) gets a store of its own thread.
+/// </remarks>
+public sealed class ClassWide<T>
+{
+    private readonly Func<T> _initial;
+
+    public ClassWide() : this(static () => default!)
+    {
+    }
+
+    public ClassWide(Func<T> initial) => _initial = initial;
+
+    public T Value
+    {
+        get => ClassWideStore.Current.Get(this);
+        set => ClassWideStore.Current.Set(this, value);
+    }
+
+    internal T Initial() => _initial();
+}
+
+/// <summary>The class-wide values of one runtime.</summary>
+internal sealed class ClassWideStore
+{
+    [ThreadStatic]
+    private static ClassWideStore? _orphans;
+
+    private readonly Dictionary<object, object?> _values = [];
+
+    internal static ClassWideStore Current => Runtime.Current?.ClassWide ?? (_orphans ??= new ClassWideStore());
+
+    public T Get<T>(ClassWide<T> slot)
+    {
+        if (_values.TryGetValue(slot, out var value))
+        {
+            return (T)value!;
+        }
+        var initial = slot.Initial();
+        _values[slot] = initial;
+        return initial;
+    }
+
+    public void Set<T>(ClassWide<T> slot, T value) => _values[slot] = value;
+}
