@@ -1,5 +1,6 @@
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Game.Play;
 
