@@ -1,7 +1,5 @@
-using BlueSiren.Content;
 using BlueSiren.Content.Scenes;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Dev;
 
@@ -85,7 +83,7 @@ public class WindowTests
     public void RealMouseClick_OnTheShowroomButton_PressesItInTheWindow()
     {
         VirtualScreen.Ensure();
-        using var host = new GameHost(BuildOrder.Create(), null, BuildOrder.Setup);
+        using var host = TestGame.Host();
         host.LoadScene(ShowroomScene.Name);
         var demo = host.Get<ShowroomDemo>("Showroom");
         var label = host.Get<Label>("Canvas/Panel/CountText");
@@ -114,7 +112,7 @@ public class WindowTests
     public void RealTyping_IntoTheNameField_TakesAccentsEditsAndTheLimit()
     {
         VirtualScreen.Ensure();
-        using var host = new GameHost(BuildOrder.Create(), null, BuildOrder.Setup);
+        using var host = TestGame.Host();
         host.LoadScene(ShowroomScene.Name);
         var field = host.Get<TextInput>("Canvas/Panel/NameField");
         using (var window = GameWindow.Open(host.Runtime, 1280, 720, fullscreen: false, paced: false, host.DataFolder))
@@ -150,7 +148,7 @@ public class WindowTests
     public void F12_SavesAScreenshotIntoTheDataFolder()
     {
         VirtualScreen.Ensure();
-        using var host = new GameHost(BuildOrder.Create(), null, BuildOrder.Setup);
+        using var host = TestGame.Host();
         host.LoadScene(ShowroomScene.Name);
         var folder = Path.Combine(host.DataFolder, "Screenshots");
         using (var window = GameWindow.Open(host.Runtime, 1280, 720, fullscreen: false, paced: false, folder))

@@ -1,8 +1,6 @@
-using BlueSiren.Content;
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Scenes;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Packages.Adverts;
 
@@ -14,7 +12,7 @@ public class AdsLabWindowTests
     public void ClickingWatch_PlaysTheVideoWithItsProgressBar_AndTheShownBalanceRisesBy300()
     {
         VirtualScreen.Ensure();
-        using var host = new GameHost(BuildOrder.Create(), null, BuildOrder.Setup);
+        using var host = TestGame.Host();
         AdvertNetwork.Instance.Settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f, VideoLength = 2f, Creatives = HouseAdverts.All };
         host.LoadScene(AdsLabScene.Name);
         var shot = Path.Combine(host.DataFolder, "video.png");

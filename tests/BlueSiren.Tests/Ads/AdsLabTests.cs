@@ -12,7 +12,7 @@ public class AdsLabTests
 
     private static GameHost ReadyLab()
     {
-        var host = Game.Host();
+        var host = TestGame.Host();
         host.LoadScene("AdsLab");
         host.RunFor(2f);
         Assert.True(AdmobMediation.Instance!.IsRewardedVideoAvailable());
@@ -84,7 +84,7 @@ public class AdsLabTests
     [Fact]
     public async Task PromoTile_ShowsTheShippedFeedsFirstGame_WithNoNetwork()
     {
-        using var host = Game.Host();
+        using var host = TestGame.Host();
         host.LoadScene("AdsLab");
         for (var i = 0; i < 100 && host.Get<FadeGroup>("Canvas/PromoIcon").Alpha < 1f; i++)
         {
@@ -100,7 +100,7 @@ public class AdsLabTests
     [Fact]
     public void RewardTestPanel_ChecksAndCountsThroughItsButtons()
     {
-        using var host = Game.Host();
+        using var host = TestGame.Host();
         host.LoadScene("SampleScene");
         host.Press("Canvas/RewardPanel/CheckReward");
         Assert.Equal("Reward Not Available", host.Get<Label>("Canvas/RewardPanel/RewardText").Text);

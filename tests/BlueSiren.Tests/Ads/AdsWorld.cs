@@ -37,7 +37,7 @@ internal sealed class AdsWorld : IDisposable
             .Add("Menu", scene => BuildMenu(scene, isRewardedUsed))
             .Add("Menu2", scene => BuildMenu(scene, isRewardedUsed))
             .Add("Level", scene => BuildLevel(scene, isRewardedUsed));
-        Host = new GameHost(catalogue, null, _ =>
+        Host = TestGame.Host(catalogue, setup: _ =>
         {
             var settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f, VideoLength = 1f };
             configure?.Invoke(settings);

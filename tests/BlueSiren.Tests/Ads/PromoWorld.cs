@@ -13,7 +13,7 @@ internal sealed class PromoWorld(string feedAddress, string? fileRoot = null) : 
     /// <summary>A valid header claiming 30000×30000 pixels over almost no data.</summary>
     public const string HugePng = "iVBORw0KGgoAAAANSUhEUgAAdTAAAHUwCAIAAADpRW/tAAAADElEQVR4nGNgoD0AAABkAAGGZDw1AAAAAElFTkSuQmCC";
 
-    public GameHost Host { get; } = new(new SceneCatalogue().Add("Menu", scene => Build(scene, feedAddress)), null, runtime =>
+    public GameHost Host { get; } = TestGame.Host(new SceneCatalogue().Add("Menu", scene => Build(scene, feedAddress)), setup: runtime =>
     {
         runtime.Downloads.FileRoot = fileRoot;
     });

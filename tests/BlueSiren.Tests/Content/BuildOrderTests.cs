@@ -10,7 +10,7 @@ public class BuildOrderTests
     [MemberData(nameof(Scenes))]
     public void EveryScene_BuildsAndRunsTwoSecondsHeadless_WithoutAnError(string scene)
     {
-        using var host = Game.Host();
+        using var host = TestGame.Host();
         host.LoadScene(scene);
         host.RunFor(2f);
         host.AssertNoErrors();

@@ -14,7 +14,7 @@ public class DeveloperHubTests
     [MemberData(nameof(Listed))]
     public void EachDeveloperScene_OpensFromItsButton_AndF1ComesBack_KeepingOneReturnObject(string scene)
     {
-        using var host = Game.Host();
+        using var host = TestGame.Host();
         host.LoadScene(EngineCheckScene.Name);
         Assert.Contains(scene, host.Get<DeveloperHub>("DeveloperHub").Entries.Select(e => e.Scene));
 

@@ -13,7 +13,7 @@ internal static class TestRuntime
         {
             catalogue.Add(name, build);
         }
-        return new Runtime(catalogue);
+        return TestGame.Runtime(catalogue);
     }
 
     /// <summary>Loads <paramref name="scene"/> and runs the frame that builds and starts it.</summary>

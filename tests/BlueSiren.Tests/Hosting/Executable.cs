@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using BlueSiren.Tests.Shared;
 
 namespace BlueSiren.Tests.Hosting;
 

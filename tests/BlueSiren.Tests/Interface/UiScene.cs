@@ -8,7 +8,7 @@ internal static class UiScene
 {
     public static GameHost Host(Action<Scene> build)
     {
-        var host = new GameHost(new SceneCatalogue().Add("Ui", s => build(s)));
+        var host = TestGame.Host(new SceneCatalogue().Add("Ui", s => build(s)));
         host.LoadScene("Ui");
         host.Step();
         return host;

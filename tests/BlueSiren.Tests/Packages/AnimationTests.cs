@@ -10,7 +10,7 @@ public sealed class AnimationTests
 {
     private static GameHost Host(SceneBuilder build)
     {
-        var host = new GameHost(new SceneCatalogue().Add("Stage", build));
+        var host = TestGame.Host(new SceneCatalogue().Add("Stage", build));
         host.LoadScene("Stage");
         return host;
     }

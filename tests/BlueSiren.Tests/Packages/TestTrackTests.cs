@@ -12,7 +12,7 @@ public sealed class TestTrackTests
     [InlineData(2, "Player", 15f)]
     public void EachVehicle_DrivesFromTheKeyboard_WhenSwitchedTo(int presses, string vehicle, float atLeast)
     {
-        using var host = Game.Host();
+        using var host = TestGame.Host();
         host.LoadScene("TestTrack");
         for (var i = 0; i < presses; i++)
         {
@@ -32,7 +32,7 @@ public sealed class TestTrackTests
     [Fact]
     public void OnlyTheSelectedVehicle_AnswersTheKeys()
     {
-        using var host = Game.Host();
+        using var host = TestGame.Host();
         host.LoadScene("TestTrack");
         var bike = host.Object("PoliceBike").Placement.Position;
         host.KeyDown(Key.W);
@@ -44,7 +44,7 @@ public sealed class TestTrackTests
     [Fact]
     public void Helicopter_ClimbsOnSpace_AndFliesForwardOnW()
     {
-        using var host = Game.Host();
+        using var host = TestGame.Host();
         host.LoadScene("TestTrack");
         for (var i = 0; i < 3; i++)
         {

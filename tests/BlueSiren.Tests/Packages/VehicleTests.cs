@@ -15,7 +15,7 @@ public sealed class VehicleTests
 
     private static GameHost Town(Action<Scene> add)
     {
-        var host = new GameHost(new SceneCatalogue().Add("Town", scene =>
+        var host = TestGame.Host(new SceneCatalogue().Add("Town", scene =>
         {
             var ground = scene.Create("Ground");
             ground.Placement.Position = new Vector3(0f, -0.5f, 0f);

@@ -12,7 +12,7 @@ internal sealed class PhysicsFixture : IDisposable
 
     public PhysicsFixture(Action<Scene> build)
     {
-        Host = new GameHost(new SceneCatalogue().Add("Physics", s => build(s)));
+        Host = TestGame.Host(new SceneCatalogue().Add("Physics", s => build(s)));
         Host.LoadScene("Physics");
     }
 

@@ -4,7 +4,7 @@ namespace BlueSiren.Tests.State;
 
 public sealed class PreferencesTests : IDisposable
 {
-    private readonly BlueSiren.Engine.Hosting.GameHost _host = Game.Host();
+    private readonly BlueSiren.Engine.Hosting.GameHost _host = TestGame.Host();
 
     public void Dispose() => _host.Dispose();
 
@@ -74,7 +74,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0, _host.Store.Count);
         Assert.False(_host.Store.IsDirty);
         Assert.Equal((2, 1), (Selections.CurrentPlayer, Selections.CurrentEnv));
-        using var reopened = Game.Host(_host.DataFolder);
+        using var reopened = TestGame.Host(_host.DataFolder);
         Assert.Equal(0, reopened.Store.Count);
     }
 
@@ -93,7 +93,7 @@ public sealed class PreferencesTests : IDisposable
         GameManager.AddCoin(320);
         _host.Step();
 
-        using var again = Game.Host(_host.DataFolder);
+        using var again = TestGame.Host(_host.DataFolder);
         Assert.Equal(320, Preferences.Instance.Coin);
         Assert.Equal(0, GameManager.Instance.CurrentEnv);
     }

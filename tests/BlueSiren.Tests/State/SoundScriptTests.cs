@@ -5,7 +5,7 @@ namespace BlueSiren.Tests.State;
 
 public sealed class SoundScriptTests : IDisposable
 {
-    private readonly BlueSiren.Engine.Hosting.GameHost _host = Game.Host();
+    private readonly BlueSiren.Engine.Hosting.GameHost _host = TestGame.Host();
 
     public SoundScriptTests() => _host.LoadScene("EngineCheck");
 

@@ -12,7 +12,7 @@ public sealed class FollowCameraTests
 {
     private static GameHost Street(bool wall = false, int views = 3)
     {
-        var host = new GameHost(new SceneCatalogue().Add("Street", scene =>
+        var host = TestGame.Host(new SceneCatalogue().Add("Street", scene =>
         {
             var car = scene.Create("Car");
             car.Placement.Position = new Vector3(10f, 0f, 10f);

@@ -11,7 +11,7 @@ public sealed class HelicopterTests
 {
     private static GameHost Helipad(float height = 1f)
     {
-        var host = new GameHost(new SceneCatalogue().Add("Pad", scene =>
+        var host = TestGame.Host(new SceneCatalogue().Add("Pad", scene =>
         {
             var ground = scene.Create("Ground");
             ground.Placement.Position = new Vector3(0f, -0.5f, 0f);

@@ -14,7 +14,7 @@ public sealed class PlayerFollowerTests
 
     private static GameHost Square(float targetDistance)
     {
-        var host = new GameHost(new SceneCatalogue().Add("Square", scene =>
+        var host = TestGame.Host(new SceneCatalogue().Add("Square", scene =>
         {
             var ground = scene.Create("Ground");
             ground.Placement.Position = new Vector3(0f, -0.5f, 0f);

@@ -30,7 +30,7 @@ public sealed class ShipTests
 
     private static GameHost Host(SceneBuilder build)
     {
-        var host = new GameHost(new SceneCatalogue().Add("Harbour", build));
+        var host = TestGame.Host(new SceneCatalogue().Add("Harbour", build));
         host.LoadScene("Harbour");
         return host;
     }

@@ -11,7 +11,7 @@ public sealed class SmallBehaviourTests
 {
     private static GameHost Host(SceneBuilder build, string name = "Props")
     {
-        var host = new GameHost(new SceneCatalogue().Add(name, build));
+        var host = TestGame.Host(new SceneCatalogue().Add(name, build));
         host.LoadScene(name);
         return host;
     }
@@ -150,7 +150,7 @@ public sealed class SmallBehaviourTests
         var catalogue = new SceneCatalogue()
             .Add("Menu", s => s.Create("Music").Add(new DontDestroyOnLoad()))
             .Add("Shop", s => s.Create("Counter"));
-        using var host = new GameHost(catalogue, null, BlueSiren.Content.BuildOrder.Setup);
+        using var host = TestGame.Host(catalogue);
         host.LoadScene("Menu");
         var first = host.Object("Music");
         host.LoadScene("Shop");
