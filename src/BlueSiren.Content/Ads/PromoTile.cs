@@ -23,8 +23,11 @@ public static class PromoTile
         tile.Add(new Panel { Colour = new Colour(0, 0, 0, 150) });
         var picture = Ui.Element(tile, "Thumbnail", new UiRect
         {
-            AnchorMin = System.Numerics.Vector2.Zero, AnchorMax = System.Numerics.Vector2.One,
-            Pivot = new System.Numerics.Vector2(0.5f, 0f), Position = new System.Numerics.Vector2(0f, 8f), Size = new System.Numerics.Vector2(-16f, -52f),
+            AnchorMin = System.Numerics.Vector2.Zero,
+            AnchorMax = System.Numerics.Vector2.One,
+            Pivot = new System.Numerics.Vector2(0.5f, 0f),
+            Position = new System.Numerics.Vector2(0f, 8f),
+            Size = new System.Numerics.Vector2(-16f, -52f),
         }).Add(new RawPicture());
         var name = Ui.Label(tile, "Name", UiRect.At(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -6f), new System.Numerics.Vector2(rect.Size.X, 32f)), "", 20f);
         var button = tile.Add(new Button());

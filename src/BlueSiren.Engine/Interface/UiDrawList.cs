@@ -43,7 +43,10 @@ public static class UiDrawList
             case Label label when label.Text.Length > 0:
                 into.Add(new UiDraw(UiDrawKind.Text, node.Rect, label.Colour.Faded(a))
                 {
-                    Text = label.Text, FontSize = label.FontSize, Align = label.Align, Wrap = label.Wrap,
+                    Text = label.Text,
+                    FontSize = label.FontSize,
+                    Align = label.Align,
+                    Wrap = label.Wrap,
                 });
                 break;
             case Slider slider:
@@ -115,13 +118,17 @@ public static class UiDrawList
         var inner = r.Inset(MathF.Min(10f, r.Height / 4f));
         into.Add(new UiDraw(UiDrawKind.Text, inner, (empty ? input.PlaceholderColour : input.TextColour).Faded(a))
         {
-            Text = empty ? input.Placeholder : input.Text, FontSize = input.FontSize, Align = TextAlign.Left,
+            Text = empty ? input.Placeholder : input.Text,
+            FontSize = input.FontSize,
+            Align = TextAlign.Left,
         });
         if (system.Focused == input && (int)(time * 2f) % 2 == 0)
         {
             into.Add(new UiDraw(UiDrawKind.Caret, new Rect(inner.X, inner.Centre.Y - (input.FontSize / 2), 2f, input.FontSize), input.TextColour.Faded(a))
             {
-                Text = input.Text[..input.Caret], FontSize = input.FontSize, Align = TextAlign.Left,
+                Text = input.Text[..input.Caret],
+                FontSize = input.FontSize,
+                Align = TextAlign.Left,
             });
         }
     }

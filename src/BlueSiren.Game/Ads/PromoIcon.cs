@@ -1,5 +1,5 @@
-using BlueSiren.Engine;
 using System.Collections;
+using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;

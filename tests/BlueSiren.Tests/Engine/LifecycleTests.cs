@@ -14,7 +14,8 @@ public class LifecycleTests
             a.Add(new Probe(journal, "a"));
             a.AddChild("A1").Add(new Probe(journal, "a1"));
             scene.Create("B").Add(new Probe(journal, "b"));
-        }));
+        }
+        ));
 
         runtime.Loaded("S");
 
@@ -32,7 +33,8 @@ public class LifecycleTests
         {
             hidden = scene.Create("Hidden", active: false);
             hidden.Add(new Probe(journal, "h"));
-        }));
+        }
+        ));
         runtime.Loaded("S");
         Assert.Empty(journal);
 
@@ -59,7 +61,8 @@ public class LifecycleTests
             root = scene.Create("Root");
             root.Add(new Probe(journal, "r") { OnFrameDo = () => root!.Destroy() });
             root.AddChild("Child").Add(new Probe(journal, "c"));
-        }));
+        }
+        ));
         runtime.Loaded("S");
 
         Assert.Equal(["r.create", "r.enable", "c.create", "c.enable", "r.start", "c.start", "r.frame", "c.frame", "r.disable", "c.disable", "r.destroy", "c.destroy"], journal);
@@ -79,7 +82,8 @@ public class LifecycleTests
         {
             scene.Create("Bad").Add(new Probe(journal, "bad") { OnStartDo = () => throw new InvalidOperationException("boom") });
             scene.Create("Good").Add(new Probe(journal, "good"));
-        }));
+        }
+        ));
         runtime.Loaded("S");
         runtime.Frame(0.1f);
 
@@ -119,7 +123,8 @@ public class LifecycleTests
             scene.Create("Car").Tag = "vehicle";
             var hidden = scene.Create("Panel", active: false);
             hidden.AddChild("Inner").Tag = "vehicle";
-        }));
+        }
+        ));
         runtime.Loaded("S");
 
         Assert.Equal("Car", runtime.Scenes.FindWithTag("vehicle")?.Name);

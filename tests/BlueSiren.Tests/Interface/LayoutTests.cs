@@ -21,8 +21,11 @@ public class LayoutTests
         _ = situation;
         var rect = new UiRect
         {
-            AnchorMin = new(minX, minY), AnchorMax = new(maxX, maxY), Pivot = new(pivotX, pivotY),
-            Position = new(posX, posY), Size = new(sizeX, sizeY),
+            AnchorMin = new(minX, minY),
+            AnchorMax = new(maxX, maxY),
+            Pivot = new(pivotX, pivotY),
+            Position = new(posX, posY),
+            Size = new(sizeX, sizeY),
         };
         Assert.Equal(new Rect(x, y, w, h), rect.Place(new Rect(100f, 50f, 400f, 200f)));
     }

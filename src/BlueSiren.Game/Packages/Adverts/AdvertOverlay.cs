@@ -54,8 +54,11 @@ public sealed partial class AdvertOverlay : Behaviour
         overlay.Countdown = Ui.Label(screen, "Countdown", Ui.Centred(0f, 160f, 600f, 40f), "", 26f);
         overlay.ProgressBar = Ui.FillBar(screen, "Progress", new UiRect
         {
-            AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(1f, 1f), Pivot = new Vector2(0.5f, 1f),
-            Position = new Vector2(0f, -24f), Size = new Vector2(-96f, 22f),
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(1f, 1f),
+            Pivot = new Vector2(0.5f, 1f),
+            Position = new Vector2(0f, -24f),
+            Size = new Vector2(-96f, 22f),
         }, Colour.Yellow, 0f);
         overlay.CloseButton = Corner(screen, "Close", "Close", overlay.Close);
         overlay.SkipButton = Corner(screen, "Skip", "Skip", overlay.Skip);
@@ -126,8 +129,11 @@ public sealed partial class AdvertOverlay : Behaviour
 
     private static UiRect Band(float y, float height) => new()
     {
-        AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = Vector2.Zero,
-        Position = new Vector2(0f, y), Size = new Vector2(0f, height),
+        AnchorMin = Vector2.Zero,
+        AnchorMax = new Vector2(1f, 0f),
+        Pivot = Vector2.Zero,
+        Position = new Vector2(0f, y),
+        Size = new Vector2(0f, height),
     };
 
     private static Button Corner(SceneObject screen, string name, string text, Action onClick)
