@@ -1,6 +1,7 @@
 using System.CommandLine;
 using BlueSiren.Desktop;
 using BlueSiren.Desktop.Window;
+using BlueSiren.Engine.Rendering;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window (no display or native library needed)" };
 var script = new Option<FileInfo?>("--script") { Description = "With --headless: run the line-based script FILE and exit 0 when every line held" };
@@ -10,10 +11,11 @@ var frames = new Option<int?>("--frames") { Description = "Run N frames, then ex
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to PATH after --frames frames (60 if not given), then exit" };
 var window = new Option<string?>("--window") { Description = "Window size WxH in pixels (default 1280x720)" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+var graphics = new Option<GraphicsPreset?>("--graphics") { Description = "Graphics preset (Software or Full) instead of the saved or detected one" };
 
 var root = new RootCommand("Blue Siren: a police mission game. Without options it opens the game window.")
 {
-    headless, script, dataDir, scene, frames, screenshot, window, fullscreen,
+    headless, script, dataDir, scene, frames, screenshot, window, fullscreen, graphics,
 };
 root.SetAction(parsed =>
 {
@@ -38,6 +40,7 @@ root.SetAction(parsed =>
         WindowWidth = size.Width,
         WindowHeight = size.Height,
         Fullscreen = parsed.GetValue(fullscreen),
+        Graphics = parsed.GetValue(graphics),
     };
     if (options.Frames is < 0)
     {

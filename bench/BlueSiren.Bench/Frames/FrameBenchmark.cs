@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine;
 using Raylib_cs;
@@ -12,7 +13,7 @@ namespace BlueSiren.Bench.Frames;
 /// with behaviours, the renderer and the interface) and by bare Raylib-cs, in alternating rounds
 /// so both meet the same machine. Run under a display, e.g. `xvfb-run -a`.
 /// </summary>
-internal static partial class FrameBenchmark
+internal static class FrameBenchmark
 {
     private const int Rounds = 2;
     private const int WarmUp = 60;
@@ -74,7 +75,7 @@ internal static partial class FrameBenchmark
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Blue Siren (bare Raylib-cs)");
         Raylib.SetTargetFPS(0);
-        renderer = GlRenderer();
+        renderer = GlInfo.Renderer();
         var times = new List<double>(measured);
         using (var bare = new BareRenderer(FontPath()))
         {
@@ -114,19 +115,4 @@ internal static partial class FrameBenchmark
         var sorted = ms.Order().ToList();
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
     }
-
-    private static string GlRenderer()
-    {
-        try
-        {
-            return Marshal.PtrToStringUTF8(GlGetString(0x1F01)) ?? "unknown";
-        }
-        catch (DllNotFoundException)
-        {
-            return "unknown";
-        }
-    }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial IntPtr GlGetString(uint name);
 }

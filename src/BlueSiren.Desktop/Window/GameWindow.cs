@@ -5,6 +5,7 @@ using BlueSiren.Engine;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
 using Raylib_cs;
 
 namespace BlueSiren.Desktop.Window;
@@ -76,6 +77,12 @@ internal sealed partial class GameWindow : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
+        var renderer = GlInfo.Renderer();
+        if (!GraphicsSettings.HasBeenChosen)
+        {
+            GraphicsSettings.Current = GraphicsSettings.For(GraphicsSettings.PresetFor(renderer));
+        }
+        runtime.Log.Write($"Window: GL renderer {renderer}, graphics preset {GraphicsSettings.Current.Preset}");
         return new GameWindow(runtime, screenshotFolder);
     }
 

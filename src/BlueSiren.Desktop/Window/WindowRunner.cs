@@ -1,5 +1,6 @@
 using BlueSiren.Content;
 using BlueSiren.Engine;
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Storage;
 
@@ -26,6 +27,10 @@ internal static class WindowRunner
         log.Write(RunLog.Banner);
         var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log);
         BuildOrder.Setup(runtime);
+        if (options.Graphics is { } preset)
+        {
+            GraphicsSettings.Current = GraphicsSettings.For(preset);
+        }
         runtime.App.Opener = new SystemAddressOpener();
         using var stop = ShutdownSignals.Install(runtime);
 
