@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine;
+using BlueSiren.Engine.Rendering;
 using Raylib_cs;
 
 namespace BlueSiren.Bench.Frames;
@@ -50,6 +51,8 @@ internal static class FrameBenchmark
     private static List<double> Engine(int measured, ref int drawCalls)
     {
         var runtime = new Runtime(StressScene.Catalogue());
+        // The bare run casts no shadows, so neither does the engine's: the ratio is the engine's overhead alone.
+        GraphicsSettings.Current = GraphicsSettings.For(GraphicsPreset.Software) with { Shadows = false };
         runtime.Scenes.Load(StressScene.Name);
         var times = new List<double>(measured);
         using (var window = GameWindow.Open(runtime, Width, Height, fullscreen: false, paced: false, Path.GetTempPath()))
