@@ -2,6 +2,7 @@ using BlueSiren.Content.Ads;
 using BlueSiren.Content.Scenes;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Packages.Adverts;
 
 namespace BlueSiren.Content;
@@ -23,5 +24,6 @@ public static class BuildOrder
     {
         AdvertNetwork.Instance.Settings = HouseAdverts.Settings();
         runtime.Downloads.FileRoot = PromoTile.Folder;
+        ControlKeys.Register(runtime.Input.Bindings);
     }
 }

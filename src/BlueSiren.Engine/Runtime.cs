@@ -4,6 +4,7 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Services.Downloads;
+using BlueSiren.Engine.Settings;
 using BlueSiren.Engine.Storage;
 using BlueSiren.Engine.Time;
 
@@ -21,10 +22,15 @@ public sealed class Runtime
     private static readonly DebugLog FallbackLog = new();
     private float _physicsAccumulator;
 
-    public Runtime(SceneCatalogue catalogue, PreferenceStore? store = null, DebugLog? log = null)
+    /// <param name="catalogue">The game's scenes in build order.</param>
+    /// <param name="store">The saved progress; null keeps it in memory.</param>
+    /// <param name="log">The debug log; null makes one.</param>
+    /// <param name="settingsFile">The player's options file; null keeps them in memory.</param>
+    public Runtime(SceneCatalogue catalogue, PreferenceStore? store = null, DebugLog? log = null, string? settingsFile = null)
     {
         Log = log ?? new DebugLog();
         Store = store ?? new PreferenceStore(null, Log);
+        Settings = new GameSettings(settingsFile, Input.Bindings, Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, catalogue);
@@ -62,6 +68,12 @@ public sealed class Runtime
     public DebugLog Log { get; }
 
     public PreferenceStore Store { get; }
+
+    /// <summary>The player's options (window, picture, sound, controls), kept apart from the saved progress.</summary>
+    public GameSettings Settings { get; }
+
+    /// <summary>The window the game runs in; a stand-in that only remembers what it was asked, headless.</summary>
+    public IGameWindow Window { get; set; } = new HeadlessWindow();
 
     public AppServices App { get; }
 
@@ -132,6 +144,7 @@ public sealed class Runtime
         Lifecycle.FlushDestroyed();
         Input.EndFrame();
         Store.FlushIfDirty();
+        Settings.FlushIfDirty();
         FrameEnded?.Invoke();
     }
 
@@ -139,6 +152,7 @@ public sealed class Runtime
     public void Shutdown()
     {
         Store.Flush();
+        Settings.FlushIfDirty();
         // The physics world holds native-sized buffers; a host that is done with the game frees them.
         (Physics as IDisposable)?.Dispose();
     }

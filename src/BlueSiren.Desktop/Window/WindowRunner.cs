@@ -2,6 +2,7 @@ using BlueSiren.Content;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Settings;
 using BlueSiren.Engine.Storage;
 
 namespace BlueSiren.Desktop.Window;
@@ -25,7 +26,7 @@ internal static class WindowRunner
         log.AddSink(Console.WriteLine);
         runLog.Attach(log);
         log.Write(RunLog.Banner);
-        var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log);
+        var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log, Path.Combine(dataFolder, GameSettings.FileName));
         BuildOrder.Setup(runtime);
         if (options.Graphics is { } preset)
         {

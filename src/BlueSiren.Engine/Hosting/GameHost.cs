@@ -3,6 +3,7 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Settings;
 using BlueSiren.Engine.Storage;
 
 namespace BlueSiren.Engine.Hosting;
@@ -28,7 +29,7 @@ public sealed class GameHost : IDisposable
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bluesiren-").FullName;
         var log = new DebugLog();
-        Runtime = new Runtime(catalogue, PreferenceStore.InFolder(DataFolder, log), log);
+        Runtime = new Runtime(catalogue, PreferenceStore.InFolder(DataFolder, log), log, Path.Combine(DataFolder, GameSettings.FileName));
         setup?.Invoke(Runtime);
     }
 

@@ -27,7 +27,17 @@ public sealed class InputState
     private readonly List<Touch> _touches = [];
     private readonly List<char> _typed = [];
 
+    /// <summary>The player's keys for the game's actions (driving, flying, steering the boat).</summary>
+    public KeyBindings Bindings { get; } = new();
+
     public bool GetKey(Key key) => _held.Contains(key);
+
+    /// <summary>True while a key of <paramref name="action"/> is held.</summary>
+    public bool GetAction(KeyAction action) => Bindings.IsHeld(this, action);
+
+    public bool GetActionDown(KeyAction action) => Bindings.WentDown(this, action);
+
+    public bool GetActionUp(KeyAction action) => Bindings.WentUp(this, action);
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
@@ -79,13 +89,26 @@ public sealed class InputState
     /// </summary>
     public float GetAxis(string name)
     {
-        var sum = _axes.TryGetValue(name, out var v) ? v : 0f;
-        sum += name switch
+        var keys = name switch
         {
             Horizontal => KeyAxis(Key.Right, Key.D) - KeyAxis(Key.Left, Key.A),
             Vertical => KeyAxis(Key.Up, Key.W) - KeyAxis(Key.Down, Key.S),
             _ => 0f,
         };
+        return Sum(name, keys);
+    }
+
+    /// <summary>
+    /// The named axis driven by the player's bound keys instead of the fixed ones: any set value,
+    /// every axis source (sticks, gamepad), and +1 while <paramref name="positive"/> is held, -1
+    /// while <paramref name="negative"/> is, clamped to -1..1.
+    /// </summary>
+    public float GetAxis(string name, KeyAction negative, KeyAction positive)
+        => Sum(name, (GetAction(positive) ? 1f : 0f) - (GetAction(negative) ? 1f : 0f));
+
+    private float Sum(string name, float keys)
+    {
+        var sum = (_axes.TryGetValue(name, out var v) ? v : 0f) + keys;
         foreach (var source in _axisSources)
         {
             sum += source.Read(name);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace BlueSiren.Engine.Storage;
@@ -38,12 +37,12 @@ public sealed partial class PreferenceStore
         {
             _ints.Clear();
             _strings.Clear();
-            var aside = SetAside(path, "unreadable");
+            var aside = AtomicFile.SetAside(path, "unreadable");
             _log.Write($"WARNING preferences file {path} could not be read ({e.Message}); kept it as {aside} and started from defaults");
             return;
         }
 
-        var kept = SetAside(path, $"format{format}");
+        var kept = AtomicFile.SetAside(path, $"format{format}");
         _log.Write($"WARNING preferences file {path} was written by a newer version of the game (format {format}); kept it as {kept} and started from defaults");
     }
 
@@ -78,18 +77,5 @@ public sealed partial class PreferenceStore
                 }
             }
         }
-    }
-
-    /// <summary>Renames a file we cannot use out of the way, so nothing is lost and nothing overwrites it.</summary>
-    private static string SetAside(string path, string reason)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.{reason}-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.{reason}-{stamp}-{n}";
-        }
-        File.Move(path, aside);
-        return aside;
     }
 }

@@ -123,7 +123,7 @@ public sealed partial class PreferenceStore
         }
         try
         {
-            WriteAtomically(FilePath, Serialize());
+            AtomicFile.Write(FilePath, Serialize());
             IsDirty = false;
             WriteCount++;
             _writeFailureLogged = false;
@@ -139,20 +139,6 @@ public sealed partial class PreferenceStore
             return;
         }
         Written?.Invoke();
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes)
-    {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-        DirectorySync.Flush(folder);
     }
 
     private byte[] Serialize()

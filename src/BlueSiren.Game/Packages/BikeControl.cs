@@ -1,8 +1,8 @@
 using System.Numerics;
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Time;
+using BlueSiren.Game.Controls;
 
 namespace BlueSiren.Game.Packages;
 
@@ -66,7 +66,7 @@ public sealed class BikeControl : Behaviour
             ReverseSpeed = MathF.Max(Settings.MaxBackwardSpeed / 3.6f, 0.01f),
         };
         var top = power <= 0f ? 0f : Settings.MaxForwardSpeed / 3.6f;
-        var (throttle, steer) = ActiveControl ? (Input.GetAxis(InputState.Vertical), Input.GetAxis(InputState.Horizontal)) : (0f, 0f);
+        var (throttle, steer) = ActiveControl ? ControlKeys.Drive(Input) : (0f, 0f);
         _yawRate = VehicleMotion.Step(_body, _model, throttle, steer, top, GameTime.FixedDeltaTime, 0.4f);
     }
 

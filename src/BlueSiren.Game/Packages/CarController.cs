@@ -1,7 +1,7 @@
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Time;
+using BlueSiren.Game.Controls;
 
 namespace BlueSiren.Game.Packages;
 
@@ -60,7 +60,7 @@ public sealed class CarController : Behaviour
             return;
         }
         var (throttle, steer) = AIDriven ? (_aiThrottle, _aiSteer)
-            : PlayerControlled ? (Input.GetAxis(InputState.Vertical), Input.GetAxis(InputState.Horizontal))
+            : PlayerControlled ? ControlKeys.Drive(Input)
             : (0f, 0f);
         VehicleMotion.Step(_body, _model, throttle, steer, MaxSpeed / 3.6f, GameTime.FixedDeltaTime, 0.45f);
         CurrentSpeed = MathF.Abs(_model.Speed) * 3.6f;

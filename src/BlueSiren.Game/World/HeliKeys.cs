@@ -1,10 +1,11 @@
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Controls;
 
 namespace BlueSiren.Game.World;
 
 /// <summary>
-/// Developer keys for the helicopter: Space climbs, Left Shift descends, Q and E yaw. The stick
+/// Keys for the helicopter (by default Space climbs, Left Shift descends, Q and E yaw; see the options). The stick
 /// commands need it off centre on both axes, so while W or S is held alone a hair of sideways
 /// input is added (far below the lean threshold) to let the keyboard fly straight ahead.
 /// </summary>
@@ -20,12 +21,12 @@ public sealed class HeliKeys : Behaviour
         {
             return;
         }
-        Edge(Key.Space, t.UpPressed, t.UpPressedUp);
-        Edge(Key.LeftShift, t.DownPressed, t.DownPressedUp);
-        Edge(Key.Q, t.LeftPressed, t.LeftPressedUp);
-        Edge(Key.E, t.RightPressed, t.RightPressedUp);
-        var straight = (Input.GetKey(Key.W) || Input.GetKey(Key.S) || Input.GetKey(Key.Up) || Input.GetKey(Key.Down))
-            && !(Input.GetKey(Key.A) || Input.GetKey(Key.D) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right));
+        Edge(ControlKeys.Climb, t.UpPressed, t.UpPressedUp);
+        Edge(ControlKeys.Descend, t.DownPressed, t.DownPressedUp);
+        Edge(ControlKeys.YawLeft, t.LeftPressed, t.LeftPressedUp);
+        Edge(ControlKeys.YawRight, t.RightPressed, t.RightPressedUp);
+        var straight = (Input.GetAction(ControlKeys.FlyForward) || Input.GetAction(ControlKeys.FlyBack))
+            && !(Input.GetAction(ControlKeys.FlyLeft) || Input.GetAction(ControlKeys.FlyRight));
         if (straight != _nudging)
         {
             _nudging = straight;
@@ -49,13 +50,13 @@ public sealed class HeliKeys : Behaviour
         }
     }
 
-    private void Edge(Key key, Action down, Action up)
+    private void Edge(KeyAction key, Action down, Action up)
     {
-        if (Input.GetKeyDown(key))
+        if (Input.GetActionDown(key))
         {
             down();
         }
-        if (Input.GetKeyUp(key))
+        if (Input.GetActionUp(key))
         {
             up();
         }

@@ -1,6 +1,6 @@
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Controls;
 
 namespace BlueSiren.Game.World;
 
@@ -82,8 +82,7 @@ public sealed class HeliTouchController : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        moveX = Input.GetAxis(InputState.Horizontal);
-        moveY = Input.GetAxis(InputState.Vertical);
+        (moveY, moveX) = ControlKeys.Fly(Input);
         ObjectMovement(moveX, moveY);
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Audio;
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Controls;
 
 namespace BlueSiren.Game.World;
 
@@ -48,8 +48,9 @@ public sealed class ShipController : Behaviour
 
     public void UpdateInput()
     {
-        mInput.Y = (Throttle?.Value ?? 0f) + Input.GetAxis(InputState.Vertical);
-        mInput.X = Input.GetAxis(InputState.Horizontal);
+        var (throttle, rudder) = ControlKeys.Sail(Input);
+        mInput.Y = (Throttle?.Value ?? 0f) + throttle;
+        mInput.X = rudder;
     }
 
     public void Left() => a -= 1f;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using BlueSiren.Content;
+using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.Packages;
@@ -64,5 +67,37 @@ public sealed class TestTrackTests
         var ahead = host.Object("Helicopter").Placement.Position;
         Assert.True(new Vector2(ahead.X - up.X, ahead.Z - up.Z).Length() > 5f, $"flew from {up} to {ahead}");
         host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void ARemappedKey_DrivesTheCar_AfterARestart_AndTheOldKeyNoLonger()
+    {
+        var folder = Directory.CreateTempSubdirectory("bluesiren-keys-").FullName;
+        try
+        {
+            using (var first = new GameHost(BuildOrder.Create(), folder, BuildOrder.Setup))
+            {
+                Assert.Equal(BindOutcome.Bound, first.Input.Bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
+                first.Step();
+            }
+
+            using var host = new GameHost(BuildOrder.Create(), folder, BuildOrder.Setup);
+            host.LoadScene("TestTrack");
+            var car = host.Object("PoliceCar");
+            var start = car.Placement.Position;
+            host.KeyDown(Key.W);
+            host.RunFor(2f);
+            host.KeyUp(Key.W);
+            Assert.True(Vector3.Distance(start, car.Placement.Position) < 0.5f, "W still drives the car");
+
+            host.KeyDown(Key.I);
+            host.RunFor(3f);
+            Assert.True(Vector3.Distance(start, car.Placement.Position) > 20f, $"I drove the car only to {car.Placement.Position}");
+            host.AssertNoErrors();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Storage;
+
+namespace BlueSiren.Engine.Settings;
+
+public sealed partial class GameSettings
+{
+    public const int FormatVersion = 1;
+
+    private bool _writeFailureLogged;
+
+    /// <summary>Opens the settings in <paramref name="folder"/> (the data folder).</summary>
+    public static GameSettings InFolder(string folder, KeyBindings bindings, Services.DebugLog log)
+        => new(Path.Combine(folder, FileName), bindings, log);
+
+    /// <summary>Writes the settings now (nothing to do in memory only).</summary>
+    public void Flush()
+    {
+        var bindingsVersion = _bindings.Version;
+        if (FilePath is null)
+        {
+            _dirty = false;
+            _savedBindingsVersion = bindingsVersion;
+            return;
+        }
+        try
+        {
+            AtomicFile.Write(FilePath, Serialize());
+            _dirty = false;
+            _savedBindingsVersion = bindingsVersion;
+            _writeFailureLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Stay dirty: the next frame tries again. One line per run of failures.
+            if (!_writeFailureLogged)
+            {
+                _log.Error($"could not save settings to {FilePath}: {e.Message}");
+                _writeFailureLogged = true;
+            }
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", FormatVersion);
+            w.WriteBoolean("fullScreen", _fullScreen);
+            w.WriteNumber("resolutionScale", _resolutionScale);
+            w.WriteBoolean("vSync", _vSync);
+            w.WriteNumber("frameCap", _frameCap);
+            w.WriteNumber("unfocusedFrameCap", _unfocusedFrameCap);
+            if (_quality is not null)
+            {
+                w.WriteString("quality", _quality);
+            }
+            w.WriteBoolean("shadows", _shadows);
+            w.WriteNumber("masterVolume", _masterVolume);
+            w.WriteNumber("musicVolume", _musicVolume);
+            w.WriteNumber("effectsVolume", _effectsVolume);
+            w.WriteBoolean("limitFlashing", _limitFlashing);
+            w.WriteBoolean("limitShaking", _limitShaking);
+            w.WriteNumber("interfaceScale", _interfaceScale);
+            w.WriteBoolean("showFrameRate", _showFrameRate);
+            w.WriteNumber("gamepadDeadZone", _gamepadDeadZone);
+            w.WriteStartObject("keys");
+            foreach (var (action, keys) in _bindings.Snapshot())
+            {
+                w.WriteStartArray(action);
+                w.WriteStringValue(keys[0].ToString());
+                w.WriteStringValue(keys[1].ToString());
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Reads the file: a missing one leaves the defaults; a value of the wrong kind or out of range
+    /// is taken to its default or its range; a file that is not settings at all, or from a newer
+    /// game, is kept aside and the defaults used.
+    /// </summary>
+    private void Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"could not read settings from {path}: {e.Message}; using the defaults");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            var format = root.GetProperty("format").GetInt32();
+            if (format > FormatVersion)
+            {
+                var kept = AtomicFile.SetAside(path, $"format{format}");
+                _log.Write($"WARNING settings file {path} was written by a newer version of the game (format {format}); kept it as {kept} and used the defaults");
+                return;
+            }
+            Read(root);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            var aside = AtomicFile.SetAside(path, "unreadable");
+            _log.Write($"WARNING settings file {path} could not be read ({e.Message}); kept it as {aside} and used the defaults");
+        }
+        _dirty = false;
+    }
+
+    private void Read(JsonElement root)
+    {
+        FullScreen = Bool(root, "fullScreen", _fullScreen);
+        ResolutionScale = Number(root, "resolutionScale", _resolutionScale);
+        VSync = Bool(root, "vSync", _vSync);
+        FrameCap = (int)Math.Clamp(Number(root, "frameCap", _frameCap), 0f, 1000f);
+        UnfocusedFrameCap = (int)Math.Clamp(Number(root, "unfocusedFrameCap", _unfocusedFrameCap), 0f, 1000f);
+        Quality = root.TryGetProperty("quality", out var q) && q.ValueKind == JsonValueKind.String ? q.GetString() : null;
+        Shadows = Bool(root, "shadows", _shadows);
+        MasterVolume = Number(root, "masterVolume", _masterVolume);
+        MusicVolume = Number(root, "musicVolume", _musicVolume);
+        EffectsVolume = Number(root, "effectsVolume", _effectsVolume);
+        LimitFlashing = Bool(root, "limitFlashing", _limitFlashing);
+        LimitShaking = Bool(root, "limitShaking", _limitShaking);
+        InterfaceScale = Number(root, "interfaceScale", _interfaceScale);
+        ShowFrameRate = Bool(root, "showFrameRate", _showFrameRate);
+        GamepadDeadZone = Number(root, "gamepadDeadZone", _gamepadDeadZone);
+        if (root.TryGetProperty("keys", out var keys) && keys.ValueKind == JsonValueKind.Object)
+        {
+            var saved = new Dictionary<string, Key[]>(StringComparer.Ordinal);
+            foreach (var p in keys.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.Array && p.Value.GetArrayLength() == 2
+                    && KeyNamed(p.Value[0]) is { } primary && KeyNamed(p.Value[1]) is { } alternate)
+                {
+                    saved[p.Name] = [primary, alternate];
+                }
+            }
+            _bindings.LoadSaved(saved);
+        }
+    }
+
+    private static Key? KeyNamed(JsonElement e)
+        => e.ValueKind == JsonValueKind.String && Enum.TryParse<Key>(e.GetString(), ignoreCase: false, out var k) && Enum.IsDefined(k) && !int.TryParse(e.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            ? k
+            : null;
+
+    private static bool Bool(JsonElement root, string name, bool fallback)
+        => root.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
+
+    private static float Number(JsonElement root, string name, float fallback)
+        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) ? (float)d : fallback;
+}

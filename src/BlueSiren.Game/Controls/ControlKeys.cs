@@ -1,0 +1,66 @@
+using BlueSiren.Engine.Input;
+
+namespace BlueSiren.Game.Controls;
+
+/// <summary>
+/// The keys that drive the player's vehicles, remappable in the options. Cars and motorbikes share
+/// the driving keys; each vehicle reads only its own group, so groups may reuse keys.
+/// </summary>
+public static class ControlKeys
+{
+    public const string Driving = "Driving";
+    public const string Flying = "Flying";
+    public const string Boat = "Boat";
+
+    public static readonly KeyAction Accelerate = new("drive.accelerate", Driving, Key.W, Key.Up);
+    public static readonly KeyAction Brake = new("drive.brake", Driving, Key.S, Key.Down);
+    public static readonly KeyAction SteerLeft = new("drive.left", Driving, Key.A, Key.Left);
+    public static readonly KeyAction SteerRight = new("drive.right", Driving, Key.D, Key.Right);
+
+    public static readonly KeyAction FlyForward = new("fly.forward", Flying, Key.W, Key.Up);
+    public static readonly KeyAction FlyBack = new("fly.back", Flying, Key.S, Key.Down);
+    public static readonly KeyAction FlyLeft = new("fly.left", Flying, Key.A, Key.Left);
+    public static readonly KeyAction FlyRight = new("fly.right", Flying, Key.D, Key.Right);
+    public static readonly KeyAction Climb = new("fly.climb", Flying, Key.Space);
+    public static readonly KeyAction Descend = new("fly.descend", Flying, Key.LeftShift);
+    public static readonly KeyAction YawLeft = new("fly.yawleft", Flying, Key.Q);
+    public static readonly KeyAction YawRight = new("fly.yawright", Flying, Key.E);
+
+    public static readonly KeyAction BoatAhead = new("boat.ahead", Boat, Key.W, Key.Up);
+    public static readonly KeyAction BoatAstern = new("boat.astern", Boat, Key.S, Key.Down);
+    public static readonly KeyAction BoatLeft = new("boat.left", Boat, Key.A, Key.Left);
+    public static readonly KeyAction BoatRight = new("boat.right", Boat, Key.D, Key.Right);
+
+    /// <summary>Every action, in the order the options list them.</summary>
+    public static readonly IReadOnlyList<KeyAction> All =
+    [
+        Accelerate, Brake, SteerLeft, SteerRight,
+        FlyForward, FlyBack, FlyLeft, FlyRight, Climb, Descend, YawLeft, YawRight,
+        BoatAhead, BoatAstern, BoatLeft, BoatRight,
+    ];
+
+    /// <summary>Keys the game keeps for itself: vehicle switching and the camera views.</summary>
+    public static readonly IReadOnlyList<Key> Kept = [Key.Tab, Key.V];
+
+    /// <summary>Registers every action (taking any saved keys) and keeps the game's own keys off them.</summary>
+    public static void Register(KeyBindings bindings)
+    {
+        foreach (var key in Kept)
+        {
+            bindings.Reserve(key);
+        }
+        bindings.Register(All);
+    }
+
+    /// <summary>Throttle (brake negative) and steering for a car or motorbike.</summary>
+    public static (float Throttle, float Steer) Drive(InputState input)
+        => (input.GetAxis(InputState.Vertical, Brake, Accelerate), input.GetAxis(InputState.Horizontal, SteerLeft, SteerRight));
+
+    /// <summary>The helicopter's stick: forward (back negative) and sideways.</summary>
+    public static (float Forward, float Side) Fly(InputState input)
+        => (input.GetAxis(InputState.Vertical, FlyBack, FlyForward), input.GetAxis(InputState.Horizontal, FlyLeft, FlyRight));
+
+    /// <summary>The boat's throttle (astern negative) and rudder.</summary>
+    public static (float Throttle, float Rudder) Sail(InputState input)
+        => (input.GetAxis(InputState.Vertical, BoatAstern, BoatAhead), input.GetAxis(InputState.Horizontal, BoatLeft, BoatRight));
+}

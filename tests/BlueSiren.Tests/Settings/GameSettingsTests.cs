@@ -1,0 +1,150 @@
+using BlueSiren.Content;
+using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Settings;
+using BlueSiren.Game.Controls;
+
+namespace BlueSiren.Tests.Settings;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("bluesiren-settings-").FullName;
+    private readonly DebugLog _log = new();
+
+    private string FilePath => Path.Combine(_folder, GameSettings.FileName);
+
+    private GameSettings Open(KeyBindings? bindings = null) => GameSettings.InFolder(_folder, bindings ?? Bindings(), _log);
+
+    private static KeyBindings Bindings()
+    {
+        var b = new KeyBindings();
+        ControlKeys.Register(b);
+        return b;
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void EveryOption_AndReboundKeys_SurviveAReopen_WrittenOnlyOnceSomethingChanged()
+    {
+        var bindings = Bindings();
+        var settings = Open(bindings);
+        settings.FlushIfDirty();
+        Assert.False(File.Exists(FilePath));
+
+        settings.FullScreen = true;
+        settings.ResolutionScale = 0.75f;
+        settings.VSync = false;
+        settings.FrameCap = 120;
+        settings.UnfocusedFrameCap = 10;
+        settings.Quality = GraphicsPresets.Balanced;
+        settings.Shadows = false;
+        settings.MasterVolume = 0.5f;
+        settings.MusicVolume = 0.25f;
+        settings.EffectsVolume = 0.8f;
+        settings.LimitFlashing = true;
+        settings.LimitShaking = true;
+        settings.InterfaceScale = 1.25f;
+        settings.ShowFrameRate = true;
+        settings.GamepadDeadZone = 0.3f;
+        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
+        settings.FlushIfDirty();
+
+        var again = Bindings();
+        var r = Open(again);
+        Assert.Equal(
+            (true, 0.75f, false, 120, 10, GraphicsPresets.Balanced, false, 0.5f, 0.25f, 0.8f, true, true, 1.25f, true, 0.3f),
+            (r.FullScreen, r.ResolutionScale, r.VSync, r.FrameCap, r.UnfocusedFrameCap, r.Quality, r.Shadows, r.MasterVolume, r.MusicVolume,
+                r.EffectsVolume, r.LimitFlashing, r.LimitShaking, r.InterfaceScale, r.ShowFrameRate, r.GamepadDeadZone));
+        Assert.Equal(Key.I, again.Get(ControlKeys.Accelerate, BindingSlot.Primary));
+        Assert.False(r.IsDirty);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void AFileWithValuesOutOfRangeOrOfTheWrongKind_KeepsWhatItCanAndRangesTheRest()
+    {
+        File.WriteAllText(FilePath, """
+            { "format": 1, "resolutionScale": 9, "frameCap": 100, "masterVolume": -2, "musicVolume": "loud",
+              "interfaceScale": 0.1, "gamepadDeadZone": 1e30, "unfocusedFrameCap": -5, "showFrameRate": true,
+              "keys": { "drive.accelerate": ["Nonsense", "Up"], "drive.brake": ["7", "Down"], "fly.climb": ["J", "None"] } }
+            """);
+        var bindings = Bindings();
+        var s = Open(bindings);
+
+        Assert.Equal((1f, 90, 0f, 0.7f, 0.75f, 0.5f, 5, true), (s.ResolutionScale, s.FrameCap, s.MasterVolume, s.MusicVolume, s.InterfaceScale, s.GamepadDeadZone, s.UnfocusedFrameCap, s.ShowFrameRate));
+        Assert.Equal(Key.W, bindings.Get(ControlKeys.Accelerate, BindingSlot.Primary));
+        Assert.Equal(Key.S, bindings.Get(ControlKeys.Brake, BindingSlot.Primary));
+        Assert.Equal(Key.J, bindings.Get(ControlKeys.Climb, BindingSlot.Primary));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "unreadable")]
+    [InlineData("[1, 2]", "unreadable")]
+    [InlineData("""{ "format": 99, "shadows": false }""", "format99")]
+    public void AFileThatCannotBeUsed_IsKeptAside_AndTheDefaultsUsed(string text, string reason)
+    {
+        File.WriteAllText(FilePath, text);
+
+        var s = Open();
+
+        Assert.True(s.Shadows);
+        Assert.False(File.Exists(FilePath));
+        var kept = Assert.Single(Directory.GetFiles(_folder, $"{GameSettings.FileName}.{reason}-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
+        Assert.Contains(_log.Lines, l => l.StartsWith("WARNING settings file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ResettingTheGamesProgress_LeavesTheSettingsFileAlone()
+    {
+        using (var host = new GameHost(BuildOrder.Create(), _folder, BuildOrder.Setup))
+        {
+            host.Runtime.Settings.MusicVolume = 0.2f;
+            host.Store.SetInt("Coin", 900);
+            host.Step();
+            host.Store.DeleteAll();
+            host.Step();
+        }
+
+        using var reopened = new GameHost(BuildOrder.Create(), _folder, BuildOrder.Setup);
+        Assert.False(reopened.Store.HasKey("Coin"));
+        Assert.Equal(0.2f, reopened.Runtime.Settings.MusicVolume);
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", GameSettings.SoftwarePreset)]
+    [InlineData("softpipe", GameSettings.SoftwarePreset)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", GraphicsPresets.Full)]
+    [InlineData("Google SwiftShader", GameSettings.SoftwarePreset)]
+    [InlineData("GDI Generic", GameSettings.SoftwarePreset)]
+    [InlineData(null, GraphicsPresets.Full)]
+    public void FirstRun_ChoosesThePresetForTheRenderer_ButNeverOverridesThePlayersChoice(string? renderer, string expected)
+    {
+        var fresh = Open();
+        GraphicsPresets.ChooseIfUnset(fresh, renderer);
+        Assert.Equal(expected, fresh.Quality);
+        Assert.Equal(expected != GameSettings.SoftwarePreset, fresh.Shadows);
+
+        var chosen = Open();
+        chosen.Quality = GraphicsPresets.Balanced;
+        GraphicsPresets.ChooseIfUnset(chosen, renderer);
+        Assert.Equal(GraphicsPresets.Balanced, chosen.Quality);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, 1f)]
+    [InlineData(0.5f, 0.8f, 0.4f, 0.4f, 0.2f)]
+    [InlineData(0f, 1f, 1f, 0f, 0f)]
+    public void Volumes_MultiplyTheMasterWithTheMusicOrTheEffects(float master, float music, float effects, float expectedMusic, float expectedEffects)
+    {
+        var s = Open();
+        s.MasterVolume = master;
+        s.MusicVolume = music;
+        s.EffectsVolume = effects;
+        Assert.Equal(expectedMusic, s.VolumeFor(music: true), 4);
+        Assert.Equal(expectedEffects, s.VolumeFor(music: false), 4);
+    }
+}
