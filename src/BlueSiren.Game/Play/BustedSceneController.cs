@@ -1,0 +1,52 @@
+using BlueSiren.Engine;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
+
+namespace BlueSiren.Game.Play;
+
+/// <summary>
+/// The chase scene's arrest tableau: when the police catch the thief the chase objects give way to
+/// one of the tableaux of the current set, and six seconds later the level is complete.
+/// </summary>
+public sealed class BustedSceneController : Behaviour
+{
+    /// <summary>Seconds the tableau is shown before the level completes.</summary>
+    public const float TableauSeconds = 6f;
+
+    private static readonly ClassWide<BustedSceneController?> InstanceSlot = new();
+
+    /// <summary>The current tableau set: a parent whose children are alternative tableaux. Route areas replace it.</summary>
+    public SceneObject? BustedScene;
+    public SceneObject? PoliceBike;
+    public SceneObject? PoliceCam;
+    public SceneObject? TheifVehicle;
+
+    /// <summary>The controller of the chase scene loaded last; set when it is created.</summary>
+    public static BustedSceneController? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    public static BustedSceneController Require()
+        => Instance is { Owner.IsDestroyed: false } controller
+            ? controller
+            : throw new MissingObjectException("BustedSceneController.Instance is not set: the chase scene has no arrest tableau");
+
+    protected override void OnCreate() => Instance = this;
+
+    /// <summary>Shows tableau <paramref name="id"/> of the current set in place of the chase.</summary>
+    public void Busted(int id)
+    {
+        var set = Lookup.Required(BustedScene, nameof(BustedScene));
+        Lookup.At(set.Children, id, nameof(BustedScene) + " children").SetActive(true);
+        Lookup.Required(PoliceBike, nameof(PoliceBike)).SetActive(false);
+        Lookup.Required(PoliceCam, nameof(PoliceCam)).SetActive(false);
+        Lookup.Required(TheifVehicle, nameof(TheifVehicle)).SetActive(false);
+        set.SetActive(true);
+        Invoke(MakeGameComplete, TableauSeconds);
+    }
+
+    /// <summary>The arrest is over: the level is complete (reward, unlock, completion panel).</summary>
+    public void MakeGameComplete() => GameController.Require().TaskComplete();
+}
