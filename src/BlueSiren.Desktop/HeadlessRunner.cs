@@ -10,10 +10,11 @@ internal static class HeadlessRunner
     {
         var dataFolder = Engine.Storage.DataFolders.Data(options.DataDir);
         using var runLog = RunLog.Open(Engine.Storage.DataFolders.Logs(options.DataDir));
-        using var host = new GameHost(BuildOrder.Create(), dataFolder, BuildOrder.Setup);
+        using var host = new GameHost(BuildOrder.Create(), dataFolder, BuildOrder.Setup, options.Seed);
         host.Log.AddSink(Console.WriteLine);
         runLog.Attach(host.Log);
         host.Log.Write(RunLog.Banner);
+        host.Log.Write(host.Runtime.SeedLine);
         using var stop = ShutdownSignals.Install(host.Runtime);
 
         var firstScene = options.Scene ?? host.Scenes.Catalogue.NameAt(0);

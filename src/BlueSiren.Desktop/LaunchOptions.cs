@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Frames { get; init; }
 
+    /// <summary>Seed of the game's random; null takes one from the clock (the run's log names it).</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Save a PNG of the window here after the frames have run, then exit.</summary>
     public string? Screenshot { get; init; }
 

@@ -9,13 +9,14 @@ var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved prog
 var scene = new Option<string?>("--scene") { Description = "Start in scene NAME instead of the first scene" };
 var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (in the window: frames of exactly 1/60 s, so captures repeat)" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to PATH after --frames frames (60 if not given), then exit" };
+var seed = new Option<int?>("--seed") { Description = "Seed the game's random with N, to replay a run (the log names the seed of every run)" };
 var window = new Option<string?>("--window") { Description = "Window size WxH in pixels (default 1280x720)" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
 var graphics = new Option<GraphicsPreset?>("--graphics") { Description = "Graphics preset (Software or Full) instead of the saved or detected one" };
 
 var root = new RootCommand("Blue Siren: a police mission game. Without options it opens the game window.")
 {
-    headless, script, dataDir, scene, frames, screenshot, window, fullscreen, graphics,
+    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics,
 };
 root.SetAction(parsed =>
 {
@@ -36,6 +37,7 @@ root.SetAction(parsed =>
         DataDir = parsed.GetValue(dataDir),
         Scene = parsed.GetValue(scene),
         Frames = parsed.GetValue(frames),
+        Seed = parsed.GetValue(seed),
         Screenshot = parsed.GetValue(screenshot),
         WindowWidth = size.Width,
         WindowHeight = size.Height,

@@ -26,8 +26,11 @@ public sealed class Runtime
     /// <param name="store">The saved progress; null keeps it in memory.</param>
     /// <param name="log">The debug log; null makes one.</param>
     /// <param name="settingsFile">The player's options file; null keeps them in memory.</param>
-    public Runtime(SceneCatalogue catalogue, PreferenceStore? store = null, DebugLog? log = null, string? settingsFile = null)
+    /// <param name="seed">Seed of <see cref="Random"/>; null takes one from the clock (see <see cref="Seed"/> to replay it).</param>
+    public Runtime(SceneCatalogue catalogue, PreferenceStore? store = null, DebugLog? log = null, string? settingsFile = null, int? seed = null)
     {
+        Seed = seed ?? Environment.TickCount;
+        Random = new Random(Seed);
         Log = log ?? new DebugLog();
         Store = store ?? new PreferenceStore(null, Log);
         Settings = new GameSettings(settingsFile, Input.Bindings, Log);
@@ -60,6 +63,18 @@ public sealed class Runtime
     internal static DebugLog CurrentLog => Current?.Log ?? FallbackLog;
 
     public GameTime Time { get; } = new();
+
+    /// <summary>
+    /// The one source of chance for the game: every draw comes from here, so a run started with the
+    /// same seed and the same input plays out the same way.
+    /// </summary>
+    public Random Random { get; }
+
+    /// <summary>The seed <see cref="Random"/> started from.</summary>
+    public int Seed { get; }
+
+    /// <summary>The line a host writes at start so a run can be replayed with "--seed".</summary>
+    public string SeedLine => $"Random seed {Seed} (replay with --seed {Seed})";
 
     public SceneManager Scenes { get; }
 

@@ -16,8 +16,8 @@ internal static class TestGame
     public static GameHost Host(string? dataFolder = null) => Host(BuildOrder.Create(), dataFolder);
 
     /// <summary>A game over <paramref name="catalogue"/>; <paramref name="setup"/> runs after the game's own preparation.</summary>
-    public static GameHost Host(SceneCatalogue catalogue, string? dataFolder = null, Action<Runtime>? setup = null)
-        => new(catalogue, dataFolder, runtime => Prepare(runtime, setup));
+    public static GameHost Host(SceneCatalogue catalogue, string? dataFolder = null, Action<Runtime>? setup = null, int? seed = null)
+        => new(catalogue, dataFolder, runtime => Prepare(runtime, setup), seed);
 
     /// <summary>A game of one scene built by the test.</summary>
     public static GameHost Host(string scene, SceneBuilder build) => Host(new SceneCatalogue().Add(scene, build));

@@ -26,7 +26,8 @@ internal static class WindowRunner
         log.AddSink(Console.WriteLine);
         runLog.Attach(log);
         log.Write(RunLog.Banner);
-        var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log, Path.Combine(dataFolder, GameSettings.FileName));
+        var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log, Path.Combine(dataFolder, GameSettings.FileName), options.Seed);
+        log.Write(runtime.SeedLine);
         BuildOrder.Setup(runtime);
         if (options.Graphics is { } preset)
         {

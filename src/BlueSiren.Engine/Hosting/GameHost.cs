@@ -24,12 +24,13 @@ public sealed class GameHost : IDisposable
     /// <param name="catalogue">The game's scenes in build order.</param>
     /// <param name="dataFolder">Where the preference store lives; null makes a temporary folder that is removed on dispose.</param>
     /// <param name="setup">Game-wide set-up run once the runtime exists (static state, services).</param>
-    public GameHost(SceneCatalogue catalogue, string? dataFolder = null, Action<Runtime>? setup = null)
+    /// <param name="seed">Seed of the runtime's random; null takes one from the clock.</param>
+    public GameHost(SceneCatalogue catalogue, string? dataFolder = null, Action<Runtime>? setup = null, int? seed = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bluesiren-").FullName;
         var log = new DebugLog();
-        Runtime = new Runtime(catalogue, PreferenceStore.InFolder(DataFolder, log), log, Path.Combine(DataFolder, GameSettings.FileName));
+        Runtime = new Runtime(catalogue, PreferenceStore.InFolder(DataFolder, log), log, Path.Combine(DataFolder, GameSettings.FileName), seed);
         setup?.Invoke(Runtime);
     }
 

@@ -59,6 +59,9 @@ public abstract class Behaviour
 
     protected GameTime Time => Runtime.Time;
 
+    /// <summary>The game's seeded random: draw from it, never from an unseeded one, so runs replay.</summary>
+    protected Random Random => Runtime.Random;
+
     protected InputState Input => Runtime.Input;
 
     protected DebugLog Log => Runtime.Log;

@@ -13,8 +13,8 @@ public sealed class ShipBobble : Behaviour
     protected override void OnStart()
     {
         mTrans = Placement;
-        mOffset.X = Random.Shared.NextSingle() * 10f;
-        mOffset.Y = Random.Shared.NextSingle() * 10f;
+        mOffset.X = Random.NextSingle() * 10f;
+        mOffset.Y = Random.NextSingle() * 10f;
     }
 
     protected override void OnFrame()
