@@ -22,11 +22,14 @@ public sealed class GameManager
     /// <summary>The one selection object, created with every field 0 on first use.</summary>
     public static GameManager Instance => Slot.Value;
 
-    /// <summary>Adds <paramref name="coin"/> to the saved balance and returns the balance as stored afterwards.</summary>
+    /// <summary>
+    /// Adds <paramref name="coin"/> to the saved balance and returns the balance as stored afterwards.
+    /// The balance stops at the 32-bit limits rather than wrapping round to the other end.
+    /// </summary>
     public static int AddCoin(int coin)
     {
         var progress = Preferences.Instance;
-        progress.Coin = progress.Coin + coin;
+        progress.Coin = Saturated((long)progress.Coin + coin);
         return Preferences.Instance.Coin;
     }
 
@@ -37,8 +40,9 @@ public sealed class GameManager
     public static int SubCoin(int coin)
     {
         var progress = Preferences.Instance;
-        progress.Coin = progress.Coin - coin;
+        progress.Coin = Saturated((long)progress.Coin - coin);
         return Preferences.Instance.Coin;
     }
 
+    private static int Saturated(long balance) => (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
 }

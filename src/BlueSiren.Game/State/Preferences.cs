@@ -6,7 +6,9 @@ namespace BlueSiren.Game.State;
 /// <summary>
 /// The saved progress: coins, the sound and music switches, ownership of the selected character
 /// and weapon, and the unlocked level of the selected environment. Each <see cref="Instance"/>
-/// reads the store afresh for the current selections; each setter writes all six values back.
+/// reads the store afresh for the current selections; each setter writes all six values back,
+/// under the keys they were read from: an object read before the selections changed never writes
+/// its values under the new selection's keys.
 /// </summary>
 /// <remarks>
 /// Several screens read <see cref="Instance"/> every frame, so it hands out one reused object that
@@ -33,6 +35,12 @@ public sealed class Preferences
     private int _playerLocked;
     private int _weaponLocked;
     private int _level;
+
+    // The selections the three suffixed values were read for, so a save writes them back to the
+    // same keys even when the selections have moved on since.
+    private int _loadedPlayer;
+    private int _loadedWeapon;
+    private int _loadedEnv;
 
     private Preferences()
     {
@@ -124,23 +132,25 @@ public sealed class Preferences
     {
         var store = Store;
         var selections = GameManager.Instance;
+        _loadedPlayer = selections.CurrentPlayer;
+        _loadedWeapon = selections.CurrentWeapon;
+        _loadedEnv = selections.CurrentEnv;
         _coin = store.GetInt(CoinKey, 0);
         _sound = store.GetInt(SoundKey, 0);
         _music = store.GetInt(MusicKey, 0);
-        _playerLocked = store.GetInt(SuffixedKeys.PlayerLocked(selections.CurrentPlayer), 0);
-        _weaponLocked = store.GetInt(SuffixedKeys.WeaponLocked(selections.CurrentWeapon), 0);
-        _level = store.GetInt(SuffixedKeys.Level(selections.CurrentEnv), 0);
+        _playerLocked = store.GetInt(SuffixedKeys.PlayerLocked(_loadedPlayer), 0);
+        _weaponLocked = store.GetInt(SuffixedKeys.WeaponLocked(_loadedWeapon), 0);
+        _level = store.GetInt(SuffixedKeys.Level(_loadedEnv), 0);
     }
 
     private void Save()
     {
         var store = Store;
-        var selections = GameManager.Instance;
         store.SetInt(CoinKey, _coin);
         store.SetInt(SoundKey, _sound);
         store.SetInt(MusicKey, _music);
-        store.SetInt(SuffixedKeys.PlayerLocked(selections.CurrentPlayer), _playerLocked);
-        store.SetInt(SuffixedKeys.WeaponLocked(selections.CurrentWeapon), _weaponLocked);
-        store.SetInt(SuffixedKeys.Level(selections.CurrentEnv), _level);
+        store.SetInt(SuffixedKeys.PlayerLocked(_loadedPlayer), _playerLocked);
+        store.SetInt(SuffixedKeys.WeaponLocked(_loadedWeapon), _weaponLocked);
+        store.SetInt(SuffixedKeys.Level(_loadedEnv), _level);
     }
 }

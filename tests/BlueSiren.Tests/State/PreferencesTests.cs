@@ -87,6 +87,49 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(-50, Preferences.Instance.Coin);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, 0, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData(int.MinValue + 10, 0, 100, int.MinValue)]
+    [InlineData(-5, 0, int.MaxValue, int.MinValue)]
+    [InlineData(-1, int.MinValue, 0, int.MinValue)]
+    [InlineData(10, 0, int.MinValue, int.MaxValue)]
+    public void AddCoinAndSubCoin_StopAtThe32BitLimits_InsteadOfWrapping(int start, int add, int sub, int expected)
+    {
+        Preferences.Instance.Coin = start;
+
+        var balance = sub == 0 ? GameManager.AddCoin(add) : GameManager.SubCoin(sub);
+
+        Assert.Equal(expected, balance);
+        Assert.Equal(expected, _host.Store.GetInt("Coin"));
+    }
+
+    [Theory]
+    [InlineData("player")]
+    [InlineData("weapon")]
+    [InlineData("env")]
+    public void AnObjectReadBeforeASelectionChange_WritesBackToTheKeysItWasReadFrom(string changed)
+    {
+        _host.Store.SetInt("PlayerLocked0", 1);
+        _host.Store.SetInt("WeaponLocked0", 1);
+        _host.Store.SetInt("Level0", 6);
+        var stale = Preferences.Instance;
+
+        switch (changed)
+        {
+            case "player": Selections.CurrentPlayer = 2; break;
+            case "weapon": Selections.CurrentWeapon = 2; break;
+            default: Selections.CurrentEnv = 2; break;
+        }
+        stale.Coin = 40;
+
+        // The newly selected character, vehicle or environment gains nothing from the old object.
+        Assert.Equal((0, 0, 0), (_host.Store.GetInt("PlayerLocked2"), _host.Store.GetInt("WeaponLocked2"), _host.Store.GetInt("Level2")));
+        Assert.Equal((1, 1, 6), (_host.Store.GetInt("PlayerLocked0"), _host.Store.GetInt("WeaponLocked0"), _host.Store.GetInt("Level0")));
+        var fresh = Preferences.Instance;
+        Assert.Equal((40, 0), (fresh.Coin, changed == "env" ? fresh.Level : changed == "player" ? fresh.PlayerLocked : fresh.WeaponLocked));
+    }
+
     [Fact]
     public void SavedProgress_SurvivesARestart_AfterTheEndOfFrameWrite()
     {
