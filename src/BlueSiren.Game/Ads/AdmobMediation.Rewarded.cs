@@ -29,6 +29,12 @@ public sealed partial class AdmobMediation
             return;
         }
         var video = AdvertNetwork.Instance.CreateRewardedVideo(admobRewardedID);
+        // The video this one replaces may still settle a load or report a close; it no longer
+        // speaks for the slot, so it must not log, pay or schedule anything.
+        if (rewardedAd is { } old)
+        {
+            Detach(old);
+        }
         rewardedAd = video;
         video.OnAdLoaded += HandleRewardedAdLoaded;
         video.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
@@ -36,8 +42,17 @@ public sealed partial class AdmobMediation
         video.OnAdFailedToShow += HandleRewardedAdFailedToShow;
         video.OnUserEarnedReward += HandleUserEarnedReward;
         video.OnAdClosed += HandleRewardedAdClosed;
-        Log.Write("Vek calling to request new ad after 3 seconds");
         video.LoadAd(new AdvertRequest());
+    }
+
+    private void Detach(RewardedVideo video)
+    {
+        video.OnAdLoaded -= HandleRewardedAdLoaded;
+        video.OnAdFailedToLoad -= HandleRewardedAdFailedToLoad;
+        video.OnAdOpening -= HandleRewardedAdOpening;
+        video.OnAdFailedToShow -= HandleRewardedAdFailedToShow;
+        video.OnUserEarnedReward -= HandleUserEarnedReward;
+        video.OnAdClosed -= HandleRewardedAdClosed;
     }
 
     private void ScheduleRewardedRequest()
@@ -45,6 +60,7 @@ public sealed partial class AdmobMediation
         // A destroyed service drops the call: the delayed call belongs to this behaviour.
         if (Owner.IsLive)
         {
+            Log.Write("Vek calling to request new ad after 3 seconds");
             Invoke(RequestRewarded, RewardedRetryDelay);
         }
     }

@@ -28,8 +28,8 @@ public class RewardedVideoTests
         var lines = world.Host.LogLines.Where(l => l.StartsWith("Vek", StringComparison.Ordinal)).ToList();
         Assert.Equal(
             [
-                "Vek ads initialized", Request, "Vek HandleRewardedAdLoaded event received",
-                "Vek HandleRewardedAdOpening event received", "Vek HandleRewardedAdRewarded event received for 1 coins", Closed,
+                "Vek ads initialized", "Vek HandleRewardedAdLoaded event received",
+                "Vek HandleRewardedAdOpening event received", "Vek HandleRewardedAdRewarded event received for 1 coins", Closed, Request,
             ],
             lines);
         Assert.False(world.Service.IsAdClosedPending);
@@ -84,22 +84,24 @@ public class RewardedVideoTests
         world.Host.Step();
         Assert.Equal(1, payments);
 
+        var watched = world.Service.rewardedAd;
         world.Host.RunFor(10f);
+        Assert.Same(watched, world.Service.rewardedAd);
         Assert.Equal(1, world.CountLines(Request));
-        Assert.False(world.Service.IsRewardedVideoAvailable());
 
         world.Host.Runtime.Time.TimeScale = 1f;
         world.Host.RunFor(2.9f);
-        Assert.Equal(1, world.CountLines(Request));
+        Assert.Same(watched, world.Service.rewardedAd);
         world.Host.RunFor(0.2f);
-        Assert.Equal(2, world.CountLines(Request));
+        Assert.NotSame(watched, world.Service.rewardedAd);
+        Assert.Equal(1, world.CountLines(Request));
         world.StepUntil(world.Service.IsRewardedVideoAvailable);
     }
 
     [Theory]
-    [InlineData("load", "Vek HandleRewardedAdFailedToLoad event received with message: No fill", 4, 4)]
-    [InlineData("show", "Vek HandleRewardedAdFailedToShow event received with message: No fill", 1, 2)]
-    public void FailedLoadOrShow_IsFollowedByANewRequest3SecondsLater(string failing, string line, int failures, int requests)
+    [InlineData("load", "Vek HandleRewardedAdFailedToLoad event received with message: No fill", 4)]
+    [InlineData("show", "Vek HandleRewardedAdFailedToShow event received with message: No fill", 1)]
+    public void FailedLoadOrShow_IsFollowedByANewRequest3SecondsLater(string failing, string line, int failures)
     {
         using var world = new AdsWorld(s => s.LoadFailure = failing == "load" ? "No fill" : null);
         if (failing == "load")
@@ -116,10 +118,41 @@ public class RewardedVideoTests
         // Loads that keep failing are requested again at 0, 3, 6 and 9 seconds.
         world.Host.RunFor(10f);
 
+        // Each failure announces its retry; the first request of the run announces nothing.
         Assert.Equal(failures, world.CountLines(line));
-        Assert.Equal(requests, world.CountLines(Request));
+        Assert.Equal(failures, world.CountLines(Request));
         Assert.Equal(0, world.CountLines(Closed));
         Assert.Equal(failing == "show", world.Service.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void AReplacedVideo_KeepsNoHandlerOfTheService()
+    {
+        using var world = new AdsWorld().Start();
+        var replaced = world.Service.rewardedAd!;
+
+        world.Service.ShowRewarded();
+        world.Host.RunFor(5f);
+
+        Assert.NotSame(replaced, world.Service.rewardedAd);
+        foreach (var name in new[] { "OnAdLoaded", "OnAdFailedToLoad", "OnAdOpening", "OnAdClosed", "OnAdFailedToShow", "OnUserEarnedReward" })
+        {
+            Assert.Null(EventHandlers(replaced, name));
+        }
+        Assert.NotNull(EventHandlers(world.Service.rewardedAd!, "OnAdClosed"));
+    }
+
+    /// <summary>The delegate behind a field-like event, found on the class that declares it.</summary>
+    private static Delegate? EventHandlers(object advert, string name)
+    {
+        for (var type = advert.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic) is { } field)
+            {
+                return (Delegate?)field.GetValue(advert);
+            }
+        }
+        throw new InvalidOperationException($"no event {name}");
     }
 
     [Fact]
