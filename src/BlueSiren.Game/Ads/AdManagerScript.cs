@@ -15,6 +15,9 @@ public sealed class AdManagerScript : Behaviour
     public const int DoubleReward = 1;
     public const int ReviveReward = 2;
 
+    /// <summary>The analytics event of a rewarded video being paid.</summary>
+    public const string RewardedShownEvent = "rewarded_shown";
+
     /// <summary>The level's hook, set when its object is created.</summary>
     private static readonly ClassWide<AdManagerScript?> InstanceSlot = new();
 
@@ -71,7 +74,7 @@ public sealed class AdManagerScript : Behaviour
 
     private void RewardComplete()
     {
-        EventLogManager.Report("rewarded_shown");
+        EventLogManager.Report(RewardedShownEvent);
         switch (rewardId)
         {
             case PopUpReward:

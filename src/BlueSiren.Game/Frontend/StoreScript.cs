@@ -10,6 +10,8 @@ namespace BlueSiren.Game.Frontend;
 /// The coin panel every menu can open: the balance, and free coins for a rewarded video. One panel
 /// object survives all scene changes; it is also the game's listener for watched videos, each of
 /// which pays <see cref="RewardCoins"/> coins (or the level's double reward when so configured).
+/// While the panel is shown its balance follows the saved one, so a video watched from it shows
+/// its coins as soon as they are paid.
 /// </summary>
 public sealed class StoreScript : Behaviour
 {
@@ -35,6 +37,7 @@ public sealed class StoreScript : Behaviour
     public bool IsDoubleReward;
 
     private bool _listening;
+    private int _balanceShown;
 
     protected override void OnEnable()
     {
@@ -57,6 +60,15 @@ public sealed class StoreScript : Behaviour
         Scenes.KeepAlive(Owner);
         Instance = this;
         ShowBalance();
+    }
+
+    protected override void OnFrame()
+    {
+        // Only a changed figure is written, so a panel left open allocates nothing per frame.
+        if (CoinBuyText is not null && StorePanel is { ActiveInHierarchy: true } && Preferences.Instance.Coin != _balanceShown)
+        {
+            ShowBalance();
+        }
     }
 
     public void StorePanelOpen()
@@ -91,9 +103,16 @@ public sealed class StoreScript : Behaviour
         ConfirmPanel?.SetActive(false);
     }
 
-    /// <summary>Pays one watched video. The balance label is left as it is until the panel opens again.</summary>
+    /// <summary>
+    /// Pays one watched video. Outside a level nobody else reports the video to the analytics
+    /// hook, so the panel does; in a level the level's reward hook reports it, once.
+    /// </summary>
     public void RewardGivenFunction()
     {
+        if (AdManagerScript.Instance is not { IsActiveAndEnabled: true })
+        {
+            EventLogManager.Report(AdManagerScript.RewardedShownEvent);
+        }
         if (IsDoubleReward)
         {
             RewardedLevel.Require().LevelCompleteGetRewardX2Function();
@@ -107,7 +126,8 @@ public sealed class StoreScript : Behaviour
     {
         if (CoinBuyText is not null)
         {
-            CoinBuyText.Text = Preferences.Instance.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _balanceShown = Preferences.Instance.Coin;
+            CoinBuyText.Text = _balanceShown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -20,7 +20,7 @@ public class AdsLabTests
     }
 
     [Fact]
-    public void WatchButton_PlaysTheVideoOnTheOverlay_AndTheShownBalanceRisesBy300AfterIt()
+    public void WatchButton_PlaysTheVideoOnTheOverlay_AndTheShownBalancesRiseBy300_AndTheVideoIsRecorded()
     {
         using var host = ReadyLab();
         Assert.Equal("Coins: 0", host.Get<Label>("Canvas/Balance").Text);
@@ -35,6 +35,9 @@ public class AdsLabTests
 
         Assert.False(host.Object("AdvertNetwork/Screen").ActiveSelf);
         Assert.Equal("Coins: 300", host.Get<Label>("Canvas/Balance").Text);
+        Assert.Equal("300", host.Get<Label>("CoinPanel/StorePanel/Card/Balance").Text);
+        var recorded = File.ReadAllLines(Path.Combine(host.DataFolder, "events.jsonl"));
+        Assert.Contains("\"event\":\"rewarded_shown\"", Assert.Single(recorded), StringComparison.Ordinal);
 
         host.LoadScene("SampleScene");
         Assert.False(host.Object("CoinPanel/StorePanel").ActiveSelf);

@@ -44,7 +44,7 @@ public class CoinPanelTests
     }
 
     [Fact]
-    public void OpeningThePanel_ShowsTheBalance_WhichARewardDoesNotRefreshUntilOpenedAgain()
+    public void OpenPanel_FollowsTheBalance_AsAWatchedVideoPaysIt()
     {
         using var world = new AdsWorld().Start();
         var panel = StoreScript.Instance!;
@@ -54,11 +54,12 @@ public class CoinPanelTests
         Assert.True(panel.StorePanel!.ActiveSelf);
         Assert.Equal("120", panel.CoinBuyText!.Text);
         WatchToTheEnd(world);
-        Assert.Equal("120", panel.CoinBuyText.Text);
-        panel.StorePanelFalse();
-        panel.StorePanelOpen();
-
         Assert.Equal("420", panel.CoinBuyText.Text);
+
+        panel.StorePanelFalse();
+        world.Host.Store.SetInt("Coin", 7);
+        panel.StorePanelOpen();
+        Assert.Equal("7", panel.CoinBuyText.Text);
     }
 
     [Fact]
@@ -92,5 +93,7 @@ public class CoinPanelTests
 
         Assert.Equal(0, world.Coins);
         Assert.Equal(["x2"], world.Host.Get<FakeLevel>("GameController").Paid);
+        // The level's hook reports the video; the panel, listening too, does not report it again.
+        Assert.Single(File.ReadAllLines(Path.Combine(world.Host.DataFolder, "events.jsonl")), l => l.Contains("\"rewarded_shown\"", StringComparison.Ordinal));
     }
 }
