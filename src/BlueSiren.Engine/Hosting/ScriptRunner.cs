@@ -14,14 +14,23 @@ public sealed record ScriptResult(bool Ok, int LineNumber = 0, string Line = "",
 /// </summary>
 public static class ScriptRunner
 {
+    /// <summary>The longest run one line may ask for: an hour, so a slip of the finger cannot hang a run.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
+    /// <summary>An hour of frames of 1/60 s.</summary>
+    public const int MaxFrames = 216_000;
+
+    public const float CanvasWidth = 1280f;
+    public const float CanvasHeight = 720f;
+
     public const string Help = """
         scene NAME                 load a scene (replacing the loaded ones)
-        wait SECONDS               run frames of 1/60 s for that long
-        frames N                   run N frames of 1/60 s
+        wait SECONDS               run frames of 1/60 s for that long (0 to 3600)
+        frames N                   run N frames of 1/60 s (0 to 216000)
         press PATH                 press the button at PATH (names from a root, slash-separated)
         key NAME tap|down|up       a key, by name (Escape, Space, A, Alpha7, Up, ...)
-        axis NAME VALUE            hold a named axis at VALUE
-        touch X Y down|move|up     the pointer, in canvas units (1280x720)
+        axis NAME VALUE            hold a named axis at VALUE (-1 to 1)
+        touch X Y down|move|up     the pointer, in canvas units (0..1280, 0..720)
         expect-log TEXT            some log line so far contains TEXT
         expect-no-log TEXT         no log line so far contains TEXT
         expect-pref KEY VALUE      the stored value of KEY is VALUE
@@ -72,11 +81,11 @@ public static class ScriptRunner
                 return null;
             case "wait":
                 Need(args, 1, "wait SECONDS");
-                host.RunFor(Number(args[0]));
+                host.RunFor(Number(args[0], 0f, MaxWaitSeconds, "seconds to wait"));
                 return null;
             case "frames":
                 Need(args, 1, "frames N");
-                host.StepFrames(checked((int)Number(args[0])));
+                host.StepFrames(Count(args[0], MaxFrames, "frames"));
                 return null;
             case "press":
                 Need(args, 1, "press PATH");
@@ -87,11 +96,11 @@ public static class ScriptRunner
                 return Key(host, args[0], args[1]);
             case "axis":
                 Need(args, 2, "axis NAME VALUE");
-                host.SetAxis(args[0], Number(args[1]));
+                host.SetAxis(args[0], Number(args[1], -1f, 1f, "an axis value"));
                 return null;
             case "touch":
                 Need(args, 3, "touch X Y down|move|up");
-                return Touch(host, Number(args[0]), Number(args[1]), args[2]);
+                return Touch(host, Number(args[0], 0f, CanvasWidth, "a touch x"), Number(args[1], 0f, CanvasHeight, "a touch y"), args[2]);
             case "expect-log":
                 return host.Log.Contains(rest) ? null : $"no log line contains \"{rest}\"";
             case "expect-no-log":
@@ -123,7 +132,8 @@ public static class ScriptRunner
 
     private static string? Key(GameHost host, string name, string action)
     {
-        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Input.Key.None)
+        // A number or a combination ("3", "A,B") parses too; only a key the game knows is taken.
+        if (!name.All(char.IsAsciiLetterOrDigit) || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Input.Key.None || !Enum.IsDefined(key))
         {
             return $"unknown key '{name}'";
         }
@@ -171,10 +181,27 @@ public static class ScriptRunner
         }
     }
 
-    private static float Number(string s)
-        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+    private static float Number(string s, float min, float max, string what)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+        {
+            throw new HostException($"'{s}' is not a number");
+        }
+        return v >= min && v <= max
             ? v
-            : throw new HostException($"'{s}' is not a number");
+            : throw new HostException(string.Create(CultureInfo.InvariantCulture, $"{what} must be from {min} to {max}, not {s}"));
+    }
+
+    private static int Count(string s, int max, string what)
+    {
+        if (!long.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        {
+            throw new HostException($"{what} must be a whole number from 0 to {max}, not '{s}'");
+        }
+        return n <= max
+            ? (int)n
+            : throw new HostException($"{what} must be from 0 to {max}, not {s}");
+    }
 
     private static bool Bool(string s) => s switch
     {

@@ -53,6 +53,7 @@ public sealed class HeadlessExecutableTests : IDisposable
     [InlineData("jump 3", "unknown command 'jump'")]
     [InlineData("scene Atlantis", "no scene named 'Atlantis'")]
     [InlineData("expect-text Canvas/ClickButton/Text Press", "shows \"Click\"")]
+    [InlineData("frames 1e10", "line 2: frames 1e10")]
     public void ScriptErrors_SayWhatWentWrong(string line, string reason)
     {
         var (code, _, errors) = RunScript("scene EngineCheck", line);
