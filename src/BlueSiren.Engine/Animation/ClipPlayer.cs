@@ -42,13 +42,25 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>How many times <see cref="Play"/> started a clip.</summary>
     public int Plays { get; private set; }
 
-    /// <summary>Starts the current clip from its beginning.</summary>
+    private AnimationClip? _started;
+
+    /// <summary>
+    /// Starts the current clip from its beginning, unless that very clip is already running: then
+    /// it carries on, so a caller may ask for its clip every step. A clip that has ended (a once
+    /// clip stopped, a held clip past its length) starts again.
+    /// </summary>
     public void Play()
     {
         if (Clip is null)
         {
             return;
         }
+        var running = IsPlaying && ReferenceEquals(Clip, _started) && (WrapMode == WrapMode.Loop || ClipTime < Clip.Length);
+        if (running)
+        {
+            return;
+        }
+        _started = Clip;
         ClipTime = 0f;
         IsPlaying = true;
         Plays++;

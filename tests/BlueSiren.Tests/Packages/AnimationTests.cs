@@ -70,6 +70,33 @@ public sealed class AnimationTests
     }
 
     [Theory]
+    [InlineData("same clip, still playing", WrapMode.Once, 0.5f, false, 0.75f)]
+    [InlineData("same looping clip, past its length", WrapMode.Loop, 1.5f, false, 0.75f)]
+    [InlineData("a different clip", WrapMode.Once, 0.5f, true, 0.25f)]
+    [InlineData("same clip, ended", WrapMode.Once, 1.5f, false, 0.25f)]
+    [InlineData("same clip, holding its last pose", WrapMode.ClampForever, 1.5f, false, 0.25f)]
+    public void ClipPlayer_AskedToPlayAgain_KeepsTheRunningClip_AndRestartsAnythingElse(
+        string why, WrapMode wrap, float playedFor, bool switchClip, float expectedTime)
+    {
+        using var host = Host(s => s.Create("Walker").Add(new ClipPlayer()));
+        var player = host.Get<ClipPlayer>("Walker");
+        player.Clip = new AnimationClip("Walk", 1f);
+        player.WrapMode = wrap;
+        player.Play();
+        host.StepFrames((int)(playedFor / 0.25f), 0.25f);
+
+        if (switchClip)
+        {
+            player.Clip = new AnimationClip("Run", 1f);
+        }
+        player.Play();
+        host.StepFrames(1, 0.25f);
+
+        Assert.True(player.IsPlaying, why);
+        Assert.Equal(expectedTime, player.ClipTime, 4);
+    }
+
+    [Theory]
     [InlineData(1f, 2f)]
     [InlineData(0.5f, 1.25f)]
     [InlineData(0f, 0.5f)]

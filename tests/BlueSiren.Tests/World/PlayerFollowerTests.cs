@@ -78,4 +78,17 @@ public sealed class PlayerFollowerTests
         Assert.Equal(at.Z, host.Object("Walker").Placement.Position.Z, 3);
         Assert.False(host.Get<PlayerFollower>("Walker").isNear);
     }
+
+    [Fact]
+    public void WalkClip_RunsOn_WhileTheFollowerWalks()
+    {
+        using var host = Square(20f);
+        host.StepFrames(25, 0.02f);
+
+        var player = host.Get<ClipPlayer>("Walker");
+        Assert.Equal(WalkClip, player.Clip);
+        // The idle at start, then the walk once, though the walk is asked for every step.
+        Assert.Equal(2, player.Plays);
+        Assert.InRange(player.ClipTime, 0.4f, 0.6f);
+    }
 }
