@@ -178,7 +178,9 @@ internal sealed class Lifecycle(Runtime runtime)
         {
             var b = _startQueue[i];
             b.StartQueued = false;
-            if (b.Destroyed || b.Started || !b.IsActiveAndEnabled)
+            // A behaviour whose object went while it was being created (the duplicate of a kept-alive
+            // service) never starts, and so never gets a step or a frame either.
+            if (b.Destroyed || b.Started || !b.IsActiveAndEnabled || b.Owner.IsDoomed)
             {
                 continue;
             }
@@ -282,7 +284,7 @@ internal sealed class Lifecycle(Runtime runtime)
         for (var i = 0; i < count && i < o.Behaviours.Count; i++)
         {
             var b = o.Behaviours[i];
-            if (!b.Created || b.Destroyed || !b.Enabled)
+            if (!b.Created || b.Destroyed || !b.Enabled || (!b.Started && o.IsDoomed))
             {
                 continue;
             }

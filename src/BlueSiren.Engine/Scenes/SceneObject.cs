@@ -65,6 +65,9 @@ public sealed class SceneObject
     /// <summary>True from the <see cref="Destroy"/> call until the end of the frame that removes it.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>This object or one above it is to be removed at the end of the frame.</summary>
+    internal bool IsDoomed => IsDestroyPending || (Parent?.IsDoomed ?? false);
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy

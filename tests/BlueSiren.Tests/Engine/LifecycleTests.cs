@@ -1,3 +1,4 @@
+using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Tests.Engine;
@@ -74,6 +75,67 @@ public class LifecycleTests
         Assert.Empty(journal);
     }
 
+    [Theory]
+    [InlineData("itself, in its create")]
+    [InlineData("its parent, from its own create")]
+    public void ObjectDestroyedWhileBeingCreated_GetsNoStartNoFrameNoAfterFrame(string destroyedBy)
+    {
+        var journal = new List<string>();
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            var parent = scene.Create("Parent");
+            var child = parent.AddChild("Duplicate");
+            child.Add(new Probe(journal, "d")
+            {
+                OnCreateDo = destroyedBy.StartsWith("itself", StringComparison.Ordinal) ? child.Destroy : parent.Destroy,
+            });
+            child.Add(new AfterFrameProbe(journal, "d"));
+        }
+        ));
+        runtime.Loaded("S");
+        runtime.Frame(0.1f);
+
+        Assert.Equal(["d.create", "d.enable", "d.disable", "d.destroy"], journal);
+        Assert.Null(runtime.Scenes.FindByPath("Parent/Duplicate"));
+    }
+
+    [Fact]
+    public void DuplicateOfAKeptAliveService_DestroyingItselfInCreate_GetsNoFurtherHooks()
+    {
+        var journal = new List<string>();
+        var service = new ClassWide<SceneObject?>();
+        var loads = 0;
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            var obj = scene.Create("Service");
+            var name = loads++ == 0 ? "kept" : "dup";
+            obj.Add(new Probe(journal, name)
+            {
+                OnCreateDo = () =>
+                {
+                    if (service.Value is null)
+                    {
+                        service.Value = obj;
+                        obj.Runtime!.Scenes.KeepAlive(obj);
+                    }
+                    else
+                    {
+                        obj.Destroy();
+                    }
+                },
+            });
+            obj.Add(new AfterFrameProbe(journal, name));
+        }
+        ));
+        runtime.Loaded("S");
+        journal.Clear();
+        runtime.Loaded("S");
+        runtime.Frame(0.1f);
+
+        Assert.Equal(["dup.create", "dup.enable", "dup.disable", "dup.destroy"], journal.Where(l => !l.StartsWith("kept", StringComparison.Ordinal)));
+        Assert.Equal(["kept.frame", "kept.after", "kept.frame", "kept.after"], journal.Where(l => l.StartsWith("kept", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void ExceptionInAHook_IsLoggedOnce_AndAbandonsOnlyThatHook()
     {
@@ -132,4 +194,10 @@ public class LifecycleTests
         Assert.Null(runtime.Scenes.Find("Inner"));
         Assert.NotNull(runtime.Scenes.FindByPath("Panel/Inner"));
     }
+}
+
+/// <summary>Journals the after-frame hook, which <see cref="Probe"/> does not override.</summary>
+internal sealed class AfterFrameProbe(List<string> journal, string name) : Behaviour
+{
+    protected override void OnAfterFrame() => journal.Add($"{name}.after");
 }
