@@ -33,6 +33,7 @@ public sealed class Runtime
         Random = new Random(Seed);
         Log = log ?? new DebugLog();
         Store = store ?? new PreferenceStore(null, Log);
+        Input = new InputState(Log);
         Settings = new GameSettings(settingsFile, Input.Bindings, Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -78,7 +79,7 @@ public sealed class Runtime
 
     public SceneManager Scenes { get; }
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public DebugLog Log { get; }
 

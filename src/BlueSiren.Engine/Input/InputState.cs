@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Engine.Input;
 
@@ -26,6 +28,11 @@ public sealed class InputState
     private readonly List<IAxisSource> _axisSources = [];
     private readonly List<Touch> _touches = [];
     private readonly List<char> _typed = [];
+    private readonly HashSet<(string Axis, string From)> _refused = [];
+    private readonly DebugLog? _log;
+
+    /// <param name="log">Where a refused axis value is reported; null reports to the current runtime's log.</param>
+    public InputState(DebugLog? log = null) => _log = log;
 
     /// <summary>The player's keys for the game's actions (driving, flying, steering the boat).</summary>
     public KeyBindings Bindings { get; } = new();
@@ -74,8 +81,8 @@ public sealed class InputState
 
     public void TypeCharacter(char c) => _typed.Add(c);
 
-    /// <summary>A fixed value for an axis (the headless host's, or a backend's).</summary>
-    public void SetAxis(string name, float value) => _axes[name] = value;
+    /// <summary>A fixed value for an axis (the headless host's, or a backend's); a value that is not a finite number is refused and held as 0.</summary>
+    public void SetAxis(string name, float value) => _axes[name] = Checked(name, value, "set");
 
     public void ClearAxis(string name) => _axes.Remove(name);
 
@@ -111,9 +118,32 @@ public sealed class InputState
         var sum = (_axes.TryGetValue(name, out var v) ? v : 0f) + keys;
         foreach (var source in _axisSources)
         {
-            sum += source.Read(name);
+            sum += Checked(name, source.Read(name), source.GetType().Name);
         }
         return Math.Clamp(sum, -1f, 1f);
+    }
+
+    /// <summary>
+    /// One NaN or infinity would poison every model that integrates the axis for good, so such a
+    /// value reads as 0. The WARNING is written once per axis and source until that source gives a
+    /// number again, since a broken stick would otherwise repeat it every frame.
+    /// </summary>
+    private float Checked(string name, float value, string from)
+    {
+        if (float.IsFinite(value))
+        {
+            if (_refused.Count > 0)
+            {
+                _refused.Remove((name, from));
+            }
+            return value;
+        }
+        if (_refused.Add((name, from)))
+        {
+            (_log ?? Runtime.CurrentLog).Write(string.Create(CultureInfo.InvariantCulture,
+                $"WARNING axis \"{name}\" refused {value} ({from}); read as 0"));
+        }
+        return 0f;
     }
 
     private float KeyAxis(Key a, Key b) => _held.Contains(a) || _held.Contains(b) ? 1f : 0f;

@@ -103,8 +103,11 @@ public sealed class HelicopterController : Behaviour
 
     private void Processes(RigidBody body, float fdt)
     {
-        // Lift fades from full at height 0 to nothing at the effective height.
-        var fade = 1f - Math.Clamp(body.Placement.Position.Y / EffectiveHeight, 0f, 1f);
+        // Lift fades from full at height 0 to nothing at the effective height; an effective height
+        // of 0 means no lift from the ground up.
+        var y = body.Placement.Position.Y;
+        var reached = EffectiveHeight != 0f ? y / EffectiveHeight : y >= 0f ? 1f : 0f;
+        var fade = 1f - Math.Clamp(reached, 0f, 1f);
         body.AddRelativeForce(Vector3.UnitY * (Smooth.Lerp(0f, _engineForce, fade) * body.Mass));
 
         var s = MathF.Max(0f, hMove.Y);

@@ -51,6 +51,11 @@ public sealed class PlayerIK : Behaviour
 
     protected override void OnFrame()
     {
+        if (!float.IsFinite(timer))
+        {
+            // A timer that is not a number could never run down; it counts as run out.
+            timer = 0f;
+        }
         if (timer != 0f)
         {
             timer = Smooth.MoveTowards(timer, 0f, Time.DeltaTime);

@@ -27,6 +27,23 @@ public sealed class HelicopterTests
         return host;
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 2f)]
+    [InlineData(0f, -2f)]
+    public void ZeroEffectiveHeight_NeverMakesTheFlightNaN(float effectiveHeight, float height)
+    {
+        using var host = Helipad(height);
+        var heli = host.Get<HelicopterController>("Heli");
+        heli.EffectiveHeight = effectiveHeight;
+        heli.EngineForce = 12f;
+        host.StepFrames(50, 0.02f);
+
+        var p = host.Object("Heli").Placement.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"at {p}");
+        host.AssertNoErrors();
+    }
+
     [Fact]
     public void Climb_HeldFor50Steps_GivesEngineForce5_AndRotorPitch0125()
     {

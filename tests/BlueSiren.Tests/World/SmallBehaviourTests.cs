@@ -211,4 +211,16 @@ public sealed class SmallBehaviourTests
         host.StepFrames(5, 0.02f);
         Assert.Equal(0f, ik.timer);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void PlayerIK_TimerThatIsNotANumber_IsSetToZero_WithoutAnError(float timer)
+    {
+        using var host = Host(s => s.Create("Rider").Add(new PlayerIK { timer = timer }));
+        host.StepFrames(3, 0.02f);
+        Assert.Equal(0f, host.Get<PlayerIK>("Rider").timer);
+        host.AssertNoErrors();
+    }
 }
