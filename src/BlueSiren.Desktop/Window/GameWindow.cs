@@ -78,10 +78,8 @@ internal sealed partial class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         var renderer = GlInfo.Renderer();
-        if (!GraphicsSettings.HasBeenChosen)
-        {
-            GraphicsSettings.Current = GraphicsSettings.For(GraphicsSettings.PresetFor(renderer));
-        }
+        // The first run picks the preset for this machine and saves it with the player's options.
+        runtime.Settings.ChoosePresetIfUnset(renderer);
         runtime.Log.Write($"Window: GL renderer {renderer}, graphics preset {GraphicsSettings.Current.Preset}");
         return new GameWindow(runtime, screenshotFolder);
     }

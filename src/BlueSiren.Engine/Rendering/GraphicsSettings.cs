@@ -41,15 +41,18 @@ public sealed record GraphicsSettings
     /// <summary>The sea's waves and the lit windows are worked out per pixel.</summary>
     public bool DetailedSurfaces => Preset == GraphicsPreset.Full;
 
-    /// <summary>The settings of this game. Until a player or the window chooses, the full preset.</summary>
+    /// <summary>
+    /// The settings of this game: those set here for the run (the --graphics option), else the
+    /// player's options. Until a player or the window chooses, the full preset.
+    /// </summary>
     public static GraphicsSettings Current
     {
-        get => Chosen.Value ?? new GraphicsSettings();
+        get => Chosen.Value ?? Runtime.Current?.Settings.Graphics ?? new GraphicsSettings();
         set => Chosen.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>False until settings were given (from the settings file, the options screen or the window's own pick).</summary>
-    public static bool HasBeenChosen => Chosen.Value is not null;
+    /// <summary>False until settings were given (from the settings file, the options screen, the command line or the window's own pick).</summary>
+    public static bool HasBeenChosen => Chosen.Value is not null || Runtime.Current?.Settings.Preset is not null;
 
     public static GraphicsSettings For(GraphicsPreset preset) => new() { Preset = preset };
 

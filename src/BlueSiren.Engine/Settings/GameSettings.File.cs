@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Storage;
 
 namespace BlueSiren.Engine.Settings;
@@ -56,9 +57,9 @@ public sealed partial class GameSettings
             w.WriteBoolean("vSync", _vSync);
             w.WriteNumber("frameCap", _frameCap);
             w.WriteNumber("unfocusedFrameCap", _unfocusedFrameCap);
-            if (_quality is not null)
+            if (_preset is { } preset)
             {
-                w.WriteString("quality", _quality);
+                w.WriteString("preset", preset.ToString());
             }
             w.WriteBoolean("shadows", _shadows);
             w.WriteNumber("masterVolume", _masterVolume);
@@ -132,7 +133,7 @@ public sealed partial class GameSettings
         VSync = Bool(root, "vSync", _vSync);
         FrameCap = (int)Math.Clamp(Number(root, "frameCap", _frameCap), 0f, 1000f);
         UnfocusedFrameCap = (int)Math.Clamp(Number(root, "unfocusedFrameCap", _unfocusedFrameCap), 0f, 1000f);
-        Quality = root.TryGetProperty("quality", out var q) && q.ValueKind == JsonValueKind.String ? q.GetString() : null;
+        Preset = root.TryGetProperty("preset", out var q) && q.ValueKind == JsonValueKind.String && Enum.TryParse<GraphicsPreset>(q.GetString(), out var p) && !char.IsDigit(q.GetString()![0]) ? p : null;
         Shadows = Bool(root, "shadows", _shadows);
         MasterVolume = Number(root, "masterVolume", _masterVolume);
         MusicVolume = Number(root, "musicVolume", _musicVolume);
@@ -145,12 +146,12 @@ public sealed partial class GameSettings
         if (root.TryGetProperty("keys", out var keys) && keys.ValueKind == JsonValueKind.Object)
         {
             var saved = new Dictionary<string, Key[]>(StringComparer.Ordinal);
-            foreach (var p in keys.EnumerateObject())
+            foreach (var entry in keys.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Array && p.Value.GetArrayLength() == 2
-                    && KeyNamed(p.Value[0]) is { } primary && KeyNamed(p.Value[1]) is { } alternate)
+                if (entry.Value.ValueKind == JsonValueKind.Array && entry.Value.GetArrayLength() == 2
+                    && KeyNamed(entry.Value[0]) is { } primary && KeyNamed(entry.Value[1]) is { } alternate)
                 {
-                    saved[p.Name] = [primary, alternate];
+                    saved[entry.Name] = [primary, alternate];
                 }
             }
             _bindings.LoadSaved(saved);

@@ -1,4 +1,5 @@
 using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Engine.Settings;
@@ -14,9 +15,6 @@ public sealed partial class GameSettings
 {
     public const string FileName = "settings.json";
 
-    /// <summary>The preset the game chooses on a machine whose graphics are drawn in software.</summary>
-    public const string SoftwarePreset = "Software renderer";
-
     /// <summary>Frame caps offered, in frames per second; 0 follows the monitor's rate.</summary>
     public static readonly IReadOnlyList<int> FrameCaps = [0, 30, 60, 90, 120, 144, 240];
 
@@ -28,7 +26,8 @@ public sealed partial class GameSettings
     private bool _vSync = true;
     private int _frameCap;
     private int _unfocusedFrameCap = 15;
-    private string? _quality;
+    private GraphicsPreset? _preset;
+    private GraphicsSettings? _graphics;
     private bool _shadows = true;
     private float _masterVolume = 1f;
     private float _musicVolume = 0.7f;
@@ -77,22 +76,10 @@ public sealed partial class GameSettings
     /// <summary>Most frames a second while another window has focus (5..60), to spare the machine.</summary>
     public int UnfocusedFrameCap { get => _unfocusedFrameCap; set => Set(ref _unfocusedFrameCap, Math.Clamp(value, 5, 60)); }
 
-    /// <summary>The graphics preset's name; null until chosen (the window then picks one for the machine).</summary>
-    public string? Quality
-    {
-        get => _quality;
-        set
-        {
-            var v = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
-            if (v != _quality)
-            {
-                _quality = v;
-                Changed();
-            }
-        }
-    }
+    /// <summary>The graphics preset; null until chosen (the window then picks one for the machine).</summary>
+    public GraphicsPreset? Preset { get => _preset; set => SetGraphics(ref _preset, value is { } p && Enum.IsDefined(p) ? p : null); }
 
-    public bool Shadows { get => _shadows; set => Set(ref _shadows, value); }
+    public bool Shadows { get => _shadows; set => SetGraphics(ref _shadows, value); }
 
     public float MasterVolume { get => _masterVolume; set => Set(ref _masterVolume, Clamp(value, 0f, 1f, 1f)); }
 
@@ -101,10 +88,10 @@ public sealed partial class GameSettings
     public float EffectsVolume { get => _effectsVolume; set => Set(ref _effectsVolume, Clamp(value, 0f, 1f, 1f)); }
 
     /// <summary>Flashing lights blink slower and softer, and nothing strobes.</summary>
-    public bool LimitFlashing { get => _limitFlashing; set => Set(ref _limitFlashing, value); }
+    public bool LimitFlashing { get => _limitFlashing; set => SetGraphics(ref _limitFlashing, value); }
 
     /// <summary>Camera shake is cut to a small part of its strength.</summary>
-    public bool LimitShaking { get => _limitShaking; set => Set(ref _limitShaking, value); }
+    public bool LimitShaking { get => _limitShaking; set => SetGraphics(ref _limitShaking, value); }
 
     /// <summary>Size of the interface against its authored size, 0.75..1.5.</summary>
     public float InterfaceScale { get => _interfaceScale; set => Set(ref _interfaceScale, Clamp(value, 0.75f, 1.5f, 1f)); }
@@ -113,6 +100,21 @@ public sealed partial class GameSettings
 
     /// <summary>Stick movement below this share of its travel counts as none, 0..0.5.</summary>
     public float GamepadDeadZone { get => _gamepadDeadZone; set => Set(ref _gamepadDeadZone, Clamp(value, 0f, 0.5f, 0.15f)); }
+
+    /// <summary>What the renderer and the effects draw with; the full preset until one is chosen.</summary>
+    public GraphicsSettings Graphics => _graphics ??= new GraphicsSettings
+    {
+        Preset = _preset ?? GraphicsPreset.Full,
+        Shadows = _shadows,
+        LimitFlashing = _limitFlashing,
+        LimitShaking = _limitShaking,
+    };
+
+    /// <summary>
+    /// Settles the preset on the first run from the GL driver's renderer name: software renderers
+    /// get the light preset. A preset already chosen is never overridden.
+    /// </summary>
+    public void ChoosePresetIfUnset(string? renderer) => Preset ??= GraphicsSettings.PresetFor(renderer);
 
     /// <summary>How loud a sound of the music or the effects is, master volume included.</summary>
     public float VolumeFor(bool music) => _masterVolume * (music ? _musicVolume : _effectsVolume);
@@ -133,6 +135,16 @@ public sealed partial class GameSettings
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
+            Changed();
+        }
+    }
+
+    private void SetGraphics<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _graphics = null;
             Changed();
         }
     }

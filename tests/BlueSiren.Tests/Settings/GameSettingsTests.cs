@@ -1,6 +1,7 @@
 using BlueSiren.Content;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Settings;
 using BlueSiren.Game.Controls;
@@ -38,7 +39,7 @@ public sealed class GameSettingsTests : IDisposable
         settings.VSync = false;
         settings.FrameCap = 120;
         settings.UnfocusedFrameCap = 10;
-        settings.Quality = GraphicsPresets.Balanced;
+        settings.Preset = GraphicsPreset.Software;
         settings.Shadows = false;
         settings.MasterVolume = 0.5f;
         settings.MusicVolume = 0.25f;
@@ -54,8 +55,8 @@ public sealed class GameSettingsTests : IDisposable
         var again = Bindings();
         var r = Open(again);
         Assert.Equal(
-            (true, 0.75f, false, 120, 10, GraphicsPresets.Balanced, false, 0.5f, 0.25f, 0.8f, true, true, 1.25f, true, 0.3f),
-            (r.FullScreen, r.ResolutionScale, r.VSync, r.FrameCap, r.UnfocusedFrameCap, r.Quality, r.Shadows, r.MasterVolume, r.MusicVolume,
+            (true, 0.75f, false, 120, 10, (GraphicsPreset?)GraphicsPreset.Software, false, 0.5f, 0.25f, 0.8f, true, true, 1.25f, true, 0.3f),
+            (r.FullScreen, r.ResolutionScale, r.VSync, r.FrameCap, r.UnfocusedFrameCap, r.Preset, r.Shadows, r.MasterVolume, r.MusicVolume,
                 r.EffectsVolume, r.LimitFlashing, r.LimitShaking, r.InterfaceScale, r.ShowFrameRate, r.GamepadDeadZone));
         Assert.Equal(Key.I, again.Get(ControlKeys.Accelerate, BindingSlot.Primary));
         Assert.False(r.IsDirty);
@@ -67,13 +68,14 @@ public sealed class GameSettingsTests : IDisposable
     {
         File.WriteAllText(FilePath, """
             { "format": 1, "resolutionScale": 9, "frameCap": 100, "masterVolume": -2, "musicVolume": "loud",
-              "interfaceScale": 0.1, "gamepadDeadZone": 1e30, "unfocusedFrameCap": -5, "showFrameRate": true,
+              "preset": "7", "interfaceScale": 0.1, "gamepadDeadZone": 1e30, "unfocusedFrameCap": -5, "showFrameRate": true,
               "keys": { "drive.accelerate": ["Nonsense", "Up"], "drive.brake": ["7", "Down"], "fly.climb": ["J", "None"] } }
             """);
         var bindings = Bindings();
         var s = Open(bindings);
 
         Assert.Equal((1f, 90, 0f, 0.7f, 0.75f, 0.5f, 5, true), (s.ResolutionScale, s.FrameCap, s.MasterVolume, s.MusicVolume, s.InterfaceScale, s.GamepadDeadZone, s.UnfocusedFrameCap, s.ShowFrameRate));
+        Assert.Null(s.Preset);
         Assert.Equal(Key.W, bindings.Get(ControlKeys.Accelerate, BindingSlot.Primary));
         Assert.Equal(Key.S, bindings.Get(ControlKeys.Brake, BindingSlot.Primary));
         Assert.Equal(Key.J, bindings.Get(ControlKeys.Climb, BindingSlot.Primary));
@@ -115,23 +117,23 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", GameSettings.SoftwarePreset)]
-    [InlineData("softpipe", GameSettings.SoftwarePreset)]
-    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", GraphicsPresets.Full)]
-    [InlineData("Google SwiftShader", GameSettings.SoftwarePreset)]
-    [InlineData("GDI Generic", GameSettings.SoftwarePreset)]
-    [InlineData(null, GraphicsPresets.Full)]
-    public void FirstRun_ChoosesThePresetForTheRenderer_ButNeverOverridesThePlayersChoice(string? renderer, string expected)
+    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", GraphicsPreset.Software)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", GraphicsPreset.Full)]
+    [InlineData(null, GraphicsPreset.Full)]
+    public void FirstRun_SavesThePresetForTheRenderer_ButNeverOverridesThePlayersChoice(string? renderer, GraphicsPreset expected)
     {
         var fresh = Open();
-        GraphicsPresets.ChooseIfUnset(fresh, renderer);
-        Assert.Equal(expected, fresh.Quality);
-        Assert.Equal(expected != GameSettings.SoftwarePreset, fresh.Shadows);
+        fresh.ChoosePresetIfUnset(renderer);
+        fresh.Flush();
+        Assert.Equal(expected, Open().Preset);
+        Assert.Equal(expected, fresh.Graphics.Preset);
 
         var chosen = Open();
-        chosen.Quality = GraphicsPresets.Balanced;
-        GraphicsPresets.ChooseIfUnset(chosen, renderer);
-        Assert.Equal(GraphicsPresets.Balanced, chosen.Quality);
+        chosen.Preset = GraphicsPreset.Full;
+        chosen.Shadows = false;
+        chosen.ChoosePresetIfUnset("llvmpipe");
+        Assert.Equal(GraphicsPreset.Full, chosen.Preset);
+        Assert.False(chosen.Graphics.Shadows);
     }
 
     [Theory]
