@@ -20,7 +20,7 @@ internal sealed partial class WindowAudio
             {
                 Raylib.PlaySound(voice.Sound);
             }
-            Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
+            Raylib.SetSoundVolume(voice.Sound, source.HeardVolume);
         }
         foreach (var source in gone ?? [])
         {

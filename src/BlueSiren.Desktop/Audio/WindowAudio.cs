@@ -45,7 +45,7 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
             return;
         }
         Raylib.SetSoundPitch(voice.Sound, Pitch(source));
-        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(voice.Sound, source.HeardVolume);
         Raylib.PlaySound(voice.Sound);
     }
 
@@ -81,7 +81,7 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
             _oneShots[clip] = voices;
         }
         var v = voices[_nextOneShot++ % voices.Length];
-        Raylib.SetSoundVolume(v, Math.Clamp(source.Volume * volumeScale, 0f, 1f));
+        Raylib.SetSoundVolume(v, Math.Clamp(source.HeardVolume * volumeScale, 0f, 1f));
         Raylib.SetSoundPitch(v, Pitch(source));
         Raylib.PlaySound(v);
     }

@@ -13,8 +13,6 @@ namespace BlueSiren.Desktop.Input;
 /// </summary>
 internal sealed class WindowInput : IAxisSource
 {
-    private const float StickDeadZone = 0.15f;
-
     private readonly Runtime _runtime;
     private readonly HashSet<KeyboardKey> _queued = [];
     private bool _releaseMouseNextFrame;
@@ -99,10 +97,11 @@ internal sealed class WindowInput : IAxisSource
         var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
         x += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);
         y += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f);
-        _gamepad = new Vector2(DeadZone(x), DeadZone(y));
+        var deadZone = _runtime.Settings.GamepadDeadZone;
+        _gamepad = new Vector2(DeadZone(x, deadZone), DeadZone(y, deadZone));
     }
 
-    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
+    private static float DeadZone(float v, float deadZone) => MathF.Abs(v) < deadZone ? 0f : Math.Clamp(v, -1f, 1f);
 
     public float Read(string axis) => axis switch
     {

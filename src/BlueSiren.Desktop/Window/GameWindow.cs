@@ -6,6 +6,7 @@ using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Settings;
 using Raylib_cs;
 
 namespace BlueSiren.Desktop.Window;
@@ -27,9 +28,11 @@ internal sealed partial class GameWindow : IDisposable
     private readonly WorldRenderer _worldRenderer;
     private readonly InterfaceRenderer _interface;
 
-    private GameWindow(Runtime runtime, string screenshotFolder)
+    private GameWindow(Runtime runtime, string screenshotFolder, bool paced, string renderer)
     {
         _runtime = runtime;
+        _paced = paced;
+        Renderer = renderer;
         _screenshotFolder = screenshotFolder;
         _worldRenderer = new WorldRenderer();
         _interface = new InterfaceRenderer();
@@ -69,19 +72,18 @@ internal sealed partial class GameWindow : IDisposable
         }
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Vsync does nothing on some systems (virtual screens among them), so frames are also paced
-        // to the monitor's rate, or 60 when it does not say.
-        var hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(paced ? (hz > 0 ? hz : 60) : 0);
-        if (fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
         var renderer = GlInfo.Renderer();
         // The first run picks the preset for this machine and saves it with the player's options.
         runtime.Settings.ChoosePresetIfUnset(renderer);
         runtime.Log.Write($"Window: GL renderer {renderer}, graphics preset {GraphicsSettings.Current.Preset}");
-        return new GameWindow(runtime, screenshotFolder);
+        var window = new GameWindow(runtime, screenshotFolder, paced, renderer);
+        runtime.Window = window;
+        window.Apply(runtime.Settings);
+        if (fullscreen && !IsFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        return window;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -96,21 +98,24 @@ internal sealed partial class GameWindow : IDisposable
         var height = Raylib.GetRenderHeight();
         var system = InterfaceSystem.For(_runtime);
         system.SetScreen(width, height);
+        FollowOptions();
         _input.Poll();
         var keys = _runtime.Input;
         var screenshotAsked = keys.GetKeyDown(Key.F12);
         if (keys.GetKeyDown(Key.F11) || (keys.GetKeyDown(Key.Enter) && (keys.GetKey(Key.LeftAlt) || keys.GetKey(Key.RightAlt))))
         {
-            // Borderless rather than exclusive: the render size then matches what we lay out for.
-            Raylib.ToggleBorderlessWindowed();
+            // Kept as the player's option, so the window opens the same way next time.
+            _runtime.Settings.FullScreen = !IsFullScreen;
+            Apply(_runtime.Settings);
         }
         _runtime.Frame(dt);
         (_audio as WindowAudio)?.Update();
 
         Raylib.BeginDrawing();
         _world.Take(_runtime);
-        _worldRenderer.Draw(_world, width, height);
+        DrawWorld(width, height);
         _interface.Draw(UiDrawList.Build(system, _runtime.Time.UnscaledTime), system.Scale);
+        DrawFrameRate(width);
         Rlgl.DrawRenderBatchActive();
         var saved = true;
         if (capturePath is not null)
@@ -128,7 +133,9 @@ internal sealed partial class GameWindow : IDisposable
     public void Dispose()
     {
         _interface.Dispose();
+        FreeWorldTarget();
         _worldRenderer.Dispose();
+        _runtime.Window = new HeadlessWindow();
         (_audio as IDisposable)?.Dispose();
         _runtime.Audio = NullAudio.Instance;
         Raylib.CloseWindow();

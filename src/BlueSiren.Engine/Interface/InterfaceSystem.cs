@@ -41,10 +41,10 @@ public sealed partial class InterfaceSystem
     /// <summary>The text input that takes typing, if any.</summary>
     public TextInput? Focused { get; private set; }
 
-    /// <summary>The window is <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> pixels.</summary>
+    /// <summary>The window is <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> pixels; the player's interface scale makes every canvas larger or smaller on it.</summary>
     public void SetScreen(int pixelWidth, int pixelHeight)
     {
-        Scale = Canvas.ScaleFor(pixelWidth, pixelHeight);
+        Scale = Canvas.ScaleFor(pixelWidth, pixelHeight) * _runtime.Settings.InterfaceScale;
         CanvasSize = pixelWidth <= 0 || pixelHeight <= 0
             ? Canvas.ReferenceSize
             : new Vector2(pixelWidth / Scale, pixelHeight / Scale);
