@@ -1,4 +1,5 @@
 using BlueSiren.Content.Ads;
+using BlueSiren.Content.Options;
 using BlueSiren.Content.Scenes;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
@@ -17,7 +18,8 @@ public static class BuildOrder
         .Add(AdsLabScene.Name, AdsLabScene.Build)
         .Add(RewardTestScene.Name, RewardTestScene.Build)
         .Add(ShowroomScene.Name, ShowroomScene.Build)
-        .Add(TestTrackScene.Name, TestTrackScene.Build);
+        .Add(TestTrackScene.Name, TestTrackScene.Build)
+        .Add(OptionsScene.Name, OptionsScene.Build);
 
     /// <summary>Prepares a new runtime (its class-wide state starts empty with it).</summary>
     public static void Setup(Runtime runtime)

@@ -1,6 +1,4 @@
 using System.Numerics;
-using BlueSiren.Content;
-using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
 using BlueSiren.Game.Controls;
 using BlueSiren.Game.World;
@@ -75,13 +73,13 @@ public sealed class TestTrackTests
         var folder = Directory.CreateTempSubdirectory("bluesiren-keys-").FullName;
         try
         {
-            using (var first = new GameHost(BuildOrder.Create(), folder, BuildOrder.Setup))
+            using (var first = TestGame.Host(folder))
             {
                 Assert.Equal(BindOutcome.Bound, first.Input.Bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
                 first.Step();
             }
 
-            using var host = new GameHost(BuildOrder.Create(), folder, BuildOrder.Setup);
+            using var host = TestGame.Host(folder);
             host.LoadScene("TestTrack");
             var car = host.Object("PoliceCar");
             var start = car.Placement.Position;

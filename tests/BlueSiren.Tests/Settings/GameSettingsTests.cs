@@ -1,5 +1,3 @@
-using BlueSiren.Content;
-using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Services;
@@ -102,7 +100,7 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void ResettingTheGamesProgress_LeavesTheSettingsFileAlone()
     {
-        using (var host = new GameHost(BuildOrder.Create(), _folder, BuildOrder.Setup))
+        using (var host = TestGame.Host(_folder))
         {
             host.Runtime.Settings.MusicVolume = 0.2f;
             host.Store.SetInt("Coin", 900);
@@ -111,7 +109,7 @@ public sealed class GameSettingsTests : IDisposable
             host.Step();
         }
 
-        using var reopened = new GameHost(BuildOrder.Create(), _folder, BuildOrder.Setup);
+        using var reopened = TestGame.Host(_folder);
         Assert.False(reopened.Store.HasKey("Coin"));
         Assert.Equal(0.2f, reopened.Runtime.Settings.MusicVolume);
     }

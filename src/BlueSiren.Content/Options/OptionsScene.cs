@@ -1,0 +1,22 @@
+using BlueSiren.Content.Audio;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Content.Options;
+
+/// <summary>The options screen as a scene of its own; leaving it goes back to the game's first scene.</summary>
+public static class OptionsScene
+{
+    public const string Name = "Options";
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.Create("Camera");
+        camera.Add(new Camera { Background = new Colour(20, 30, 60) });
+        Sounds.AddInterfaceSound(scene);
+        var canvas = Ui.Canvas(scene);
+        var menu = OptionsPanel.Create(canvas);
+        menu.ReturnScene = scene.Runtime.Scenes.Catalogue.NameAt(0);
+    }
+}
