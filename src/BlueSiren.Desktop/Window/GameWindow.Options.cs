@@ -113,7 +113,7 @@ internal sealed partial class GameWindow : IGameWindow
             var size = 20;
             var x = (width - Raylib.MeasureText(text, size)) / 2;
             Raylib.DrawRectangle(x - 6, 4, Raylib.MeasureText(text, size) + 12, size + 6, new Color(0, 0, 0, 150));
-            Raylib.DrawText(text, x, 7, size, Color.Lime);
+            Raylib.DrawText(text, x, 7, size, new Color(120, 255, 140));
         }
     }
 
