@@ -134,7 +134,9 @@ internal sealed class LoopbackServer : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
+        // Close alone: after a Stop, Close binds the port once more on its way out, and in a test run
+        // where other servers come and go that port may already be someone else's ("Address already
+        // in use" from Dispose).
         _listener.Close();
         _loop.Wait(TimeSpan.FromSeconds(5));
     }
