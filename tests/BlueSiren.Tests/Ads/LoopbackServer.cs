@@ -73,6 +73,22 @@ internal sealed class LoopbackServer : IDisposable
         return [];
     });
 
+    /// <summary>Answers a 302 to <paramref name="location"/> exactly as given (any scheme, relative or not).</summary>
+    public LoopbackServer RedirectTo(string path, string location) => Route(path, response =>
+    {
+        response.StatusCode = 302;
+        response.Headers["Location"] = location;
+        return [];
+    });
+
+    /// <summary>Sends <paramref name="body"/> as it is, announced as compressed with <paramref name="encoding"/>.</summary>
+    public LoopbackServer Encoded(string path, string encoding, byte[] body) => Route(path, response =>
+    {
+        response.ContentType = "text/xml";
+        response.Headers["Content-Encoding"] = encoding;
+        return body;
+    });
+
     public int CountOf(string path)
     {
         lock (_lock)

@@ -140,10 +140,14 @@ public class PromoIconTests
         Assert.True(server.CountOf("a") + server.CountOf("b") <= 4);
     }
 
-    [Fact]
-    public async Task RedirectWithinTheLimit_IsFollowed()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("/feed.xml")]
+    [InlineData("feed.xml")]
+    public async Task RedirectWithinTheLimit_IsFollowed_ToAnAbsoluteOrRelativeAddress(string? location)
     {
-        using var server = ServerWith(PromoWorld.Feed(1, ("1", "Harbour", Web("harbour"))), "Harbour").Redirect("old-feed.xml", "feed.xml");
+        using var server = ServerWith(PromoWorld.Feed(1, ("1", "Harbour", Web("harbour"))), "Harbour");
+        _ = location is null ? server.Redirect("old-feed.xml", "feed.xml") : server.RedirectTo("old-feed.xml", location);
         using var world = await new PromoWorld(server.Url("old-feed.xml")).Start();
 
         Assert.True(world.Visible);

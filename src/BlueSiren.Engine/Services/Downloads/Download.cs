@@ -44,8 +44,13 @@ public sealed class Download
 
     internal void Report(float progress) => Volatile.Write(ref _progress, Math.Clamp(progress, 0f, 0.999f));
 
+    // A download ends once: whatever comes after its first result is ignored.
     internal void Succeed(byte[] bytes)
     {
+        if (_done)
+        {
+            return;
+        }
         Bytes = bytes;
         Volatile.Write(ref _progress, 1f);
         _done = true;
@@ -53,6 +58,10 @@ public sealed class Download
 
     internal void Fail(string error)
     {
+        if (_done)
+        {
+            return;
+        }
         Error = error;
         _done = true;
     }

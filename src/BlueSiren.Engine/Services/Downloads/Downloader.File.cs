@@ -41,8 +41,9 @@ public sealed partial class Downloader
             }
             download.Succeed(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
+            // Any failure ends the download with its text, as for http.
             download.Fail(e.Message);
         }
     }

@@ -4,9 +4,10 @@ namespace BlueSiren.Engine.Services.Downloads;
 
 /// <summary>
 /// Fetches small documents and pictures: http and https through one shared HTTP client (with a
-/// time limit, at most <see cref="MaxRedirects"/> redirects and a size cap per download), and
-/// file addresses inside <see cref="FileRoot"/>, the game's own shipped files. Anything else is
-/// refused. Results are picked up on the frame loop; nothing here touches the game.
+/// time limit, at most <see cref="MaxRedirects"/> redirects, each to http or https, and a size cap
+/// per download), and file addresses inside <see cref="FileRoot"/>, the game's own shipped files.
+/// Anything else is refused. Every download ends, with its bytes or its error. Results are picked up on the frame
+/// loop; nothing here touches the game.
 /// </summary>
 public sealed partial class Downloader
 {
@@ -68,33 +69,78 @@ public sealed partial class Downloader
         try
         {
             using var timeout = new CancellationTokenSource(Timeout);
-            using var response = await SharedClient.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            if (!response.IsSuccessStatusCode)
+            var hop = uri;
+            for (var redirects = 0; ; redirects++)
             {
-                download.Fail($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+                using var response = await SharedClient.Value.GetAsync(hop, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+                if (IsRedirect(response.StatusCode) && redirects < MaxRedirects)
+                {
+                    if (RedirectTarget(response, hop) is not { } next)
+                    {
+                        download.Fail($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase} without a usable address to go on to");
+                        return;
+                    }
+                    if (next.Scheme is not ("http" or "https"))
+                    {
+                        download.Fail($"a redirect to a {next.Scheme}: address is not followed; only http and https are");
+                        return;
+                    }
+                    hop = next;
+                    continue;
+                }
+                await Receive(download, response, maxBytes, timeout.Token);
                 return;
-            }
-            var length = response.Content.Headers.ContentLength;
-            if (length > maxBytes)
-            {
-                download.Fail(TooLarge(maxBytes));
-                return;
-            }
-            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token);
-            var bytes = await ReadCapped(body, maxBytes, length, download, timeout.Token);
-            if (bytes is not null)
-            {
-                download.Succeed(bytes);
             }
         }
         catch (OperationCanceledException)
         {
             download.Fail($"no answer within {Timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e)
         {
+            // Whatever went wrong (a corrupt compressed body, a broken answer), the download ends
+            // and says so: a routine waiting for it must never wait for ever.
             download.Fail(e.Message);
         }
+    }
+
+    private static async Task Receive(Download download, HttpResponseMessage response, long maxBytes, CancellationToken token)
+    {
+        if (!response.IsSuccessStatusCode)
+        {
+            download.Fail($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+            return;
+        }
+        var length = response.Content.Headers.ContentLength;
+        if (length > maxBytes)
+        {
+            download.Fail(TooLarge(maxBytes));
+            return;
+        }
+        await using var body = await response.Content.ReadAsStreamAsync(token);
+        var bytes = await ReadCapped(body, maxBytes, length, download, token);
+        if (bytes is not null)
+        {
+            download.Succeed(bytes);
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>The Location of a redirect, relative to the address that answered; null when there is none or it is no address.</summary>
+    private static Uri? RedirectTarget(HttpResponseMessage response, Uri from)
+    {
+        // Read unvalidated: a hostile Location must come back as a refusal, not as a parse exception.
+        if (!response.Headers.NonValidated.TryGetValues("Location", out var values))
+        {
+            return null;
+        }
+        foreach (var value in values)
+        {
+            return Uri.TryCreate(from, value.Trim(), out var next) ? next : null;
+        }
+        return null;
     }
 
     private static async Task<byte[]?> ReadCapped(Stream body, long maxBytes, long? expected, Download download, CancellationToken token)
@@ -124,8 +170,8 @@ public sealed partial class Downloader
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = MaxRedirects,
+            // Redirects are followed by hand, so that every hop is checked to be http or https.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             ConnectTimeout = TimeSpan.FromSeconds(10),

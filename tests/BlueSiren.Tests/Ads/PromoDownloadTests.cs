@@ -1,0 +1,38 @@
+namespace BlueSiren.Tests.Ads;
+
+/// <summary>Downloads of the promotion feed that go wrong on the way: each ends, with its error on the log.</summary>
+public class PromoDownloadTests
+{
+    private static string ErrorLine(PromoWorld world)
+        => Assert.Single(world.Host.LogLines, l => l.StartsWith("ICON ERROR: ", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("gzip", new byte[] { 0x1f, 0x8b, 0x08, 0, 0, 0, 0, 0, 0, 3, 0xde, 0xad, 0xbe, 0xef, 0xff, 0xff, 0xff, 0x00, 1, 2, 3 })]
+    [InlineData("deflate", new byte[] { 0x78, 0x9c, 0xff, 0xff, 0xde, 0xad, 0xbe, 0xef, 0x01, 0x02 })]
+    [InlineData("br", new byte[] { 0xff, 0xff, 0xff, 0xff, 0xde, 0xad, 0xbe, 0xef, 0x01, 0x02, 0x03, 0x04 })]
+    public async Task FeedWithACorruptCompressedBody_EndsWithItsError(string encoding, byte[] body)
+    {
+        using var server = new LoopbackServer().Encoded("feed.xml", encoding, body);
+        using var world = await new PromoWorld(server.Url("feed.xml")).Start();
+
+        Assert.Equal(0, world.Host.Runtime.Downloads.PendingCount);
+        Assert.NotEqual("ICON ERROR: ", ErrorLine(world));
+        Assert.False(world.Visible);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname", "file")]
+    [InlineData("data:text/xml,<games><count id=\"1\"/></games>", "data")]
+    [InlineData("javascript:alert(1)", "javascript")]
+    [InlineData("gopher://127.0.0.1:70/1/feed", "gopher")]
+    [InlineData("ftp://127.0.0.1:21/feed.xml", "ftp")]
+    public async Task RedirectToAnythingButHttp_EndsTheDownloadWithItsError(string location, string scheme)
+    {
+        using var server = new LoopbackServer().RedirectTo("feed.xml", location);
+        using var world = await new PromoWorld(server.Url("feed.xml")).Start();
+
+        Assert.Equal(0, world.Host.Runtime.Downloads.PendingCount);
+        Assert.Contains(scheme + ":", ErrorLine(world), StringComparison.Ordinal);
+        Assert.False(world.Visible);
+    }
+}
