@@ -35,4 +35,36 @@ public class PromoDownloadTests
         Assert.Contains(scheme + ":", ErrorLine(world), StringComparison.Ordinal);
         Assert.False(world.Visible);
     }
+
+    [Theory]
+    [InlineData("linked/feed.xml")]
+    [InlineData("linked/deeper/feed.xml")]
+    [InlineData("feed-link.xml")]
+    public async Task FileAddressThroughALinkInsideTheShippedFolder_IsRefused(string path)
+    {
+        var root = Directory.CreateTempSubdirectory("bluesiren-promo-").FullName;
+        var outside = Directory.CreateTempSubdirectory("bluesiren-outside-").FullName;
+        try
+        {
+            var feed = PromoWorld.Feed(1, ("1", "Harbour", "https://games.example/harbour"));
+            Directory.CreateDirectory(Path.Combine(outside, "deeper", "thumbs"));
+            foreach (var folder in new[] { outside, Path.Combine(outside, "deeper") })
+            {
+                File.WriteAllText(Path.Combine(folder, "feed.xml"), feed);
+                Directory.CreateDirectory(Path.Combine(folder, "thumbs"));
+                File.WriteAllBytes(Path.Combine(folder, "thumbs", "Harbour.png"), Convert.FromBase64String(PromoWorld.RedPng));
+            }
+            Directory.CreateSymbolicLink(Path.Combine(root, "linked"), outside);
+            File.CreateSymbolicLink(Path.Combine(root, "feed-link.xml"), Path.Combine(outside, "feed.xml"));
+            using var world = await new PromoWorld(new Uri(Path.Combine(root, path)).AbsoluteUri, root).Start();
+
+            Assert.Contains("goes through a link", ErrorLine(world), StringComparison.Ordinal);
+            Assert.False(world.Visible);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+            Directory.Delete(outside, recursive: true);
+        }
+    }
 }
