@@ -3,7 +3,6 @@ using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
-using BlueSiren.Engine.Services.Downloads;
 using BlueSiren.Engine.Time;
 
 namespace BlueSiren.Game.Ads;
@@ -17,6 +16,12 @@ public sealed class PromoIcon : Behaviour
 {
     public const long MaxFeedBytes = 64 * 1024;
     public const long MaxThumbnailBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Thumbnails one feed may have fetched and decoded. A feed may name the picked game more than
+    /// once and each is shown in turn; past this, a feed (40 copies of one game) costs only time.
+    /// </summary>
+    public const int MaxThumbnailsPerFeed = 4;
 
     /// <summary>Name of the picked game, from the feed.</summary>
     public string promoText = "";
@@ -105,11 +110,17 @@ public sealed class PromoIcon : Behaviour
             countAds = count;
         }
         pickGame = PromoFeed.NextPick(pickGame, countAds);
+        var thumbnails = 0;
         foreach (var game in PromoFeed.ReadGames(feed))
         {
             if (game.Id != pickGame)
             {
                 continue;
+            }
+            if (thumbnails == MaxThumbnailsPerFeed)
+            {
+                Log.Write($"ICON feed names game {game.Id} more than {MaxThumbnailsPerFeed} times; the rest are not fetched");
+                return;
             }
             promoText = game.PromoText;
             thumbURL = game.ThumbUrl;
@@ -122,6 +133,7 @@ public sealed class PromoIcon : Behaviour
             }
             _skipsInARow = 0;
             Log.Write("starting thumb setting : " + thumbURL);
+            thumbnails++;
             StartRoutine(Thumbnail());
         }
     }
@@ -150,19 +162,21 @@ public sealed class PromoIcon : Behaviour
         {
             yield break;
         }
-        var texture = PictureDecoder.TryDecode(download.Bytes, promoText, out var problem);
-        if (texture is null)
+        var name = promoText;
+        var decode = Runtime.Downloads.Decode(download.Bytes, name);
+        yield return Wait.Until(() => decode.IsDone);
+        if (decode.Texture is null)
         {
-            Log.Write($"ICON thumbnail {address} not shown: {problem}");
+            Log.Write($"ICON thumbnail {address} not shown: {decode.Error}");
             yield break;
         }
         if (promoImage is not null)
         {
-            promoImage.Texture = texture;
+            promoImage.Texture = decode.Texture;
         }
         if (gameName is not null)
         {
-            gameName.Text = promoText;
+            gameName.Text = name;
         }
         SetAlpha(1f);
     }

@@ -1,3 +1,6 @@
+using BlueSiren.Engine.Services.Downloads;
+using BlueSiren.Game.Ads;
+
 namespace BlueSiren.Tests.Ads;
 
 /// <summary>Downloads of the promotion feed that go wrong on the way: each ends, with its error on the log.</summary>
@@ -66,5 +69,50 @@ public class PromoDownloadTests
             Directory.Delete(root, recursive: true);
             Directory.Delete(outside, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task FeedNamingThePickedGame40Times_FetchesAndDecodesOnlyTheFirstFewThumbnails()
+    {
+        var games = Enumerable.Repeat(("1", "Harbour", "https://games.example/harbour"), 40).ToArray();
+        using var server = new LoopbackServer().Serve("feed.xml", PromoWorld.Feed(1, games))
+            .Serve("thumbs/Harbour.png", Convert.FromBase64String(PromoWorld.RedPng), "image/png");
+        using var world = await new PromoWorld(server.Url("feed.xml")).Start();
+
+        Assert.Equal(PromoIcon.MaxThumbnailsPerFeed, server.CountOf("thumbs/Harbour.png"));
+        Assert.True(world.Visible);
+        Assert.Equal("Harbour", world.ShownName);
+    }
+
+    [Fact]
+    public async Task PictureDecodes_RunOffTheFrameLoop_OneAtATime_InTheOrderAsked()
+    {
+        using var gate = new SemaphoreSlim(0);
+        var running = 0;
+        var mostAtOnce = 0;
+        var order = new List<string>();
+        var downloads = new Downloader((byte[] bytes, string name, out string? error) =>
+        {
+            mostAtOnce = Math.Max(mostAtOnce, Interlocked.Increment(ref running));
+            gate.Wait(TimeSpan.FromSeconds(20));
+            lock (order)
+            {
+                order.Add(name);
+            }
+            Interlocked.Decrement(ref running);
+            return PictureDecoder.TryDecode(bytes, name, out error);
+        });
+        var red = Convert.FromBase64String(PromoWorld.RedPng);
+
+        var decodes = new[] { downloads.Decode(red, "first"), downloads.Decode([1, 2, 3], "second"), downloads.Decode(red, "third") };
+        Assert.All(decodes, d => Assert.False(d.IsDone));
+        Assert.Equal(3, downloads.PendingCount);
+        gate.Release(3);
+        await downloads.WhenIdle().WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, mostAtOnce);
+        Assert.Equal(["first", "second", "third"], order);
+        Assert.Equal([(2, null), (null, "not a picture")], decodes[..2].Select(d => (d.Texture?.Width, d.Error)));
+        Assert.Equal(0, downloads.PendingCount);
     }
 }

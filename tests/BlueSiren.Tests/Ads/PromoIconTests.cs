@@ -82,6 +82,8 @@ public class PromoIconTests
         { "non-integer count", PromoWorld.Feed(null, ("1", "Harbour", Web("harbour"))).Replace("<games>", "<games><count id=\"3.5\"/>", StringComparison.Ordinal) },
         { "game without id", "<games><game><promoText>Harbour</promoText><thumbURL>thumbs/Harbour.png</thumbURL><Link>x</Link></game></games>" },
         { "DTD with an external entity", "<?xml version=\"1.0\"?><!DOCTYPE games [<!ENTITY name SYSTEM \"file:///etc/hostname\">]><games><count id=\"1\"/><game id=\"1\"><promoText>&name;</promoText><thumbURL>thumbs/Harbour.png</thumbURL><Link>https://games.example/h</Link></game></games>" },
+        { "bad XML declaration", PromoWorld.Feed(1, ("1", "Harbour", Web("harbour"))).Replace("version=\"1.0\"", "version=\"1.0~\"", StringComparison.Ordinal) },
+        { "very deep nesting", PromoWorld.Feed(1, ("1", "Harbour", Web("harbour"))).Replace("<promoText>Harbour", "<promoText>Harbour" + string.Concat(Enumerable.Repeat("<a>", 9_300)) + string.Concat(Enumerable.Repeat("</a>", 9_300)), StringComparison.Ordinal) },
         { "oversized feed", PromoWorld.Feed(1, ("1", "Harbour", Web("harbour"))).Replace("</games>", new string(' ', (int)PromoIcon.MaxFeedBytes) + "</games>", StringComparison.Ordinal) },
     };
 
@@ -102,12 +104,18 @@ public class PromoIconTests
     [InlineData("not a picture", "text/plain")]
     [InlineData("huge", "image/png")]
     [InlineData("missing", "image/png")]
+    [InlineData("header only", "image/bmp")]
     public async Task ThumbnailThatIsNoUsablePicture_LeavesTheIconInvisible(string thumbnail, string contentType)
     {
         using var server = new LoopbackServer().Serve("feed.xml", PromoWorld.Feed(1, ("1", "Harbour", Web("harbour"))));
         if (thumbnail != "missing")
         {
-            var bytes = thumbnail == "huge" ? Convert.FromBase64String(PromoWorld.HugePng) : "<html>hello</html>"u8.ToArray();
+            var bytes = thumbnail switch
+            {
+                "huge" => Convert.FromBase64String(PromoWorld.HugePng),
+                "header only" => Convert.FromBase64String(PromoWorld.HeaderOnlyBmp),
+                _ => "<html>hello</html>"u8.ToArray(),
+            };
             server.Serve("thumbs/Harbour.png", bytes, contentType);
         }
         using var world = await new PromoWorld(server.Url("feed.xml")).Start();

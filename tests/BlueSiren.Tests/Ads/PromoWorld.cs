@@ -13,6 +13,9 @@ internal sealed class PromoWorld(string feedAddress, string? fileRoot = null) : 
     /// <summary>A valid header claiming 30000×30000 pixels over almost no data.</summary>
     public const string HugePng = "iVBORw0KGgoAAAANSUhEUgAAdTAAAHUwCAIAAADpRW/tAAAADElEQVR4nGNgoD0AAABkAAGGZDw1AAAAAElFTkSuQmCC";
 
+    /// <summary>34 bytes: a BMP header claiming 2048×2048 pixels, the largest side allowed, and no picture data.</summary>
+    public const string HeaderOnlyBmp = "Qk0iAAAAAAAAABoAAAAMAAAAAAgACAEAGAAAAAAAAAAAAA==";
+
     public GameHost Host { get; } = TestGame.Host(new SceneCatalogue().Add("Menu", scene => Build(scene, feedAddress)), setup: runtime =>
     {
         runtime.Downloads.FileRoot = fileRoot;

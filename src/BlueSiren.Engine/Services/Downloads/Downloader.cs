@@ -15,6 +15,16 @@ public sealed partial class Downloader
 
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
     private readonly List<Download> _running = [];
+    private readonly List<PictureDecode> _decoding = [];
+    private readonly PictureDecoder.Decode _decode;
+    private Task _lastDecode = Task.CompletedTask;
+
+    public Downloader() : this(PictureDecoder.TryDecode)
+    {
+    }
+
+    /// <summary>A downloader whose pictures go through <paramref name="decode"/> (tests hold a decode back with it).</summary>
+    internal Downloader(PictureDecoder.Decode decode) => _decode = decode;
 
     /// <summary>How long one download may take in all.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(15);
@@ -22,13 +32,14 @@ public sealed partial class Downloader
     /// <summary>The only folder that file addresses may read from; null refuses every file address.</summary>
     public string? FileRoot { get; set; }
 
-    /// <summary>Downloads not finished yet.</summary>
+    /// <summary>Downloads and picture decodes not finished yet.</summary>
     public int PendingCount
     {
         get
         {
             _running.RemoveAll(static d => d.IsDone);
-            return _running.Count;
+            _decoding.RemoveAll(static d => d.IsDone);
+            return _running.Count + _decoding.Count;
         }
     }
 
@@ -51,11 +62,25 @@ public sealed partial class Downloader
         return download;
     }
 
-    /// <summary>Completes when every download started so far has finished (for tests and shutdown).</summary>
+    /// <summary>
+    /// Decodes downloaded <paramref name="bytes"/> into a texture off the frame loop. Pictures are
+    /// decoded one at a time, in the order asked, so a feed full of large pictures takes one worker
+    /// for a while instead of a frame, or every core, for it.
+    /// </summary>
+    public PictureDecode Decode(byte[] bytes, string name)
+    {
+        var decode = new PictureDecode(name);
+        _lastDecode = _lastDecode.ContinueWith(_ => decode.Run(bytes, _decode), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        decode.Completion = _lastDecode;
+        _decoding.Add(decode);
+        return decode;
+    }
+
+    /// <summary>Completes when every download and decode started so far has finished (for tests and shutdown).</summary>
     public Task WhenIdle()
     {
-        _running.RemoveAll(static d => d.IsDone);
-        return Task.WhenAll(_running.Select(static d => d.Completion));
+        _ = PendingCount;
+        return Task.WhenAll(_running.Select(static d => d.Completion).Concat(_decoding.Select(static d => d.Completion)));
     }
 
     private static Task Refuse(Download download, string why)
