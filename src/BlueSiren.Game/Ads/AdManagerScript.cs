@@ -6,8 +6,9 @@ namespace BlueSiren.Game.Ads;
 /// <summary>
 /// The level's rewarded-video hook: which reward the next watched video pays (0 opens
 /// <see cref="PopUpPanel"/>, 1 doubles the level reward, 2 revives the player) and the paying itself.
-/// While its level is loaded it listens to the reward-completed event, so a video shown for a
-/// revive or a double reward pays through <see cref="RewardComplete"/>.
+/// While its level is loaded it listens to the reward-completed event, so a video it showed through
+/// <see cref="WatchRewarded"/> for a revive or a double reward pays through <see cref="RewardComplete"/>;
+/// videos others asked for (the coin panel's) are theirs to pay.
 /// </summary>
 public sealed class AdManagerScript : Behaviour
 {
@@ -58,6 +59,7 @@ public sealed class AdManagerScript : Behaviour
         {
             return false;
         }
+        RewardedClaim.Claim(this);
         service.ShowRewarded();
         return true;
     }
@@ -75,6 +77,10 @@ public sealed class AdManagerScript : Behaviour
     private void RewardComplete()
     {
         EventLogManager.Report(RewardedShownEvent);
+        if (!RewardedClaim.TryTake(this))
+        {
+            return;
+        }
         switch (rewardId)
         {
             case PopUpReward:

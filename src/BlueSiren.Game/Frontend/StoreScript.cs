@@ -8,8 +8,8 @@ namespace BlueSiren.Game.Frontend;
 
 /// <summary>
 /// The coin panel every menu can open: the balance, and free coins for a rewarded video. One panel
-/// object survives all scene changes; it is also the game's listener for watched videos, each of
-/// which pays <see cref="RewardCoins"/> coins (or the level's double reward when so configured).
+/// object survives all scene changes; each video it shows pays <see cref="RewardCoins"/> coins (or
+/// the level's double reward when so configured). Videos shown for anything else pay nothing here.
 /// While the panel is shown its balance follows the saved one, so a video watched from it shows
 /// its coins as soon as they are paid.
 /// </summary>
@@ -89,6 +89,7 @@ public sealed class StoreScript : Behaviour
         var service = AdmobMediation.Instance;
         if (service is not null && service.IsRewardedVideoAvailable())
         {
+            RewardedClaim.Claim(this);
             service.ShowRewarded();
         }
         else
@@ -109,6 +110,10 @@ public sealed class StoreScript : Behaviour
     /// </summary>
     public void RewardGivenFunction()
     {
+        if (!RewardedClaim.TryTake(this))
+        {
+            return;
+        }
         if (AdManagerScript.Instance is not { IsActiveAndEnabled: true })
         {
             EventLogManager.Report(AdManagerScript.RewardedShownEvent);

@@ -35,7 +35,7 @@ public class CoinPanelTests
     public void DuplicatePanel_ArrivingOnTheFrameTheCloseIsPassedOn_DoesNotPayAgain()
     {
         using var world = new AdsWorld().Start();
-        world.Service.ShowRewarded();
+        StoreScript.Instance!.ShowRewardedVideo();
         world.StepUntil(() => world.Service.IsAdClosedPending);
 
         world.Host.LoadScene("Menu2");

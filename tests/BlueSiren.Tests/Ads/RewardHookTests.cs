@@ -2,6 +2,7 @@ using System.Text.Json;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Frontend;
 
 namespace BlueSiren.Tests.Ads;
 
@@ -107,7 +108,7 @@ public class RewardHookTests
     private static void StoreScriptWatch(AdsWorld world)
     {
         world.StepUntil(world.Service.IsRewardedVideoAvailable);
-        world.Service.ShowRewarded();
+        StoreScript.Instance!.ShowRewardedVideo();
         world.Host.RunFor(2f);
     }
 
