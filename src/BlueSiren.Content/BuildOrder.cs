@@ -1,5 +1,6 @@
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Options;
+using BlueSiren.Content.Play;
 using BlueSiren.Content.Scenes;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
@@ -19,7 +20,10 @@ public static class BuildOrder
         .Add(RewardTestScene.Name, RewardTestScene.Build)
         .Add(ShowroomScene.Name, ShowroomScene.Build)
         .Add(TestTrackScene.Name, TestTrackScene.Build)
-        .Add(OptionsScene.Name, OptionsScene.Build);
+        .Add(OptionsScene.Name, OptionsScene.Build)
+        .Add(BriefingScene.Name, BriefingScene.Build)
+        .Add(RobberyScene.Name, RobberyScene.Build)
+        .Add(GamePlayScene.Name, GamePlayScene.Build);
 
     /// <summary>Prepares a new runtime (its class-wide state starts empty with it).</summary>
     public static void Setup(Runtime runtime)

@@ -1,17 +1,23 @@
 using BlueSiren.Engine;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
+using BlueSiren.Game.Ads;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.Play;
 
 /// <summary>
 /// The one controller of the gameplay scene: it sets the level up from the catalogue, runs the
 /// briefing, the fuel drain and the countdown, and ends the level. World behaviours report to it
-/// through <see cref="Instance"/>.
+/// through <see cref="Instance"/>. Its other halves: set-up, play and outcome.
 /// </summary>
-public sealed partial class GameController : Behaviour
+public sealed partial class GameController : Behaviour, IRewardedLevel
 {
     private static readonly ClassWide<GameController?> InstanceSlot = new();
+
+    public MiniMap? miniMap;
 
     /// <summary>The controller of the loaded gameplay scene; set when it is created.</summary>
     public static GameController? Instance
@@ -20,21 +26,108 @@ public sealed partial class GameController : Behaviour
         set => InstanceSlot.Value = value;
     }
 
+    /// <summary>The revive vehicle per weapon-shop index.</summary>
+    public VehicalClass[] vehicalclass = [];
+    public SceneObject? RevivePosition;
+    public SceneObject? TimeOutPanel;
+    public Button? LevelCompleteWatchAdButton;
+    public SceneObject? RevivePanel;
+
+    /// <summary>Slid in and out by <see cref="InfoFunction"/> through its <see cref="SlideAnimator"/>.</summary>
+    public SceneObject? InfoPanel;
+    public string HomeSceneName = "";
+    public string NextSceneName = "";
+    public SceneObject? MainMenuPanel;
+    public SceneObject? CutScenePanel;
+    public Label? CutSceneText;
+    public SceneObject? LevelCompletePanel;
+    public SceneObject? LevelFailedPanel;
+    public SceneObject? PausePanel;
+    public SceneObject? LoadingPanel;
+    public SceneObject? DescriptionPanel;
+    public Label? DescriptionText;
+    public SceneObject? StartGameButton;
+    public Label? RewardText;
+    public Label? TaskRewardText;
+    public Label? TotalRewardText;
+    public Label? TimerText;
+    public Label? LevelText;
+
+    /// <summary>Tasks counted for the per-task reward; the same for every level of the scene.</summary>
+    public int TaskCount;
+    public List<LevelDetail> levelDetail = [];
+
+    /// <summary>Minutes left on the countdown.</summary>
+    private float timercount;
+    public SceneObject? FadeInFadeOutPanel;
+    public SceneObject? EndGameObj;
+    public SceneObject? BikeController;
+    public SceneObject? CarController;
+
+    /// <summary>True while the player is out of play (completing, failed, timed out); freezes the countdown.</summary>
+    private bool DieCheck;
+    public VehiCalParent[] vehiCalParentClass = [];
+
+    /// <summary>Fuel left, 1 = full.</summary>
+    public float Fuel = 1f;
+    public Picture? FuelBarImage;
+    private bool InfoCheck = true;
+    private bool checkcomplete;
+    private int totalR;
+    public SceneObject? PoliceSiren;
+    private bool TimerCheck;
+
     /// <summary>The controller that world behaviours report to; without one the operation stops with an ERROR line.</summary>
     public static GameController Require()
         => Instance is { Owner.IsDestroyed: false } controller
             ? controller
             : throw new MissingObjectException("GameController.Instance is not set: no gameplay scene is loaded");
 
-    /// <summary>A target is beaten: the level completes, once however often this is called.</summary>
-    public void TaskComplete()
+    /// <summary>Minutes left on the countdown, as the display shows them.</summary>
+    public float TimerCount => timercount;
+
+    /// <summary>True while the player is out of play: completing, failed or timed out.</summary>
+    public bool IsOutOfPlay => DieCheck;
+
+    /// <summary>True once completion has started; it starts once per scene.</summary>
+    public bool IsCompleting => checkcomplete;
+
+    /// <summary>The level total paid at completion; 0 until the count-up has paid it.</summary>
+    public int PaidTotal => totalR;
+
+    /// <summary>The level record of the current selections (environment first, then level).</summary>
+    public Level CurrentLevelRecord()
     {
-        // Filled in by the level-outcome half.
+        var manager = GameManager.Instance;
+        var detail = Lookup.At(levelDetail, manager.CurrentEnv, nameof(levelDetail));
+        return Lookup.At(detail.level, manager.CurrentLevel, $"{nameof(levelDetail)}[{manager.CurrentEnv}].level");
     }
 
-    /// <summary>The player's vehicle is lost (water): the failure panel follows after 1 s.</summary>
-    public void LevelFailedF()
+    /// <summary>The player's vehicle entry of the current selections (environment first, then weapon).</summary>
+    public VehicalThings CurrentVehicleEntry()
     {
-        // Filled in by the level-outcome half.
+        var manager = GameManager.Instance;
+        var set = Lookup.At(vehiCalParentClass, manager.CurrentEnv, nameof(vehiCalParentClass));
+        return Lookup.At(set.VehicalThings, manager.CurrentWeapon, $"{nameof(vehiCalParentClass)}[{manager.CurrentEnv}].VehicalThings");
     }
+
+    /// <summary>
+    /// True when the player rides the motorbike: the current vehicle entry's <c>BikeCheck</c>. Targets
+    /// use it to choose their motorbike form; an entry outside the tables stops the caller.
+    /// </summary>
+    public bool PlayerRidesBike => CurrentVehicleEntry().BikeCheck;
+
+    private static AdmobMediation Adverts()
+        => AdmobMediation.Instance ?? throw new MissingObjectException("AdmobMediation.Instance is not set: the scene holds no advert service");
+
+    /// <summary>Hides the banner, destroys it once more and shows the interstitial if one has loaded.</summary>
+    private static void HideBannerAndShowInterstitial()
+    {
+        var adverts = Adverts();
+        adverts.HideBanner();
+        adverts.bannerView?.Destroy();
+        adverts.ShowInterstitial();
+    }
+
+    private static void Click() => SoundScript.Instance?.PressButton(0);
 }

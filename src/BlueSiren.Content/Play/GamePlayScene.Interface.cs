@@ -1,0 +1,135 @@
+using System.Numerics;
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Content.Play;
+
+// The HUD and the on-screen controls. The banner sits at the bottom centre during play (560 × 84
+// canvas units), so nothing here is placed in the bottom-centre strip at any window width: the
+// stick hugs the bottom-left corner, the boat's lever and fire button the right edge, and the
+// readouts the top.
+public static partial class GamePlayScene
+{
+    public const string HudName = "Hud";
+
+    /// <summary>The boat's fire button, hidden until the enemy is in range; the enemy shows and hides it.</summary>
+    public const string FireButtonPath = HudName + "/ShipControls/FireButton";
+
+    public const string StartButtonPath = PanelsName + "/DescriptionPanel/Card/StartGameButton";
+
+    private static readonly Colour HudBlue = new(20, 50, 140, 220);
+    private static readonly Colour FuelAmber = new(240, 170, 30);
+
+    private static void BuildInterface(Scene scene, GameController controller, Fleet fleet)
+    {
+        BuildMiniMap(scene, controller);
+        var hud = Ui.Canvas(scene, HudName);
+        var top = Ui.Element(hud, "TopBar", UiRect.Fill());
+        controller.MainMenuPanel = top;
+
+        var pause = Ui.Button(top, "PauseButton", Ui.TopLeft(20f, 20f, 84f, 64f), "II", HudBlue, 34f);
+        pause.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P] });
+        pause.AddListener(controller.PauseF);
+        var info = Ui.Button(top, "InfoButton", Ui.TopLeft(114f, 20f, 64f, 64f), "i", HudBlue, 34f);
+        info.Owner.Add(new ButtonKeys { Keys = [Key.I] });
+        info.AddListener(controller.InfoFunction);
+
+        Ui.Label(top, "FuelLabel", Ui.TopLeft(196f, 18f, 90f, 30f), "FUEL", 22f, Colour.White, TextAlign.Left);
+        controller.FuelBarImage = Ui.FillBar(top, "FuelBar", Ui.TopLeft(196f, 46f, 300f, 26f), FuelAmber, 1f);
+        var timer = Ui.Label(top, "TimerText", Ui.TopLeft(520f, 22f, 160f, 52f), "", 44f, Colour.Yellow, TextAlign.Left);
+        controller.TimerText = timer;
+
+        controller.InfoPanel = InfoPanel(top);
+
+        var cars = hud.AddChild(fleet.CarControls);
+        var bikes = hud.AddChild(fleet.BikeControls);
+        var ships = hud.AddChild(fleet.ShipControls);
+        cars.Add(UiRect.Fill());
+        bikes.Add(UiRect.Fill());
+        ships.Add(UiRect.Fill());
+        var ui = new UIController
+        {
+            VehicleControls = [Stick(cars), Stick(bikes)],
+            ShipControls = [Stick(ships), Throttle(ships, fleet)],
+            shipControlsObj = [ships],
+        };
+        FireButton(ships);
+        hud.Add(ui);
+        controller.CarController = cars;
+        controller.BikeController = bikes;
+        BuildPanels(scene, controller);
+    }
+
+    /// <summary>The corner map, top right, under the panels; it also sees the target markers.</summary>
+    private static void BuildMiniMap(Scene scene, GameController controller)
+    {
+        var map = scene.Create("MiniMapCamera");
+        map.Add(new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 80f,
+            Viewport = new System.Drawing.RectangleF(0.79f, 0.03f, 0.19f, 0.32f),
+            Depth = 10f,
+            Far = 500f,
+            Background = new Colour(30, 40, 50),
+        });
+        controller.miniMap = map.Add(new MiniMap { Height = 200f });
+        scene.Create("TargetMarkers").Add(new TargetMarkers { MarkerLayer = MapMarkerLayer });
+    }
+
+    private static SceneObject InfoPanel(SceneObject parent)
+    {
+        var env = Math.Clamp(GameManager.Instance.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1);
+        var environment = GameCatalogue.Environments[env];
+        var rect = UiRect.At(new Vector2(0f, 0f), new Vector2(-520f, 100f), new Vector2(500f, 230f));
+        var panel = Ui.Element(parent, "InfoPanel", rect);
+        panel.Add(new Panel { Colour = new Colour(0, 0, 0, 190), BlocksTouches = false });
+        panel.Add(new SlideAnimator { HiddenPosition = new Vector2(-520f, 100f), ShownPosition = new Vector2(20f, 100f) });
+        Ui.Label(panel, "Title", Ui.TopLeft(20f, 14f, 460f, 36f), environment.Name, 30f, Colour.Yellow, TextAlign.Left);
+        var task = Ui.Label(panel, "Task", Ui.TopLeft(20f, 56f, 460f, 60f), environment.Task, 22f, Colour.White, TextAlign.TopLeft);
+        task.Wrap = true;
+        var keys = Ui.Label(panel, "Keys", Ui.TopLeft(20f, 120f, 460f, 100f), ControlKeys(environment.Drives), 20f, Colour.White, TextAlign.TopLeft);
+        keys.Wrap = true;
+        return panel;
+    }
+
+    /// <summary>The keys of a vehicle kind, as the briefing and the info panel show them.</summary>
+    public static string ControlKeys(VehicleKind kind) => kind switch
+    {
+        VehicleKind.Boat => "Throttle: W/S or Up/Down   Steer: A/D or Left/Right   Fire: Space   Pause: Esc or P   Start: Enter",
+        _ => "Drive: W/S or Up/Down   Steer: A/D or Left/Right   Pause: Esc or P   Start: Enter",
+    };
+
+    private static Picture Stick(SceneObject set)
+    {
+        var stick = Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 220f)));
+        stick.Add(new OnScreenStick());
+        return Ui.Picture(set, "StickLabel", UiRect.At(new Vector2(0f, 1f), new Vector2(110f, -270f), new Vector2(80f, 6f)), new Colour(255, 255, 255, 90));
+    }
+
+    private static Picture Throttle(SceneObject set, Fleet fleet)
+    {
+        var lever = Ui.Element(set, "Throttle", UiRect.At(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(70f, 260f)));
+        var slider = lever.Add(new Slider { Vertical = true });
+        foreach (var boat in fleet.Boats)
+        {
+            boat.Throttle = slider;
+        }
+        Ui.Label(set, "ThrottleLabel", UiRect.At(new Vector2(1f, 1f), new Vector2(-5f, -305f), new Vector2(140f, 30f)), "Throttle", 22f);
+        return Ui.Picture(set, "ThrottleMark", UiRect.At(new Vector2(1f, 1f), new Vector2(-72f, -340f), new Vector2(6f, 6f)), new Colour(255, 255, 255, 90));
+    }
+
+    private static void FireButton(SceneObject set)
+    {
+        var fire = Ui.Button(set, "FireButton", UiRect.At(new Vector2(1f, 1f), new Vector2(-140f, -60f), new Vector2(150f, 150f)), "FIRE\n(Space)", Colour.Red, 28f);
+        fire.Owner.Add(new ButtonKeys { Keys = [Key.Space] });
+        fire.Owner.SetActive(false);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Models;
+using BlueSiren.Engine.Animation;
+using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Content.Play;
+
+public static partial class GamePlayScene
+{
+    /// <summary>The boat must carry this name: the enemy boat recognises its captor by it.</summary>
+    public const string PlayerBoatName = "Player";
+
+    /// <summary>The tag of the player's land vehicle, by which targets find what rams them.</summary>
+    public const string PlayerVehicleTag = "vehicle";
+
+    private static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+
+    /// <summary>The player's vehicles of every environment, the cameras that follow them and the control sets they answer to.</summary>
+    private sealed class Fleet
+    {
+        public VehiCalParent[] Sets = [];
+        public VehicalClass[] Revive = [];
+        public SceneObject CarControls = null!;
+        public SceneObject BikeControls = null!;
+        public SceneObject ShipControls = null!;
+        public List<ShipController> Boats = [];
+    }
+
+    private static Fleet BuildFleet(Scene scene, int currentEnv)
+    {
+        var fleet = new Fleet();
+        var vehicles = scene.Create("PlayerVehicles");
+        var carCamera = ChaseCamera(scene, "CarCamera");
+        carCamera.Tag = CarCamera.CameraTag;
+        carCamera.Add(new CarCamera());
+        var bikeCamera = ChaseCamera(scene, "BikeCamera");
+        bikeCamera.Tag = "BikeCamera";
+        var bikeFollow = bikeCamera.Add(new BikeCamera());
+
+        // The control sets are filled in with the interface; the entries only need their objects.
+        fleet.CarControls = new SceneObject("CarControls", active: false);
+        fleet.BikeControls = new SceneObject("BikeControls", active: false);
+        fleet.ShipControls = new SceneObject("ShipControls", active: false);
+
+        fleet.Sets = new VehiCalParent[GameCatalogue.EnvironmentCount];
+        foreach (var environment in GameCatalogue.Environments)
+        {
+            var items = GameCatalogue.Items[environment.Index];
+            var things = new VehicalThings[items.Length];
+            var group = vehicles.AddChild(environment.Name);
+            for (var i = 0; i < items.Length; i++)
+            {
+                var item = items[i];
+                things[i] = environment.Drives switch
+                {
+                    VehicleKind.Boat => Boat(scene, group, fleet, item, i),
+                    _ when item.IsBike => Bike(group, item, i, bikeCamera, fleet.BikeControls, bikeFollow),
+                    _ => Car(group, item, i, carCamera, fleet.CarControls),
+                };
+            }
+            fleet.Sets[environment.Index] = new VehiCalParent { VehicalThings = things };
+        }
+        var current = fleet.Sets[Math.Clamp(currentEnv, 0, fleet.Sets.Length - 1)].VehicalThings;
+        fleet.Revive = [.. current.Select(static t => new VehicalClass { VehicalObj = t.VehicalObj, CamObj = t.CamObj, Controller = t.Controller, BikeCheck = t.BikeCheck })];
+        return fleet;
+    }
+
+    private static SceneObject ChaseCamera(Scene scene, string name)
+    {
+        var cam = scene.Create(name, active: false);
+        cam.Add(new Camera { FieldOfView = 60f, Far = 900f, CullingMask = ~(1 << MapMarkerLayer) });
+        return cam;
+    }
+
+    /// <summary>Top speed from the item's speed bar: the cheapest item still wins every level.</summary>
+    private static float TopSpeed(ItemEntry item, float slowest, float fastest) => slowest + ((fastest - slowest) * item.Bars.First);
+
+    private static VehicalThings Car(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls)
+    {
+        var car = CarModels.PoliceCar("Car" + index);
+        group.AddChild(car);
+        car.SetActive(false);
+        car.Tag = PlayerVehicleTag;
+        car.Layer = VehicleLayer;
+        car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
+        car.Add(new RigidBody { Mass = 1400f + (600f * item.Bars.Third), Constraints = Upright, AngularDrag = 2f, Interpolate = true });
+        car.Add(new CarController { Wheels = Wheels(car), MaxSpeed = TopSpeed(item, 120f, 240f) });
+        car.Add(new VehicalTypeCheck());
+        car.Find("Body/SirenRed")?.Add(new Blinker { Period = 0.5f });
+        car.Find("Body/SirenBlue")?.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+        return new VehicalThings { VehicalObj = car, CamObj = camera, Controller = controls };
+    }
+
+    private static VehicalThings Bike(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls, BikeCamera follow)
+    {
+        var bike = BikeModels.PoliceBike("Bike" + index);
+        group.AddChild(bike);
+        bike.SetActive(false);
+        bike.Tag = PlayerVehicleTag;
+        bike.Layer = VehicleLayer;
+        bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
+        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
+        var lean = bike.Child("Lean")!;
+        var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(lean) });
+        control.Settings.MaxForwardSpeed = TopSpeed(item, 120f, 250f);
+        control.Settings.CameraViews.Add(lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f)));
+        if (index == 0)
+        {
+            follow.Views = control.Settings.CameraViews;
+        }
+        bike.Add(new VehicalTypeCheck { ItsBike = true });
+        var rider = lean.Child("Rider")!;
+        var animator = rider.Add(new Animator());
+        animator.Limbs[(int)Limb.LeftHand] = rider.Find("Body/HandL");
+        animator.Limbs[(int)Limb.RightHand] = rider.Find("Body/HandR");
+        animator.Limbs[(int)Limb.LeftFoot] = rider.Find("Body/FootL");
+        animator.Limbs[(int)Limb.RightFoot] = rider.Find("Body/FootR");
+        rider.Add(new PlayerIK
+        {
+            ikActive = true,
+            BikeScript = control,
+            IKPoints = new PlayerIK.IKPointsClass
+            {
+                leftHand = lean.Child("GripL")!.Placement,
+                rightHand = lean.Child("GripR")!.Placement,
+                leftFoot = lean.Child("PegL")!.Placement,
+                rightFoot = lean.Child("PegR")!.Placement,
+            },
+        });
+        return new VehicalThings { VehicalObj = bike, CamObj = camera, Controller = controls, BikeCheck = true };
+    }
+
+    private static VehicalThings Boat(Scene scene, SceneObject group, Fleet fleet, ItemEntry item, int index)
+    {
+        var boat = WaterModels.PatrolBoat(PlayerBoatName);
+        group.AddChild(boat);
+        boat.SetActive(false);
+        boat.Tag = PlayerVehicleTag;
+        boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
+        var engine = boat.Add(new AudioSource { Loop = true });
+        var ship = boat.Add(new ShipController
+        {
+            controlledByInput = true,
+            BoatEngine = engine,
+            raycastMask = 1 << LandLayer,
+            raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
+            maxMovementSpeed = 12f + (10f * item.Bars.First),
+            maxTurningSpeed = 45f + (30f * item.Bars.Second),
+        });
+        fleet.Boats.Add(ship);
+        var hull = boat.Child("Hull")!;
+        hull.Add(new ShipBobble { control = ship });
+        hull.Add(new ShipTilt { control = ship, degrees = 8f });
+
+        var camera = ChaseCamera(scene, "BoatCamera" + index);
+        camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << LandLayer });
+        return new VehicalThings { VehicalObj = boat, CamObj = camera, Controller = fleet.ShipControls };
+    }
+
+    private static SceneObject[] Wheels(SceneObject vehicle)
+        => [.. vehicle.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal))];
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Globalization;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Time;
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Game.Play;
+
+// Play: start, the fuel drain, the countdown, pause, the info panel and leaving the level.
+public sealed partial class GameController
+{
+    /// <summary>Fuel burnt per drain step, and the game-time seconds between steps.</summary>
+    public const float FuelStep = 0.001f;
+    public const float FuelStepSeconds = 5f;
+
+    /// <summary>Game-time seconds between pressing a scene-changing button and the scene change.</summary>
+    public const float SceneChangeDelay = 0.6f;
+
+    private bool _timedOut;
+
+    public void StartGame()
+    {
+        DescriptionPanel?.SetActive(false);
+        Adverts().ShowBanner();
+        StartRoutine(FuelBar());
+    }
+
+    public void StartGameNew()
+    {
+        DescriptionPanel?.SetActive(false);
+        var level = CurrentLevelRecord();
+        if (GameManager.Instance.CurrentMode != 0 || level.LevelObjectCheck)
+        {
+            level.LevelObj?.SetActive(true);
+        }
+        if (level.TimeBase)
+        {
+            StartRoutine(TimerTD());
+        }
+    }
+
+    /// <summary>The fuel drain: it runs for the rest of the scene, through completion and failure.</summary>
+    private IEnumerator FuelBar()
+    {
+        while (true)
+        {
+            Log.Write("FuelBAr");
+            Fuel -= FuelStep;
+            if (FuelBarImage is not null)
+            {
+                FuelBarImage.FillAmount = Fuel;
+            }
+            yield return Wait.Seconds(FuelStepSeconds);
+            if (Fuel <= 0f)
+            {
+                StartRoutine(LevelFailedTimeDelay());
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The countdown, one display a second; it freezes while the player is out of play. When it has
+    /// run out with play still on, the time is up: the player is out of play and the time-out panel
+    /// offers one more minute.
+    /// </summary>
+    private IEnumerator TimerTD()
+    {
+        yield return Wait.Seconds(1f);
+        var seconds = -1;
+        while (true)
+        {
+            while (seconds < 0)
+            {
+                if (!(timercount > 0f))
+                {
+                    TimeUp();
+                    yield break;
+                }
+                seconds = 59;
+                timercount -= 1f;
+            }
+            if (TimerText is not null)
+            {
+                TimerText.Text = CountdownText(timercount, seconds);
+            }
+            yield return Wait.Seconds(1f);
+            if (!DieCheck)
+            {
+                seconds--;
+            }
+        }
+    }
+
+    /// <summary>The countdown display: minutes (as the float is written) and seconds, "09:59".</summary>
+    public static string CountdownText(float minutes, int seconds)
+    {
+        var separator = seconds <= 9 ? ":0" : ":";
+        var shown = minutes.ToString(CultureInfo.InvariantCulture) + separator + seconds.ToString(CultureInfo.InvariantCulture);
+        return minutes < 10f ? "0" + shown : shown;
+    }
+
+    private void TimeUp()
+    {
+        if (DieCheck || checkcomplete)
+        {
+            return;
+        }
+        Log.Write("TimeOut");
+        DieCheck = true;
+        _timedOut = true;
+        TimeOutPanel?.SetActive(true);
+    }
+
+    public void PauseF()
+    {
+        HideBannerAndShowInterstitial();
+        Click();
+        Time.TimeScale = 0f;
+        PausePanel?.SetActive(true);
+    }
+
+    public void ResumeF()
+    {
+        Click();
+        Time.TimeScale = 1f;
+        PausePanel?.SetActive(false);
+        var adverts = Adverts();
+        adverts.ShowBanner();
+        adverts.RequestInterstitial(false);
+    }
+
+    public void InfoFunction()
+    {
+        var slide = Lookup.Required(InfoPanel, nameof(InfoPanel)).Require<SlideAnimator>();
+        slide.SetBool(SlideAnimator.Move, InfoCheck);
+        slide.SetBool(SlideAnimator.Back, !InfoCheck);
+        InfoCheck = !InfoCheck;
+    }
+
+    public void LoadHomeScene()
+    {
+        Time.TimeScale = 1f;
+        LoadingPanel?.SetActive(true);
+        StartRoutine(HomeSceneTimeDelay());
+    }
+
+    /// <summary>The next level; on the environment's last level there is none, and the player goes home.</summary>
+    public void LoadNextScene()
+    {
+        var manager = GameManager.Instance;
+        var levels = Lookup.At(levelDetail, manager.CurrentEnv, nameof(levelDetail)).level;
+        if (manager.CurrentLevel + 1 >= levels.Count)
+        {
+            LoadHomeScene();
+            return;
+        }
+        LoadingPanel?.SetActive(true);
+        manager.CurrentLevel++;
+        StartRoutine(NextSceneTimeDelay());
+    }
+
+    private IEnumerator HomeSceneTimeDelay()
+    {
+        yield return Wait.Seconds(SceneChangeDelay);
+        Scenes.Load(HomeSceneName);
+    }
+
+    private IEnumerator NextSceneTimeDelay()
+    {
+        yield return Wait.Seconds(SceneChangeDelay);
+        Scenes.Load(NextSceneName);
+    }
+}

@@ -1,0 +1,23 @@
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Play;
+
+namespace BlueSiren.Game.World;
+
+/// <summary>Sits on a land vehicle's collider: every entry into a collider tagged "Water" fails the level.</summary>
+public sealed class VehicalTypeCheck : Behaviour
+{
+    public const string WaterTag = "Water";
+
+    public bool ItsBike;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag != WaterTag)
+        {
+            return;
+        }
+        Log.Write("Water!............");
+        GameController.Require().LevelFailedF();
+    }
+}
