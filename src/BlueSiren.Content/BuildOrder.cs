@@ -1,4 +1,5 @@
 using BlueSiren.Content.Ads;
+using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Options;
 using BlueSiren.Content.Play;
 using BlueSiren.Content.Scenes;
@@ -13,7 +14,9 @@ namespace BlueSiren.Content;
 public static class BuildOrder
 {
     /// <summary>Every scene, first scene first.</summary>
-    public static SceneCatalogue Create() => new SceneCatalogue()
+    public static SceneCatalogue Create()
+    {
+        var catalogue = new SceneCatalogue()
         .Add(EngineCheckScene.Name, EngineCheckScene.Build)
         .Add(StoreSoakScene.Name, StoreSoakScene.Build)
         .Add(AdsLabScene.Name, AdsLabScene.Build)
@@ -24,6 +27,15 @@ public static class BuildOrder
         .Add(BriefingScene.Name, BriefingScene.Build)
         .Add(RobberyScene.Name, RobberyScene.Build)
         .Add(GamePlayScene.Name, GamePlayScene.Build);
+        foreach (var environment in GameCatalogue.Environments)
+        {
+            if (catalogue.IndexOf(environment.SceneName) < 0)
+            {
+                catalogue.Add(environment.SceneName, EnvironmentStandIn.Build);
+            }
+        }
+        return catalogue;
+    }
 
     /// <summary>Prepares a new runtime (its class-wide state starts empty with it).</summary>
     public static void Setup(Runtime runtime)
