@@ -39,6 +39,9 @@ internal sealed class BodyLink
 
     public SceneObject Anchor { get; }
 
+    /// <summary>Its place in the world's order of bodies, for delivering events in a fixed order.</summary>
+    public int Id { get; set; }
+
     public RigidBody? Component { get; }
 
     public JBody Body { get; }

@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
     private void ForgetContactsOf(BodyLink link)
     {
         _contacts.RemoveAll(e => e.Self == link);
+        ForgetMovedTouchesOf(link);
         foreach (var ((self, other), told) in _touching.ToList())
         {
             if (self == link)

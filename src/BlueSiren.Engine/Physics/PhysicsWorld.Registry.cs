@@ -174,6 +174,7 @@ public sealed partial class PhysicsWorld
 
     private void AddLink(BodyLink link)
     {
+        link.Id = ++_nextLinkId;
         _links[link.Anchor] = link;
         _linkOrder.Add(link);
         link.Body.BeginCollide += arbiter => ContactBegan(link, arbiter);

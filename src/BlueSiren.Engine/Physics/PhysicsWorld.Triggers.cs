@@ -34,12 +34,12 @@ public sealed partial class PhysicsWorld
             {
                 return false;
             }
-            if (!ca.IsTrigger && !cb.IsTrigger)
-            {
-                return true;
-            }
             var ba = a.RigidBody;
             var bb = b.RigidBody;
+            if (!ca.IsTrigger && !cb.IsTrigger)
+            {
+                return ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic || !world.TestMovedPair(a, b, ca, cb);
+            }
             if (NarrowPhase.Overlap(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position))
             {
                 world._overlaps.Add(PairKey(ca.Id, cb.Id));
@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld
     private void DeliverEvents()
     {
         SortOverlaps();
+        SortMovedTouches();
         _contactsToDeliver.Clear();
         _contactsToDeliver.AddRange(_contacts);
         _contacts.Clear();

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private readonly List<BodyLink> _changed = [];
     private readonly int[] _layerCollisions = new int[32];
     private int _nextColliderId;
+    private int _nextLinkId;
     private bool _disposed;
 
     public PhysicsWorld(Runtime runtime)

@@ -153,6 +153,71 @@ public sealed class TriggerTests
         Assert.Equal("touch:Platform, part:Platform", f["Crate"].Require<PhysicsRecorder>().Summary());
     }
 
+    public enum Obstacle
+    {
+        Fixed,
+        MovedByPlacement,
+        KinematicBody,
+    }
+
+    [Theory]
+    [InlineData(Mover.PlacementOnly, Obstacle.Fixed)]
+    [InlineData(Mover.PlacementOnly, Obstacle.MovedByPlacement)]
+    [InlineData(Mover.PlacementOnly, Obstacle.KinematicBody)]
+    [InlineData(Mover.KinematicBody, Obstacle.Fixed)]
+    [InlineData(Mover.KinematicBody, Obstacle.MovedByPlacement)]
+    public void Contacts_OfABodyMovedByGameCode_AreReportedOnEnterAndExit_AgainstFixedAndMovedColliders(Mover mover, Obstacle obstacle)
+    {
+        // The patrol boat running into land, or into the enemy boat on its route.
+        using var f = new PhysicsFixture(scene =>
+        {
+            var wall = PhysicsFixture.Box(scene, "Wall", new Vector3(0f, 0f, 0f), new Vector3(1f, 2f, 4f));
+            wall.Add<PhysicsRecorder>();
+            if (obstacle == Obstacle.KinematicBody)
+            {
+                wall.Add(new RigidBody { IsKinematic = true });
+            }
+            var car = PhysicsFixture.Box(scene, "Car", new Vector3(-4f, 0f, 0f), Vector3.One);
+            car.Add<PhysicsRecorder>();
+            if (mover == Mover.KinematicBody)
+            {
+                car.Add(new RigidBody { IsKinematic = true });
+            }
+            car.Add(new Driver { Mover = mover });
+        });
+        for (var i = 0; i < 60; i++)
+        {
+            if (obstacle == Obstacle.MovedByPlacement)
+            {
+                // Drifting slowly across the car's path, the way a route moves the enemy boat.
+                f["Wall"].Placement.Position += new Vector3(0f, 0f, 0.002f);
+            }
+            f.Steps(1);
+        }
+
+        Assert.Equal("touch:Wall, part:Wall", f["Car"].Require<PhysicsRecorder>().Summary());
+        Assert.Equal("touch:Car, part:Car", f["Wall"].Require<PhysicsRecorder>().Summary());
+    }
+
+    [Fact]
+    public void Contacts_BetweenMovedBodies_LastWhileBothStandStill()
+    {
+        using var f = new PhysicsFixture(scene =>
+        {
+            PhysicsFixture.Box(scene, "Quay", Vector3.Zero, new Vector3(1f, 2f, 4f)).Add<PhysicsRecorder>();
+            PhysicsFixture.Box(scene, "Boat", new Vector3(-2f, 0f, 0f), Vector3.One).Add<PhysicsRecorder>();
+        });
+        for (var i = 0; i < 10; i++)
+        {
+            f["Boat"].Placement.Position += new Vector3(0.12f, 0f, 0f);
+            f.Steps(1);
+        }
+        f.Steps(200);
+
+        Assert.Equal("touch:Quay", f["Boat"].Require<PhysicsRecorder>().Summary());
+        Assert.Equal("touch:Boat", f["Quay"].Require<PhysicsRecorder>().Summary());
+    }
+
     [Fact]
     public void LayerRules_StopTriggersAndContacts_BetweenIgnoredLayers()
     {

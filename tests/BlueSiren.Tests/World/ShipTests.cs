@@ -102,6 +102,36 @@ public sealed class ShipTests
         Assert.Equal(Dt, ship.mTargetSpeed, 5);
     }
 
+    [Theory]
+    [InlineData("a quay", false)]
+    [InlineData("the enemy boat on its route", true)]
+    public void Boat_RunningInto_LogsShipCollision_AndCutsTheThrottle(string what, bool obstacleMoves)
+    {
+        using var host = Host(scene =>
+        {
+            var lever = scene.Create("Lever").Add(new Slider());
+            var boat = scene.Create("Boat");
+            boat.Add(new BoxCollider { Size = new Vector3(2f, 1f, 5f) });
+            boat.Add(new ShipController { controlledByInput = true, Throttle = lever });
+            var obstacle = scene.Create("Obstacle");
+            obstacle.Placement.Position = new Vector3(0f, 0f, 8f);
+            obstacle.Add(new BoxCollider { Size = new Vector3(6f, 2f, 3f) });
+        });
+        var lever = host.Get<Slider>("Lever");
+        lever.Value = 1f;
+        for (var i = 0; i < 300 && !host.LogLines.Contains("ShipCollision"); i++)
+        {
+            if (obstacleMoves)
+            {
+                host.Object("Obstacle").Placement.Position += new Vector3(0.01f, 0f, 0f);
+            }
+            host.Step(Dt);
+        }
+
+        Assert.True(host.LogLines.Contains("ShipCollision"), $"the boat went through {what}");
+        Assert.Equal(0f, lever.Value);
+    }
+
     [Fact]
     public void WithoutInputControl_NothingIsReadAndTheEnginePitchStays()
     {
