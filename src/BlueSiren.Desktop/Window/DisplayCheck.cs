@@ -10,23 +10,19 @@ internal static class DisplayCheck
 {
     private delegate IntPtr XOpenDisplay(IntPtr name);
 
-    private delegate int XCloseDisplay(IntPtr display);
+    private static readonly Lock Gate = new();
+    private static IntPtr _held;
 
     /// <summary>
-    /// Opens a connection to the display and keeps it for the life of the process. An X server
-    /// resets when its last client leaves and refuses connections meanwhile, so a program that
-    /// closes one window and opens another (the frame benchmark) holds one to keep it up.
+    /// Makes sure this process holds a connection to the display for the rest of its life. An X
+    /// server with no clients left resets and refuses connections for a moment (Xvfb does, unless
+    /// started with -noreset), so a check that connected and let go again could leave the window
+    /// library's own connection refused, and it crashes when that happens. Holding ours keeps the
+    /// server up through the window's start and through any later window of the same process.
     /// </summary>
-    public static void HoldDisplay()
-    {
-        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libX11.so.6", out var x11))
-        {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
-            _ = open(IntPtr.Zero);
-        }
-    }
+    public static void HoldDisplay() => WhyNoDisplay();
 
-    /// <summary>Null when a window can open, else one line saying why not.</summary>
+    /// <summary>Null when a window can open (the display connection is then held, see <see cref="HoldDisplay"/>), else one line saying why not.</summary>
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux())
@@ -38,26 +34,26 @@ internal static class DisplayCheck
         {
             return "no display (DISPLAY is not set); run with --headless, or under a virtual screen such as xvfb-run";
         }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        lock (Gate)
         {
-            // The window library needs it too, and would crash without it.
-            return $"cannot open the display '{display}': the X11 client library (libX11.so.6) is not installed";
-        }
-        try
-        {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
-            var handle = open(IntPtr.Zero);
-            if (handle == IntPtr.Zero)
+            if (_held != IntPtr.Zero)
             {
+                return null;
+            }
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            {
+                // The window library needs it too, and would crash without it.
+                return $"cannot open the display '{display}': the X11 client library (libX11.so.6) is not installed";
+            }
+            // The library stays loaded while its connection is held.
+            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
+            _held = open(IntPtr.Zero);
+            if (_held == IntPtr.Zero)
+            {
+                NativeLibrary.Free(x11);
                 return $"cannot open the display '{display}'; run with --headless, or under a virtual screen such as xvfb-run";
             }
-            close(handle);
             return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
         }
     }
 }
