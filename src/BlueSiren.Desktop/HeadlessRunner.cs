@@ -1,5 +1,6 @@
 using BlueSiren.Content;
 using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Desktop;
 
@@ -9,11 +10,16 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options)
     {
         var dataFolder = Engine.Storage.DataFolders.Data(options.DataDir);
+        if (!DataFolderCheck.Usable(dataFolder))
+        {
+            return DataFolderCheck.ExitCode;
+        }
         using var runLog = RunLog.Open(Engine.Storage.DataFolders.Logs(options.DataDir));
-        using var host = new GameHost(BuildOrder.Create(), dataFolder, BuildOrder.Setup, options.Seed);
-        host.Log.AddSink(Console.WriteLine);
-        runLog.Attach(host.Log);
-        host.Log.Write(RunLog.Banner);
+        // The outputs are attached before the store is opened, so what it says of its file is seen.
+        var log = new DebugLog();
+        runLog.Attach(log, options.Verbose);
+        log.Write(RunLog.Banner);
+        using var host = new GameHost(BuildOrder.Create(), dataFolder, BuildOrder.Setup, options.Seed, log);
         host.Log.Write(host.Runtime.SeedLine);
         using var stop = ShutdownSignals.Install(host.Runtime);
 

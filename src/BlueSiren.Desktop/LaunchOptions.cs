@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Frames { get; init; }
 
+    /// <summary>Every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Seed of the game's random; null takes one from the clock (the run's log names it).</summary>
     public int? Seed { get; init; }
 

@@ -12,11 +12,12 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG
 var seed = new Option<int?>("--seed") { Description = "Seed the game's random with N, to replay a run (the log names the seed of every run)" };
 var window = new Option<string?>("--window") { Description = "Window size WxH in pixels (default 1280x720)" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
 var graphics = new Option<GraphicsPreset?>("--graphics") { Description = "Graphics preset (Software or Full) instead of the saved or detected one" };
 
 var root = new RootCommand("Blue Siren: a police mission game. Without options it opens the game window.")
 {
-    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics,
+    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics, verbose,
 };
 root.SetAction(parsed =>
 {
@@ -43,7 +44,13 @@ root.SetAction(parsed =>
         WindowHeight = size.Height,
         Fullscreen = parsed.GetValue(fullscreen),
         Graphics = parsed.GetValue(graphics),
+        Verbose = parsed.GetValue(verbose),
     };
+    if (options.DataDir is { } folder && string.IsNullOrWhiteSpace(folder))
+    {
+        Console.Error.WriteLine("Blue Siren: --data-dir needs a folder name");
+        return 2;
+    }
     if (options.Frames is < 0)
     {
         Console.Error.WriteLine("Blue Siren: --frames must be 0 or more");

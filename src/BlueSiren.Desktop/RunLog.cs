@@ -5,18 +5,33 @@ using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Desktop;
 
-/// <summary>The log file of one run, in the logs folder; only the last few runs are kept.</summary>
+/// <summary>
+/// The log file of one run, in the logs folder; only the last few runs are kept. A run of the same
+/// line is written once with its count, and the file stops at <see cref="MaxBytes"/> with one line
+/// saying so: a soak of hours cannot fill the disk. The in-memory debug log keeps every line.
+/// </summary>
 internal sealed class RunLog : IDisposable
 {
     public const int RunsKept = 5;
+    public const long MaxBytes = 10 * 1024 * 1024;
+    public const string LimitLine = "The log file reached its 10 MB limit; later lines are not written to it";
     private const string Prefix = "bluesiren-";
+    private const int RunCountRoom = 24;
 
+    private readonly FileStream? _file;
     private readonly StreamWriter? _writer;
+    private readonly long _maxBytes;
+    private string? _last;
+    private long _lastStart;
+    private int _repeats;
+    private bool _full;
 
-    private RunLog(string? path, StreamWriter? writer)
+    private RunLog(string? path, FileStream? file, long maxBytes)
     {
         Path = path;
-        _writer = writer;
+        _file = file;
+        _writer = file is null ? null : new StreamWriter(file) { AutoFlush = true };
+        _maxBytes = maxBytes;
     }
 
     public string? Path { get; }
@@ -28,26 +43,81 @@ internal sealed class RunLog : IDisposable
     public static string Banner => $"Blue Siren {Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})";
 
     /// <summary>Opens a new log file in <paramref name="folder"/>; a folder we cannot write leaves the run with the console only.</summary>
-    public static RunLog Open(string folder)
+    public static RunLog Open(string folder) => Open(folder, MaxBytes);
+
+    internal static RunLog Open(string folder, long maxBytes)
     {
         try
         {
             Directory.CreateDirectory(folder);
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var path = System.IO.Path.Combine(folder, $"{Prefix}{stamp}-{Environment.ProcessId}.log");
-            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
-            writer.WriteLine(Banner);
+            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             Prune(folder);
-            return new RunLog(path, writer);
+            return new RunLog(path, file, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Blue Siren: cannot write a log file in {folder}: {e.Message}");
-            return new RunLog(null, null);
+            Console.Error.WriteLine($"Blue Siren: cannot write a log file in {Engine.Storage.SavedFile.Shown(folder)}: {e.Message}");
+            return new RunLog(null, null, maxBytes);
         }
     }
 
-    public void Attach(DebugLog log) => log.AddSink(line => _writer?.WriteLine(line));
+    /// <summary>
+    /// Sends <paramref name="log"/>'s lines to the console and to this file. The console shows only
+    /// warnings and errors, for players, unless <paramref name="verbose"/>.
+    /// </summary>
+    public void Attach(DebugLog log, bool verbose)
+    {
+        log.AddSink(verbose ? Console.WriteLine : static line =>
+        {
+            if (IsForPlayers(line))
+            {
+                Console.WriteLine(line);
+            }
+        });
+        log.AddSink(Write);
+    }
+
+    public static bool IsForPlayers(string line)
+        => line.StartsWith(DebugLog.ErrorPrefix, StringComparison.Ordinal) || line.StartsWith(DebugLog.WarningPrefix, StringComparison.Ordinal);
+
+    internal void Write(string line)
+    {
+        if (_writer is null || _file is null || _full)
+        {
+            return;
+        }
+        if (line == _last)
+        {
+            _repeats++;
+            return;
+        }
+        EndRun();
+        var start = _file.Position;
+        // Room is kept for the limit line and for the count a run of this line may get.
+        if (start + System.Text.Encoding.UTF8.GetByteCount(line) + RunCountRoom > _maxBytes - LimitLine.Length - 1)
+        {
+            _writer.WriteLine(LimitLine);
+            _full = true;
+            return;
+        }
+        _writer.WriteLine(line);
+        _last = line;
+        _lastStart = start;
+    }
+
+    /// <summary>The line written at the start of a run is written again, over itself, with the run's length.</summary>
+    private void EndRun()
+    {
+        if (_repeats == 0 || _writer is null || _file is null)
+        {
+            return;
+        }
+        _file.Position = _lastStart;
+        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_last} ({_repeats + 1} times)"));
+        _repeats = 0;
+    }
 
     private static void Prune(string folder)
     {
@@ -65,5 +135,13 @@ internal sealed class RunLog : IDisposable
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        if (_writer is not null && !_full)
+        {
+            EndRun();
+        }
+        _writer?.Dispose();
+        _file?.Dispose();
+    }
 }

@@ -167,7 +167,8 @@ public sealed class Runtime
     /// <summary>The game is shutting down: the preference store is written before the process ends.</summary>
     public void Shutdown()
     {
-        Store.Flush();
+        // Only a change is written: a file this run never touched is left exactly as it was.
+        Store.FlushIfDirty();
         Settings.FlushIfDirty();
         // The physics world holds native-sized buffers; a host that is done with the game frees them.
         (Physics as IDisposable)?.Dispose();

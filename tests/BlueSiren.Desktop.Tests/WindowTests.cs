@@ -31,7 +31,7 @@ public class WindowTests
 
         // 30 frames of 1/60 s: the fuel bar is a quarter full.
         var (code, output, errors) = GameProcess.Run(Environment.GetEnvironmentVariable("DISPLAY"),
-            "--scene", ShowroomScene.Name, "--frames", "30", "--screenshot", png, "--data-dir", data);
+            "--scene", ShowroomScene.Name, "--frames", "30", "--screenshot", png, "--data-dir", data, "--verbose");
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("Screenshot saved to", output, StringComparison.Ordinal);
@@ -72,7 +72,7 @@ public class WindowTests
 
         var (code, output, errors) = GameProcess.Run(Environment.GetEnvironmentVariable("DISPLAY"),
             new Dictionary<string, string> { ["HOME"] = home },
-            "--scene", ShowroomScene.Name, "--frames", "240", "--data-dir", Path.Combine(home, "data"));
+            "--scene", ShowroomScene.Name, "--frames", "240", "--data-dir", Path.Combine(home, "data"), "--verbose");
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.DoesNotContain("no sound device", output, StringComparison.Ordinal);

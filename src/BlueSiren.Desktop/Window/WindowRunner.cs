@@ -21,10 +21,13 @@ internal static class WindowRunner
             return 4;
         }
         var dataFolder = DataFolders.Data(options.DataDir);
+        if (!DataFolderCheck.Usable(dataFolder))
+        {
+            return DataFolderCheck.ExitCode;
+        }
         using var runLog = RunLog.Open(DataFolders.Logs(options.DataDir));
         var log = new DebugLog();
-        log.AddSink(Console.WriteLine);
-        runLog.Attach(log);
+        runLog.Attach(log, options.Verbose);
         log.Write(RunLog.Banner);
         var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log, Path.Combine(dataFolder, GameSettings.FileName), options.Seed);
         log.Write(runtime.SeedLine);

@@ -25,11 +25,12 @@ public sealed class GameHost : IDisposable
     /// <param name="dataFolder">Where the preference store lives; null makes a temporary folder that is removed on dispose.</param>
     /// <param name="setup">Game-wide set-up run once the runtime exists (static state, services).</param>
     /// <param name="seed">Seed of the runtime's random; null takes one from the clock.</param>
-    public GameHost(SceneCatalogue catalogue, string? dataFolder = null, Action<Runtime>? setup = null, int? seed = null)
+    /// <param name="log">The debug log, with its outputs already attached so the store's first lines reach them; null makes one.</param>
+    public GameHost(SceneCatalogue catalogue, string? dataFolder = null, Action<Runtime>? setup = null, int? seed = null, DebugLog? log = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bluesiren-").FullName;
-        var log = new DebugLog();
+        log ??= new DebugLog();
         Runtime = new Runtime(catalogue, PreferenceStore.InFolder(DataFolder, log), log, Path.Combine(DataFolder, GameSettings.FileName), seed);
         setup?.Invoke(Runtime);
     }

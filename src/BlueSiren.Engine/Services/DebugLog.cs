@@ -10,6 +10,9 @@ public sealed class DebugLog
 {
     public const string ErrorPrefix = "ERROR ";
 
+    /// <summary>Starts a line about something the player may want to know of, short of an error (a damaged file set aside).</summary>
+    public const string WarningPrefix = "WARNING ";
+
     private readonly List<string> _lines = [];
     private readonly List<Action<string>> _sinks = [];
 

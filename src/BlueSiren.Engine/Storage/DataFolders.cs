@@ -1,5 +1,8 @@
 namespace BlueSiren.Engine.Storage;
 
+/// <summary>The data folder cannot be used at all; the message says why in one line.</summary>
+public sealed class DataFolderException(string message) : Exception(message);
+
 /// <summary>Where the game keeps its saved state and its logs on this machine.</summary>
 public static class DataFolders
 {
@@ -23,6 +26,44 @@ public static class DataFolders
         }
         return System.IO.Path.Combine(PlatformBase("XDG_DATA_HOME", ".local/share", Environment.SpecialFolder.ApplicationData), AppFolderName);
     }
+
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> is a folder, creating it if missing. Throws
+    /// <see cref="DataFolderException"/> when it is something else or cannot be made; a folder that
+    /// exists but cannot be written is accepted (the store then says so when it saves).
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder))
+        {
+            throw new DataFolderException("the data folder has no name");
+        }
+        var shown = SavedFile.Shown(folder);
+        var kind = FileKind.Of(folder);
+        if (kind == FileKindName.Folder)
+        {
+            return;
+        }
+        if (kind is not (FileKindName.Missing or FileKindName.Unknown))
+        {
+            throw new DataFolderException($"the data folder {shown} is {FileKind.Describe(kind)}, not a folder");
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (PathTooLongException)
+        {
+            throw new DataFolderException(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the data folder {shown} has a name too long for this system ({folder.Length} characters)"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException($"the data folder {shown} cannot be made: {Shorten(e.Message, folder, shown)}");
+        }
+    }
+
+    // The system's own message repeats the path, which can be thousands of characters.
+    private static string Shorten(string message, string folder, string shown) => message.Replace(folder, shown, StringComparison.Ordinal);
 
     /// <summary>
     /// The folder for per-run log files: "logs" in the chosen data folder when one was given,

@@ -33,14 +33,20 @@ public sealed partial class PreferenceStore
         }
     }
 
-    /// <summary>Opens the store in <paramref name="folder"/> (created if missing).</summary>
+    /// <summary>Opens the store in <paramref name="folder"/> (created if missing); <see cref="DataFolderException"/> when the folder cannot be used.</summary>
     public static PreferenceStore InFolder(string folder, DebugLog log)
     {
-        Directory.CreateDirectory(folder);
+        DataFolders.Prepare(folder);
         return new PreferenceStore(System.IO.Path.Combine(folder, FileName), log);
     }
 
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Why this run never writes the file, or null: a file that could not be read, or could not be
+    /// kept aside, is never overwritten; changes stay in memory.
+    /// </summary>
+    public string? NotSavedBecause { get; private set; }
 
     /// <summary>True when a change is waiting for the end-of-frame write.</summary>
     public bool IsDirty { get; private set; }
@@ -113,10 +119,10 @@ public sealed partial class PreferenceStore
         }
     }
 
-    /// <summary>Writes the store to disk now (nothing to do for a memory-only store).</summary>
+    /// <summary>Writes the store to disk now (nothing to do for a memory-only store, or one whose file must be left alone).</summary>
     public void Flush()
     {
-        if (FilePath is null)
+        if (FilePath is null || NotSavedBecause is not null)
         {
             IsDirty = false;
             return;

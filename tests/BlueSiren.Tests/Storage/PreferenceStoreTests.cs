@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Storage;
 
@@ -78,9 +79,9 @@ public sealed class PreferenceStoreTests : IDisposable
         { "truncated", """{"format":1,"ints":{"Coin":12""" },
         { "empty", "" },
         { "garbage", "\u0001\u0002not json at all" },
-        { "wrong kind", """{"format":1,"ints":{"Coin":"twelve"}}""" },
-        { "too big", """{"format":1,"ints":{"Coin":99999999999}}""" },
         { "no format", """{"ints":{"Coin":12}}""" },
+        { "not an object", "[1, 2, 3]" },
+        { "format of the wrong kind", """{"format":"1","ints":{"Coin":12}}""" },
     };
 
     [Theory]
@@ -133,5 +134,119 @@ public sealed class PreferenceStoreTests : IDisposable
         store.FlushIfDirty();
         Assert.False(store.IsDirty);
         Assert.Equal(9, Open().GetInt("Coin"));
+    }
+
+    public static TheoryData<string, string> DamagedEntries => new()
+    {
+        { """{"format":1,"ints":{"Coin":12,"Sound":1.5,"Level0":3},"strings":{"PlayerName":"Ada"}}""", "Sound" },
+        { """{"format":1,"ints":{"Coin":12,"Sound":"twelve","Level0":3},"strings":{"PlayerName":"Ada"}}""", "Sound" },
+        { """{"format":1,"ints":{"Coin":12,"Sound":99999999999,"Level0":3},"strings":{"PlayerName":"Ada"}}""", "Sound" },
+        { """{"format":1,"ints":{"Coin":12,"Sound":null,"Level0":3},"strings":{"PlayerName":"Ada"}}""", "Sound" },
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada","Avator":4}}""", "Avator" },
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada"},"exact":[{"key":"not base64!","int":1}]}""", "exact[0]" },
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada"},"exact":{"key":"x"}}""", "exact" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void AnEntryOfTheWrongKind_IsDroppedAlone_WithOneWarningNamingIt_AndACopyOfTheFileAsItWas(string content, string bad)
+    {
+        File.WriteAllText(FilePath, content);
+
+        var store = Open();
+
+        Assert.Equal((12, 3, "Ada"), (store.GetInt("Coin"), store.GetInt("Level0"), store.GetString("PlayerName")));
+        Assert.False(store.HasKey(bad));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("WARNING preferences file", line, StringComparison.Ordinal);
+        Assert.Contains($"dropped \"{bad}\"", line, StringComparison.Ordinal);
+        var copy = Assert.Single(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+        // Nothing changed yet, so nothing is written: the file stays as it was until the next change.
+        store.FlushIfDirty();
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        store.SetInt("Coin", 13);
+        store.FlushIfDirty();
+        Assert.Equal((13, "Ada"), (Open().GetInt("Coin"), Open().GetString("PlayerName")));
+    }
+
+    [Fact]
+    public void AFileThatStartsWithAByteOrderMark_IsReadAsAnyOther()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{"format":1,"ints":{"Coin":40}}""")]);
+
+        Assert.Equal(40, Open().GetInt("Coin"));
+        Assert.Empty(_log.Lines);
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
+    }
+
+    public static TheoryData<string, string> ThingsThatAreNotAReadableFile => new()
+    {
+        { "fifo", "is a FIFO, not a regular file" },
+        { "folder", "is a folder, not a regular file" },
+        { "3 GiB", "is 3221225472 bytes, more than the 16777216 it may be" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThingsThatAreNotAReadableFile))]
+    public async Task WhatCannotBeRead_IsNeverWaitedOn_NorOverwritten_AndTheRunKeepsItsProgressInMemory(string what, string reason)
+    {
+        switch (what)
+        {
+            case "fifo": await Process.Start("mkfifo", [FilePath])!.WaitForExitAsync(); break;
+            case "folder": Directory.CreateDirectory(FilePath); break;
+            default:
+                using (var big = File.Create(FilePath))
+                {
+                    big.SetLength(3L << 30);
+                }
+                break;
+        }
+
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+        store.SetInt("Coin", 5);
+        store.Flush();
+
+        Assert.Equal(5, store.GetInt("Coin"));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("ERROR preferences file", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains("will not be saved", line, StringComparison.Ordinal);
+        Assert.NotNull(store.NotSavedBecause);
+        Assert.Equal(0, store.WriteCount);
+        Assert.Equal(what == "folder", Directory.Exists(FilePath));
+        Assert.Equal(what == "3 GiB" ? 3L << 30 : 0L, what == "3 GiB" ? new FileInfo(FilePath).Length : 0L);
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
+    }
+
+    public static TheoryData<string, int> FilesInAReadOnlyFolder => new()
+    {
+        { "{\"format\":1,\"ints\":{\"Coin\":", 0 },
+        { """{"format":9,"ints":{"Coin":500}}""", 0 },
+        { """{"format":1,"ints":{"Coin":70,"Sound":1.5}}""", 70 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesInAReadOnlyFolder))]
+    public void AFileThatCannotBeSetAsideOrCopied_GivesOneError_AndIsLeftExactlyAsItWas(string content, int coinsRead)
+    {
+        File.WriteAllText(FilePath, content);
+        PreferenceStore store;
+        using (new ReadOnlyFolder(_folder))
+        {
+            store = Open();
+            store.SetInt("Coin", coinsRead + 1);
+            store.Flush();
+        }
+
+        Assert.Equal(coinsRead + 1, store.GetInt("Coin"));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("ERROR preferences file", line, StringComparison.Ordinal);
+        Assert.Contains("will not be saved", line, StringComparison.Ordinal);
+        // Once the folder can be written again, later saves of this run still leave the file alone.
+        store.SetInt("Coin", 99);
+        store.Flush();
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
     }
 }

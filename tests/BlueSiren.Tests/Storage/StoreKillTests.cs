@@ -19,7 +19,7 @@ public sealed class StoreKillTests : IDisposable
         var lastReported = 0;
         for (var run = 0; run < 100; run++)
         {
-            using var game = Executable.Start("--headless", "--scene", "StoreSoak", "--data-dir", _folder);
+            using var game = Executable.Start("--headless", "--scene", "StoreSoak", "--data-dir", _folder, "--verbose");
             var reported = -1;
             game.OutputDataReceived += (_, e) =>
             {
