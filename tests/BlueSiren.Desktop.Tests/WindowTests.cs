@@ -35,6 +35,7 @@ public class WindowTests
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("Screenshot saved to", output, StringComparison.Ordinal);
+        Assert.Matches(@"Window: 30 frames in [0-9.]+ s \([0-9]+ fps\), [0-9]+ draw calls in the last frame\n", output.Replace("\r", "", StringComparison.Ordinal));
         // A machine without a sound card gets our one line, not the sound library's noise.
         Assert.DoesNotContain("ALSA", errors, StringComparison.Ordinal);
         using var pixels = new Pixels(png);
@@ -145,9 +146,11 @@ public class WindowTests
     }
 
     [DesktopFact("xdotool")]
-    public void F12_SavesAScreenshotIntoTheDataFolder()
+    public void F12_SavesAScreenshotIntoTheDataFolder_AndNothingIntoTheWorkingFolder()
     {
         VirtualScreen.Ensure();
+        var working = Environment.CurrentDirectory;
+        var strays = Directory.GetFiles(working, "screenshot*.png").Length;
         using var host = TestGame.Host();
         host.LoadScene(ShowroomScene.Name);
         var folder = Path.Combine(host.DataFolder, "Screenshots");
@@ -155,13 +158,19 @@ public class WindowTests
         {
             Frames(window, 3);
             GameProcess.Tool("xdotool", "search", "--sync", "--name", "^Blue Siren$");
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "key", "F12");
+            // Held over a few frames, so the window library sees the press too (a quick tap can pass it by).
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keydown", "F12");
+            Frames(window, 5);
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keyup", "F12");
+            Frames(window, 2);
         }
 
         var shot = Assert.Single(Directory.GetFiles(folder, "bluesiren-*.png"));
         using var pixels = new Pixels(shot);
         Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
         Assert.Contains(host.LogLines, l => l == $"Screenshot saved to {shot}");
+        Assert.Equal(working, Environment.CurrentDirectory);
+        Assert.Equal(strays, Directory.GetFiles(working, "screenshot*.png").Length);
     }
 
     /// <summary>Binds each keysym (and its capital) to a key with nothing on it, so typing it needs no remapping.</summary>

@@ -27,12 +27,14 @@ internal sealed partial class GameWindow : IDisposable
     private readonly WorldSnapshot _world = new();
     private readonly WorldRenderer _worldRenderer;
     private readonly InterfaceRenderer _interface;
+    private readonly ParkedWorkingFolder _parked;
 
-    private GameWindow(Runtime runtime, string screenshotFolder, bool paced, string renderer)
+    private GameWindow(Runtime runtime, string screenshotFolder, bool paced, string renderer, ParkedWorkingFolder parked)
     {
         _runtime = runtime;
         _paced = paced;
         Renderer = renderer;
+        _parked = parked;
         _screenshotFolder = screenshotFolder;
         _worldRenderer = new WorldRenderer();
         _interface = new InterfaceRenderer();
@@ -65,9 +67,12 @@ internal sealed partial class GameWindow : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        // The window library takes the working folder as its own when the window opens.
+        var parked = ParkedWorkingFolder.Enter();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
+            parked.Dispose();
             throw new InvalidOperationException("the window could not be opened");
         }
         // Escape is the game's back key, not a way out of the window.
@@ -76,7 +81,7 @@ internal sealed partial class GameWindow : IDisposable
         // The first run picks the preset for this machine and saves it with the player's options.
         runtime.Settings.ChoosePresetIfUnset(renderer);
         runtime.Log.Write($"Window: GL renderer {renderer}, graphics preset {GraphicsSettings.Current.Preset}");
-        var window = new GameWindow(runtime, screenshotFolder, paced, renderer);
+        var window = new GameWindow(runtime, screenshotFolder, paced, renderer, parked);
         runtime.Window = window;
         window.Apply(runtime.Settings);
         if (fullscreen && !IsFullScreen)
@@ -139,5 +144,6 @@ internal sealed partial class GameWindow : IDisposable
         (_audio as IDisposable)?.Dispose();
         _runtime.Audio = NullAudio.Instance;
         Raylib.CloseWindow();
+        _parked.Dispose();
     }
 }

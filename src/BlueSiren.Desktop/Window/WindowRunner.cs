@@ -49,7 +49,8 @@ internal static class WindowRunner
         try
         {
             using var window = GameWindow.Open(runtime, options.WindowWidth, options.WindowHeight, options.Fullscreen, paced: frames is null, Path.Combine(dataFolder, "Screenshots"));
-            return Loop(window, runtime, frames, options.Screenshot);
+            // Resolved now: the working folder changes while the window is open.
+            return Loop(window, runtime, frames, options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot));
         }
         finally
         {
@@ -84,7 +85,7 @@ internal static class WindowRunner
         {
             var seconds = clock.Elapsed.TotalSeconds;
             runtime.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Window: {frames} frames in {seconds:0.00} s ({frames / seconds:0} fps), {window.DrawCalls} draw calls in the last"));
+                $"Window: {frames} frames in {seconds:0.00} s ({frames / seconds:0} fps), {window.DrawCalls} draw calls in the last frame"));
         }
         return 0;
     }

@@ -58,8 +58,26 @@ public static class DataFolders
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException($"the data folder {shown} cannot be made: {Shorten(e.Message, folder, shown)}");
+            throw new DataFolderException($"the data folder {shown} cannot be made: {WhyNotMade(folder) ?? Shorten(e.Message, folder, shown)}");
         }
+    }
+
+    /// <summary>The system says only that a part of the path is missing; name the part that is in the way.</summary>
+    private static string? WhyNotMade(string folder)
+    {
+        for (var parent = System.IO.Path.GetDirectoryName(folder); !string.IsNullOrEmpty(parent); parent = System.IO.Path.GetDirectoryName(parent))
+        {
+            var kind = FileKind.Of(parent);
+            if (kind == FileKindName.Folder)
+            {
+                return null;
+            }
+            if (kind is not (FileKindName.Missing or FileKindName.Unknown))
+            {
+                return $"{SavedFile.Shown(parent)} is {FileKind.Describe(kind)}";
+            }
+        }
+        return null;
     }
 
     // The system's own message repeats the path, which can be thousands of characters.

@@ -6,11 +6,13 @@ public sealed class HeadlessExecutableTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private (int Code, string Output, string Errors) RunScript(params string[] lines)
+    private (int Code, string Output, string Errors) RunScript(params string[] lines) => RunScript(lines, []);
+
+    private (int Code, string Output, string Errors) RunScript(string[] lines, string[] more)
     {
         var script = Path.Combine(_folder, "check.script");
         File.WriteAllLines(script, lines);
-        return Executable.Run("--headless", "--script", script, "--data-dir", _folder);
+        return Executable.Run(["--headless", "--script", script, "--data-dir", _folder, .. more]);
     }
 
     private static readonly string[] EngineCheck =
@@ -25,7 +27,7 @@ public sealed class HeadlessExecutableTests : IDisposable
     ];
 
     [Fact]
-    public void EngineCheckScript_Holds_ExitsZero_AndLeavesALogFileThatNamesTheVersion()
+    public void EngineCheckScript_Holds_ExitsZero_AndLeavesALogFileThatNamesTheVersionOnce()
     {
         var (code, output, errors) = RunScript(EngineCheck);
 
@@ -34,7 +36,20 @@ public sealed class HeadlessExecutableTests : IDisposable
         var lines = File.ReadAllLines(log);
         Assert.StartsWith("Blue Siren ", lines[0], StringComparison.Ordinal);
         Assert.Contains(" on ", lines[0], StringComparison.Ordinal);
+        Assert.Single(lines, static l => l.StartsWith("Blue Siren ", StringComparison.Ordinal));
         Assert.Contains("EngineCheck click", lines);
+        // The script read the line from the game's own log; the player's console had no need of it.
+        Assert.DoesNotContain("EngineCheck click", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Verbose_PutsEveryLogLineOnTheConsole()
+    {
+        var (code, output, errors) = RunScript(EngineCheck, ["--verbose"]);
+
+        Assert.True(code == 0, output + errors);
+        Assert.Contains("EngineCheck click", output, StringComparison.Ordinal);
+        Assert.Contains("Blue Siren ", output, StringComparison.Ordinal);
     }
 
     [Fact]
