@@ -29,7 +29,7 @@ public sealed class StartupTests
             Assert.True(int.TryParse(display, out _), $"Xvfb said '{display}'");
             var data = Directory.CreateTempSubdirectory("bluesiren-desktop-").FullName;
 
-            var (code, output, errors) = GameProcess.Run($":{display}", "--scene", ShowroomScene.Name, "--frames", "5", "--data-dir", data);
+            var (code, output, errors) = GameProcess.Run($":{display}", "--scene", ShowroomScene.Name, "--frames", "5", "--data-dir", data, "--verbose");
 
             Assert.True(code == 0, $"exit {code}: {errors}\n{output}");
             Assert.Contains("Window: 5 frames", output, StringComparison.Ordinal);
