@@ -64,7 +64,7 @@ public static class BriefingScene
             EnvironmentName = [.. GameCatalogue.Environments.Select(static e => e.SceneName)],
             instructionClass = instructions,
         };
-        skip.AddListener(() => SoundScript.Instance?.PressButton(0));
+        skip.AddListener(() => SoundScript.Click());
         skip.AddListener(show.SkipButton);
         scene.Create("DescriptionShow").Add(show);
     }

@@ -54,7 +54,7 @@ public static partial class GamePlayScene
         keys.Wrap = true;
         var start = Ui.Button(card, "StartGameButton", Ui.TopLeft(300f, 380f, 300f, 70f), "START (Enter)", Colour.Green, 30f);
         start.Owner.Add(new ButtonKeys { Keys = [Key.Enter] });
-        start.AddListener(() => SoundScript.Instance?.PressButton(0));
+        start.AddListener(() => SoundScript.Click());
         start.AddListener(controller.StartGame);
         start.AddListener(controller.StartGameNew);
         controller.StartGameButton = start.Owner;

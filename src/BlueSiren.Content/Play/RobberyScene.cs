@@ -89,7 +89,7 @@ public static class RobberyScene
         var skip = Ui.Button(canvas, "SkipButton", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 64f)), "Skip (Enter)", new Colour(20, 50, 140, 220), 26f);
         skip.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.Escape] });
         var stop = robber.Add(new PeopleStopScript { camerascript = holder, Anim = animator, FadeOutPanel = fade, Gun1 = gun, Gun2 = raised });
-        skip.AddListener(() => SoundScript.Instance?.PressButton(0));
+        skip.AddListener(() => SoundScript.Click());
         skip.AddListener(stop.SkipButton);
     }
 

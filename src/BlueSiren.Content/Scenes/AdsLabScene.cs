@@ -33,13 +33,13 @@ public static class AdsLabScene
 
         var column = Ui.Element(canvas, "Buttons", Ui.TopLeft(40f, 190f, 360f, 500f));
         column.Add(new LayoutRow { Vertical = true, Spacing = new System.Numerics.Vector2(0f, 10f) });
-        Button("CoinPanel", "Coin panel", () => StoreScript.Instance?.StorePanelOpen());
-        Button("ShowBanner", "Show banner", () => AdmobMediation.Instance?.ShowBanner());
-        Button("HideBanner", "Hide banner", () => AdmobMediation.Instance?.HideBanner());
-        Button("RequestInterstitial", "Load interstitial", () => AdmobMediation.Instance?.RequestInterstitial(true));
-        Button("ShowInterstitial", "Show interstitial", () => AdmobMediation.Instance?.ShowInterstitial());
-        Button("MoreFun", "More games", () => AdmobMediation.Instance?.MoreFun());
-        Button("ExitAd", "Exit advert (quits)", () => AdmobMediation.Instance?.ShowExitAd());
+        Button("CoinPanel", "Coin panel", () => StoreScript.Require().StorePanelOpen());
+        Button("ShowBanner", "Show banner", () => AdmobMediation.Require().ShowBanner());
+        Button("HideBanner", "Hide banner", () => AdmobMediation.Require().HideBanner());
+        Button("RequestInterstitial", "Load interstitial", () => AdmobMediation.Require().RequestInterstitial(true));
+        Button("ShowInterstitial", "Show interstitial", () => AdmobMediation.Require().ShowInterstitial());
+        Button("MoreFun", "More games", () => AdmobMediation.Require().MoreFun());
+        Button("ExitAd", "Exit advert (quits)", () => AdmobMediation.Require().ShowExitAd());
 
         PromoTile.Create(canvas, UiRect.At(new System.Numerics.Vector2(1f, 0f), new System.Numerics.Vector2(-40f, 24f), new System.Numerics.Vector2(190f, 220f)));
 
@@ -48,7 +48,7 @@ public static class AdsLabScene
         void Button(string name, string text, Action onClick)
         {
             var button = Ui.Button(column, name, Ui.TopLeft(0f, 0f, 360f, 56f), text, new Colour(40, 70, 150), 26f);
-            button.AddListener(() => SoundScript.Instance?.PressButton(0));
+            button.AddListener(() => SoundScript.Click());
             button.AddListener(onClick);
         }
     }

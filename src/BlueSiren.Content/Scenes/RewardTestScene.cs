@@ -1,4 +1,5 @@
 using BlueSiren.Content.Ads;
+using BlueSiren.Content.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -14,6 +15,7 @@ public static class RewardTestScene
     public static void Build(Scene scene)
     {
         scene.Add(AdvertService.Create());
+        Sounds.AddInterfaceSound(scene);
         var canvas = Ui.Canvas(scene);
         canvas.Add(new Panel { Colour = new Colour(24, 28, 40), BlocksTouches = false });
         var panel = Ui.Element(canvas, "RewardPanel", Ui.Centred(0f, 0f, 640f, 360f));

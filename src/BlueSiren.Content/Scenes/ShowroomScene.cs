@@ -26,6 +26,7 @@ public static class ShowroomScene
 
     public static void Build(Scene scene)
     {
+        Sounds.AddInterfaceSound(scene);
         var camera = scene.Create("Camera");
         camera.Placement.Position = new Vector3(0f, 4.5f, -13f);
         camera.Placement.LookAt(new Vector3(0f, 1.2f, 2f));

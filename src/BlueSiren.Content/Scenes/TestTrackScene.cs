@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Content.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -45,6 +46,7 @@ public static partial class TestTrackScene
     {
         Layers.Define(LandLayer, "Land");
         Layers.Define(VehicleLayer, "Vehicle");
+        Sounds.AddInterfaceSound(scene);
 
         var sun = scene.Create("Sun");
         sun.Placement.EulerAngles = new Vector3(50f, 30f, 0f);

@@ -1,5 +1,6 @@
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
 using BlueSiren.Game.Packages.Adverts;
 
 namespace BlueSiren.Game.Ads;
@@ -75,6 +76,10 @@ public sealed partial class AdmobMediation : Behaviour
             return InstanceSlot.Value;
         }
     }
+
+    /// <summary>The advert service, which the scenes that offer adverts must hold (MissingObjectException otherwise).</summary>
+    public static AdmobMediation Require()
+        => Instance ?? throw new MissingObjectException("AdmobMediation.Instance is not set: no scene holds the advert service");
 
     internal bool InitSuccess => initSuccess;
 

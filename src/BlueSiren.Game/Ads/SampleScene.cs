@@ -26,11 +26,11 @@ public sealed class SampleScene : Behaviour
     {
         if (rewardText is not null)
         {
-            rewardText.Text = AdmobMediation.Instance?.IsRewardedVideoAvailable() == true ? Available : NotAvailable;
+            rewardText.Text = AdmobMediation.Require().IsRewardedVideoAvailable() ? Available : NotAvailable;
         }
     }
 
-    public void ShowReward() => AdmobMediation.Instance?.ShowRewarded();
+    public void ShowReward() => AdmobMediation.Require().ShowRewarded();
 
     private void RewardToUser()
     {

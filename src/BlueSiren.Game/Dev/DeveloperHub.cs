@@ -23,7 +23,7 @@ public sealed class DeveloperHub : Behaviour
 
     private void Open(string scene)
     {
-        SoundScript.Instance?.PressButton(0);
+        SoundScript.Click();
         Scenes.Load(scene);
     }
 }

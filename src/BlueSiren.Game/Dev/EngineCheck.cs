@@ -28,7 +28,7 @@ public sealed class EngineCheck : Behaviour
 
     private void OnClick()
     {
-        SoundScript.Instance?.PressButton(0);
+        SoundScript.Click();
         Log.Write("EngineCheck click");
     }
 }

@@ -1,6 +1,7 @@
 using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
 using BlueSiren.Game.Ads;
 using BlueSiren.Game.State;
 
@@ -25,6 +26,12 @@ public sealed class StoreScript : Behaviour
         get => InstanceSlot.Value;
         set => InstanceSlot.Value = value;
     }
+
+    /// <summary>The coin panel, for a control that opens it (MissingObjectException when no scene has started one).</summary>
+    public static StoreScript Require()
+        => Instance is { Owner.IsDestroyed: false } panel
+            ? panel
+            : throw new MissingObjectException("StoreScript.Instance is not set: no scene holds the coin panel");
 
     public SceneObject? StorePanel;
 
@@ -79,15 +86,15 @@ public sealed class StoreScript : Behaviour
 
     public void StorePanelFalse()
     {
-        SoundScript.Instance?.PressButton(0);
+        SoundScript.Click();
         StorePanel?.SetActive(false);
     }
 
     /// <summary>Plays a rewarded video if one is ready; otherwise says so with the confirm panel.</summary>
     public void ShowRewardedVideo()
     {
-        var service = AdmobMediation.Instance;
-        if (service is not null && service.IsRewardedVideoAvailable())
+        var service = AdmobMediation.Require();
+        if (service.IsRewardedVideoAvailable())
         {
             RewardedClaim.Claim(this);
             service.ShowRewarded();
@@ -100,7 +107,7 @@ public sealed class StoreScript : Behaviour
 
     public void ConfirmPanelDisable()
     {
-        SoundScript.Instance?.PressButton(0);
+        SoundScript.Click();
         ConfirmPanel?.SetActive(false);
     }
 

@@ -129,5 +129,5 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
         adverts.ShowInterstitial();
     }
 
-    private static void Click() => SoundScript.Instance?.PressButton(0);
+    private static void Click() => SoundScript.Click();
 }

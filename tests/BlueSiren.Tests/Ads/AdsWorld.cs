@@ -1,3 +1,4 @@
+using BlueSiren.Content.Audio;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
@@ -20,7 +21,7 @@ internal sealed class FakeLevel : Behaviour, IRewardedLevel
 }
 
 /// <summary>
-/// A small game around the advert service: "Menu" and "Menu2" each hold a service and a coin panel
+/// A small game around the advert service: "Menu" and "Menu2" each hold a service, a coin panel and the click
 /// (the second copies must give way), "Level" holds a service copy, the reward hooks, the analytics
 /// hook and a stand-in level. The network is scripted: no waiting unless a test asks for it.
 /// </summary>
@@ -99,6 +100,7 @@ internal sealed class AdsWorld : IDisposable
     private static void BuildMenu(Scene scene, bool isRewardedUsed)
     {
         scene.Create("Adverts").Add(Service_(isRewardedUsed));
+        Sounds.AddInterfaceSound(scene);
         var panel = scene.Create("CoinPanel");
         var store = panel.AddChild("Store", active: false);
         var confirm = panel.AddChild("Confirm", active: false);

@@ -61,4 +61,23 @@ public sealed class SoundScriptTests : IDisposable
         SoundScript.Instance.PressButton(0);
         Assert.Equal((2, 0f), (Source.TimesStarted, Source.PlaybackTime));
     }
+
+    [Fact]
+    public void ButtonInASceneWithoutTheClickObject_StopsItsHandler_WithOneErrorNamingWhatIsMissing()
+    {
+        using var host = TestGame.Host(new BlueSiren.Engine.Scenes.SceneCatalogue().Add("Bare", scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add(new BlueSiren.Engine.Interface.Canvas());
+            var go = canvas.AddChild("Go").Add(new BlueSiren.Engine.Interface.Button());
+            canvas.Add(new BlueSiren.Game.Dev.EngineCheck { ClickButton = go });
+        }));
+        host.LoadScene("Bare");
+
+        host.Press("Canvas/Go");
+
+        var error = Assert.Single(host.LogLines, l => l.StartsWith("ERROR ", StringComparison.Ordinal));
+        Assert.Contains("SoundScript.Instance is not set", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("EngineCheck click", host.LogLines);
+    }
 }
