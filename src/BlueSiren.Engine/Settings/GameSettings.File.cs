@@ -11,7 +11,11 @@ public sealed partial class GameSettings
 {
     public const int FormatVersion = 1;
 
+    /// <summary>No settings file is this big; a bigger one is refused rather than read.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private bool _writeFailureLogged;
+    private bool _leaveFileAlone;
 
     /// <summary>Opens the settings in <paramref name="folder"/> (the data folder).</summary>
     public static GameSettings InFolder(string folder, KeyBindings bindings, Services.DebugLog log)
@@ -21,7 +25,7 @@ public sealed partial class GameSettings
     public void Flush()
     {
         var bindingsVersion = _bindings.Version;
-        if (FilePath is null)
+        if (FilePath is null || _leaveFileAlone)
         {
             _dirty = false;
             _savedBindingsVersion = bindingsVersion;
@@ -91,18 +95,14 @@ public sealed partial class GameSettings
     /// </summary>
     private void Load(string path)
     {
-        byte[] bytes;
-        try
+        var read = SavedFile.Read(path, MaxFileBytes);
+        if (read.IsMissing)
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (read.Bytes is not { } bytes)
         {
-            _log.Error($"could not read settings from {path}: {e.Message}; using the defaults");
+            LeaveFileAlone($"settings file {SavedFile.Shown(path)} {read.Refusal}");
             return;
         }
         try
@@ -112,18 +112,33 @@ public sealed partial class GameSettings
             var format = root.GetProperty("format").GetInt32();
             if (format > FormatVersion)
             {
-                var kept = AtomicFile.SetAside(path, $"format{format}");
-                _log.Write($"WARNING settings file {path} was written by a newer version of the game (format {format}); kept it as {kept} and used the defaults");
+                SetAside(path, $"format{format}", $"was written by a newer version of the game (format {format})");
                 return;
             }
             Read(root);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            var aside = AtomicFile.SetAside(path, "unreadable");
-            _log.Write($"WARNING settings file {path} could not be read ({e.Message}); kept it as {aside} and used the defaults");
+            SetAside(path, "unreadable", $"could not be read ({e.Message})");
         }
         _dirty = false;
+    }
+
+    private void SetAside(string path, string reason, string problem)
+    {
+        if (SavedFile.TrySetAside(path, reason, out var kept))
+        {
+            _log.Write($"{Services.DebugLog.WarningPrefix}settings file {SavedFile.Shown(path)} {problem}; kept it as {kept} and used the defaults");
+            return;
+        }
+        LeaveFileAlone($"settings file {SavedFile.Shown(path)} {problem}, and it could not be kept aside ({kept})");
+    }
+
+    /// <summary>A file that could not be read, nor kept aside, is never overwritten: this run's options stay in memory.</summary>
+    private void LeaveFileAlone(string problem)
+    {
+        _leaveFileAlone = true;
+        _log.Error($"{problem}; using the defaults. This run's options will not be saved, and the file is left as it is.");
     }
 
     private void Read(JsonElement root)

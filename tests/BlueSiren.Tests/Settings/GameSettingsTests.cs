@@ -97,6 +97,38 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("WARNING settings file", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("{ not json", "read-only")]
+    [InlineData("""{ "format": 99, "shadows": false }""", "read-only")]
+    [InlineData("", "fifo")]
+    public void AFileThatCannotBeKeptAsideOrRead_GivesOneError_AndIsNeverOverwritten(string text, string where)
+    {
+        Storage.ReadOnlyFolder? readOnly = null;
+        if (where == "fifo")
+        {
+            System.Diagnostics.Process.Start("mkfifo", [FilePath])!.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(FilePath, text);
+            readOnly = new Storage.ReadOnlyFolder(_folder);
+        }
+        GameSettings s;
+        using (readOnly)
+        {
+            s = Open();
+        }
+        s.Shadows = !s.Shadows;
+        s.Flush();
+
+        Assert.StartsWith("ERROR settings file", Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
+        if (where != "fifo")
+        {
+            Assert.Equal(text, File.ReadAllText(FilePath));
+        }
+    }
+
     [Fact]
     public void ResettingTheGamesProgress_LeavesTheSettingsFileAlone()
     {
