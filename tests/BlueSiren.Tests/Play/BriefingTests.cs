@@ -1,0 +1,96 @@
+using BlueSiren.Content.Play;
+using BlueSiren.Engine.Animation;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Tests.Play;
+
+public class BriefingTests
+{
+    private static LevelWorld Brief(int env, string text)
+    {
+        var world = new LevelWorld(_ => LevelWorld.Rows(description: text));
+        GameManager.Instance.CurrentEnv = env;
+        world.Host.LoadScene(BriefingScene.Name);
+        return world;
+    }
+
+    private static string Active(LevelWorld world) => world.Host.Scenes.ActiveScene!.Name;
+
+    [Fact]
+    public void Briefing_InTheFirstEnvironments_LoadsGamePlay05PlusAnEighthALetterPlus16SecondsAfterItStarts()
+    {
+        // "Go." has 3 letters: 0.5 + 3 × 0.125 + 0.8 + 0.8 = 2.475 s.
+        using var world = Brief(0, "Go.");
+        world.Host.Step();
+        Assert.Contains(world.Host.Scenes.Loaded, s => s.Name == "CityEnvironment");
+        world.Host.RunForGameTime(2.38f);
+        Assert.Equal("Go.", world.Host.Get<Label>("Canvas/Briefing/DescriptionText").Text);
+        Assert.Equal(BriefingScene.Name, Active(world));
+        Assert.True(world.Shown("Canvas/FadePanel"));
+        world.Host.RunForGameTime(0.15f);
+        Assert.Equal(GamePlayScene.Name, Active(world));
+        Assert.Contains("Complete texxt", world.Host.LogLines);
+        Assert.Equal(3, world.Host.LogLines.Count(l => l == "up  3"));
+    }
+
+    [Theory]
+    [InlineData(3, "Go.")]
+    [InlineData(0, "")]
+    public void Briefing_ThatCannotEndItself_StaysUntilSkipped_ThenLoadsGamePlay08sLater(int env, string text)
+    {
+        using var world = Brief(env, text);
+        world.Host.RunFor(8f);
+        Assert.Equal(BriefingScene.Name, Active(world));
+        Assert.Equal(text, world.Host.Get<Label>("Canvas/Briefing/DescriptionText").Text);
+
+        world.Press("Canvas/SkipButton");
+        world.Host.RunForGameTime(0.75f);
+        Assert.Equal(BriefingScene.Name, Active(world));
+        world.Host.RunForGameTime(0.1f);
+        Assert.Equal(GamePlayScene.Name, Active(world));
+    }
+
+    [Fact]
+    public void Briefing_ShowsTheLevelsOwnCutSceneView()
+    {
+        GameManager.Instance.CurrentLevel = 0;
+        using var world = new LevelWorld();
+        var manager = GameManager.Instance;
+        (manager.CurrentEnv, manager.CurrentLevel) = (1, 4);
+        world.Host.LoadScene(BriefingScene.Name);
+        world.Host.Step();
+        Assert.True(world.Shown("CutSceneObjects/Highway/Level5"));
+        Assert.False(world.Shown("CutSceneObjects/Highway/Level4"));
+    }
+
+    [Fact]
+    public void RobberyCutScene_SwapsCamerasAtTheCorner_AndEndsTwoSecondsAfterTheRobberStops()
+    {
+        using var host = TestGame.Host();
+        host.LoadScene(RobberyScene.Name);
+        var animator = host.Get<Animator>("Robber");
+        Assert.False(animator.GetBool("HandUpLoop"));
+        Assert.Single(host.Scenes.AllObjects(), o => o.Parent?.Name == "Bystanders" && o.ActiveSelf);
+
+        for (var i = 0; i < 60 * 20 && !host.Object("Cameras/Cam2").ActiveSelf; i++)
+        {
+            host.Step();
+        }
+        Assert.False(host.Object("Cameras/Cam1").ActiveSelf);
+        Assert.False(host.Object("Cameras/CenterObj").ActiveSelf);
+        Assert.False(animator.GetBool("HandUpLoop"));
+
+        for (var i = 0; i < 60 * 20 && !host.Object("Cameras/CenterObj").ActiveSelf; i++)
+        {
+            host.Step();
+        }
+        Assert.True(animator.GetBool("HandUpLoop"));
+        Assert.Equal((false, false, true), (host.Object("Cameras/Cam2").ActiveSelf, host.Object("Robber/Gun").ActiveSelf, host.Object("Robber/GunRaised").ActiveSelf));
+        host.RunFor(2.4f);
+        Assert.Equal(RobberyScene.Name, host.Scenes.ActiveScene!.Name);
+        host.RunFor(0.2f);
+        Assert.Equal(GamePlayScene.Name, host.Scenes.ActiveScene!.Name);
+        host.AssertNoErrors();
+    }
+}
