@@ -1,6 +1,7 @@
 using BlueSiren.Content;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Services;
+using BlueSiren.Game.Dev;
 
 namespace BlueSiren.Desktop;
 
@@ -19,7 +20,11 @@ internal static class HeadlessRunner
         var log = new DebugLog();
         runLog.Attach(log, options.Verbose);
         log.Write(RunLog.Banner);
-        using var host = new GameHost(BuildOrder.Create(), dataFolder, BuildOrder.Setup, options.Seed, log);
+        using var host = new GameHost(BuildOrder.Create(), dataFolder, runtime =>
+        {
+            BuildOrder.Setup(runtime);
+            LaunchSelections.Apply(runtime, options, attract: false);
+        }, options.Seed, log);
         host.Log.Write(host.Runtime.SeedLine);
         using var stop = ShutdownSignals.Install(host.Runtime);
 
@@ -56,7 +61,7 @@ internal static class HeadlessRunner
         {
             lines = [$"scene \"{scene}\"", .. lines];
         }
-        var result = ScriptRunner.Run(host, lines, Console.Out);
+        var result = ScriptRunner.Run(host, lines, Console.Out, Selections.ScriptCommands);
         if (result.Ok)
         {
             Console.WriteLine($"script {script.Name}: every line held");

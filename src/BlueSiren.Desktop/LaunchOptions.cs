@@ -22,6 +22,12 @@ internal sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>Selections set before the first scene starts (env, level, mode, weapon, player), as the front end would.</summary>
+    public IReadOnlyList<(string Name, int Value)> Selections { get; init; } = [];
+
+    /// <summary>The level bot plays: in the window for ever (attract mode), headless each level once.</summary>
+    public bool Bot { get; init; }
+
     /// <summary>A graphics preset to use instead of the stored or detected one.</summary>
     public BlueSiren.Engine.Rendering.GraphicsPreset? Graphics { get; init; }
 

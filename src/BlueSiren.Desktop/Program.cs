@@ -2,6 +2,7 @@ using System.CommandLine;
 using BlueSiren.Desktop;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
+using BlueSiren.Game.Dev;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window (no display or native library needed)" };
 var script = new Option<FileInfo?>("--script") { Description = "With --headless: run the line-based script FILE and exit 0 when every line held" };
@@ -13,12 +14,20 @@ var seed = new Option<int?>("--seed") { Description = "Seed the game's random wi
 var window = new Option<string?>("--window") { Description = "Window size WxH in pixels (default 1280x720)" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
 var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
+var selections = new[] { "env", "level", "mode", "weapon", "player" }
+    .Select(name => new Option<int?>("--" + name) { Description = $"Set the current {name} selection (0 to {Selections.MaxValue}) before the first scene starts" })
+    .ToArray();
+var bot = new Option<bool>("--bot") { Description = "Let the level bot play the gameplay scene with the player's inputs (in the window it plays on: attract mode)" };
 var graphics = new Option<GraphicsPreset?>("--graphics") { Description = "Graphics preset (Software or Full) instead of the saved or detected one" };
 
 var root = new RootCommand("Blue Siren: a police mission game. Without options it opens the game window.")
 {
-    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics, verbose,
+    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics, verbose, bot,
 };
+foreach (var selection in selections)
+{
+    root.Options.Add(selection);
+}
 root.SetAction(parsed =>
 {
     var size = (Width: 1280, Height: 720);
@@ -45,7 +54,14 @@ root.SetAction(parsed =>
         Fullscreen = parsed.GetValue(fullscreen),
         Graphics = parsed.GetValue(graphics),
         Verbose = parsed.GetValue(verbose),
+        Selections = [.. selections.Where(o => parsed.GetValue(o) is not null).Select(o => (o.Name[2..], parsed.GetValue(o)!.Value))],
+        Bot = parsed.GetValue(bot),
     };
+    if (options.Selections.FirstOrDefault(s => s.Value is < 0 or > Selections.MaxValue) is { Name: not null } bad)
+    {
+        Console.Error.WriteLine($"Blue Siren: --{bad.Name} must be 0 to {Selections.MaxValue}");
+        return 2;
+    }
     if (options.DataDir is { } folder && string.IsNullOrWhiteSpace(folder))
     {
         Console.Error.WriteLine("Blue Siren: --data-dir needs a folder name");

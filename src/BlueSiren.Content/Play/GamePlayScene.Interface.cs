@@ -4,6 +4,7 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
@@ -60,8 +61,12 @@ public static partial class GamePlayScene
             ShipControls = [Stick(ships), Throttle(ships, fleet)],
             shipControlsObj = [ships],
         };
-        FireButton(ships);
+        var fire = FireButton(ships);
         hud.Add(ui);
+        if (LevelBot.Mode != LevelBot.BotMode.Off)
+        {
+            scene.Create("LevelBot").Add(new LevelBot { FireButton = fire });
+        }
         controller.CarController = cars;
         controller.BikeController = bikes;
         BuildPanels(scene, controller);
@@ -126,10 +131,11 @@ public static partial class GamePlayScene
         return Ui.Picture(set, "ThrottleMark", UiRect.At(new Vector2(1f, 1f), new Vector2(-72f, -340f), new Vector2(6f, 6f)), new Colour(255, 255, 255, 90));
     }
 
-    private static void FireButton(SceneObject set)
+    private static Button FireButton(SceneObject set)
     {
         var fire = Ui.Button(set, "FireButton", UiRect.At(new Vector2(1f, 1f), new Vector2(-140f, -60f), new Vector2(150f, 150f)), "FIRE\n(Space)", Colour.Red, 28f);
         fire.Owner.Add(new ButtonKeys { Keys = [Key.Space] });
         fire.Owner.SetActive(false);
+        return fire;
     }
 }

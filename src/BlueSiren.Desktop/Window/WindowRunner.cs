@@ -32,6 +32,7 @@ internal static class WindowRunner
         var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log, Path.Combine(dataFolder, GameSettings.FileName), options.Seed);
         log.Write(runtime.SeedLine);
         BuildOrder.Setup(runtime);
+        LaunchSelections.Apply(runtime, options, attract: true);
         if (options.Graphics is { } preset)
         {
             GraphicsSettings.Current = GraphicsSettings.For(preset);

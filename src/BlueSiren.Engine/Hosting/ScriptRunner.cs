@@ -5,6 +5,9 @@ using BlueSiren.Engine.Interface;
 
 namespace BlueSiren.Engine.Hosting;
 
+/// <summary>A script command a game adds: it gets the line's arguments and returns null when it held, or why not.</summary>
+public delegate string? ScriptCommand(GameHost host, IReadOnlyList<string> args);
+
 /// <summary>The outcome of a script: held, or the first line that did not and why.</summary>
 public sealed record ScriptResult(bool Ok, int LineNumber = 0, string Line = "", string Reason = "");
 
@@ -36,10 +39,12 @@ public static class ScriptRunner
         expect-pref KEY VALUE      the stored value of KEY is VALUE
         expect-active PATH true|false
         expect-text PATH TEXT      the label at PATH shows exactly TEXT
+        expect-scene NAME          some loaded scene is NAME
         dump-log                   print the log so far
         """;
 
-    public static ScriptResult Run(GameHost host, IEnumerable<string> lines, TextWriter output)
+    /// <summary>Runs <paramref name="lines"/>; <paramref name="commands"/> are the game's own, by name, after the built-in ones.</summary>
+    public static ScriptResult Run(GameHost host, IEnumerable<string> lines, TextWriter output, IReadOnlyDictionary<string, ScriptCommand>? commands = null)
     {
         var number = 0;
         foreach (var raw in lines)
@@ -53,7 +58,7 @@ public static class ScriptRunner
             string? failure;
             try
             {
-                failure = RunLine(host, line, output);
+                failure = RunLine(host, line, output, commands);
             }
             catch (HostException e)
             {
@@ -67,7 +72,7 @@ public static class ScriptRunner
         return new ScriptResult(true);
     }
 
-    private static string? RunLine(GameHost host, string line, TextWriter output)
+    private static string? RunLine(GameHost host, string line, TextWriter output, IReadOnlyDictionary<string, ScriptCommand>? commands)
     {
         var space = line.IndexOf(' ', StringComparison.Ordinal);
         var command = space < 0 ? line : line[..space];
@@ -119,6 +124,11 @@ public static class ScriptRunner
                 var text = string.Join(' ', args.Skip(1));
                 var shown = host.Get<Label>(args[0]).Text;
                 return shown == text ? null : $"'{args[0]}' shows \"{shown}\"";
+            case "expect-scene":
+                Need(args, 1, "expect-scene NAME");
+                return host.Scenes.Loaded.Any(s => s.Name == args[0])
+                    ? null
+                    : $"no loaded scene is '{args[0]}' (loaded: {string.Join(", ", host.Scenes.Loaded.Select(static s => s.Name))})";
             case "dump-log":
                 foreach (var l in host.Log.Lines)
                 {
@@ -126,7 +136,9 @@ public static class ScriptRunner
                 }
                 return null;
             default:
-                return $"unknown command '{command}'";
+                return commands is not null && commands.TryGetValue(command, out var extra)
+                    ? extra(host, args)
+                    : $"unknown command '{command}'";
         }
     }
 

@@ -6,6 +6,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.Packages.Adverts;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
@@ -32,7 +33,7 @@ internal sealed class LevelWorld : IDisposable
 {
     public static readonly Vector3 Spawn = new(0f, 0.1f, 0f);
 
-    public LevelWorld(Func<int, IReadOnlyList<LevelRow>>? levels = null, Action<AdvertSettings>? adverts = null)
+    public LevelWorld(Func<int, IReadOnlyList<LevelRow>>? levels = null, Action<AdvertSettings>? adverts = null, LevelBot.BotMode bot = LevelBot.BotMode.Off)
     {
         Levels = levels ?? (_ => Rows());
         var catalogue = new SceneCatalogue()
@@ -48,6 +49,7 @@ internal sealed class LevelWorld : IDisposable
             var settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f, VideoLength = 1f };
             adverts?.Invoke(settings);
             AdvertNetwork.Instance.Settings = settings;
+            LevelBot.Mode = bot;
         });
     }
 
