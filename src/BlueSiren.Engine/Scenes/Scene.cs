@@ -37,6 +37,7 @@ public sealed class Scene
         AddRootInternal(root);
         if (IsLoaded)
         {
+            Runtime.Scenes.Index.AddTree(root);
             Runtime.Lifecycle.TreeAttached(root);
         }
         return root;

@@ -25,6 +25,11 @@ public sealed class SceneManager
 
     public SceneCatalogue Catalogue { get; }
 
+    /// <summary>The live objects by name and tag, kept by the objects themselves.</summary>
+    internal SceneIndex Index { get; } = new();
+
+    private readonly List<Behaviour> _behaviourScratch = [];
+
     /// <summary>The loaded scenes in load order (not the keep-alive scene).</summary>
     public IReadOnlyList<Scene> Loaded => _loaded;
 
@@ -140,7 +145,16 @@ public sealed class SceneManager
             _runtime.ReportException(e, $"building scene '{name}'", null);
         }
         newScene.IsLoaded = true;
-        foreach (var root in newScene.Roots.ToArray())
+        var roots = newScene.Roots.ToArray();
+        // The whole scene is findable before the first of its objects is woken.
+        foreach (var root in roots)
+        {
+            if (!root.IsDestroyed)
+            {
+                Index.AddTree(root);
+            }
+        }
+        foreach (var root in roots)
         {
             if (!root.IsDestroyed)
             {
@@ -222,7 +236,7 @@ public sealed class SceneManager
         return null;
     }
 
-    /// <summary>The first active object with this name (or, with a slash, this path).</summary>
+    /// <summary>The first active object with this name (or, with a slash, this path), in scene order.</summary>
     public SceneObject? Find(string nameOrPath)
     {
         if (nameOrPath.Contains('/', StringComparison.Ordinal))
@@ -230,55 +244,171 @@ public sealed class SceneManager
             var o = FindByPath(nameOrPath);
             return o is { ActiveInHierarchy: true } ? o : null;
         }
-        foreach (var o in AllObjects())
-        {
-            if (o.Name == nameOrPath && o.ActiveInHierarchy)
-            {
-                return o;
-            }
-        }
-        return null;
+        return FirstActive(Index.Named(nameOrPath), nameOrPath, static (o, name) => o.Name == name);
     }
 
-    /// <summary>The first active object with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in AllObjects())
-        {
-            if (o.Tag == tag && o.ActiveInHierarchy)
-            {
-                return o;
-            }
-        }
-        return null;
-    }
+    /// <summary>The first active object with this tag in scene order, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => FirstActive(Index.Tagged(tag), tag, static (o, t) => o.Tag == t);
 
     /// <summary>Every active object with this tag, in scene order.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        foreach (var o in AllObjects())
+        var candidates = Index.Tagged(tag);
+        if (candidates is null)
         {
-            if (o.Tag == tag && o.ActiveInHierarchy)
+            return result;
+        }
+        if (candidates.Count > SceneIndex.MaxRanked)
+        {
+            foreach (var o in AllObjects())
+            {
+                if (o.Tag == tag && o.ActiveInHierarchy)
+                {
+                    result.Add(o);
+                }
+            }
+            return result;
+        }
+        foreach (var o in candidates)
+        {
+            if (o.ActiveInHierarchy)
             {
                 result.Add(o);
             }
         }
+        result.Sort(CompareOrder);
         return result;
     }
 
-    /// <summary>The first behaviour of type <typeparamref name="T"/> on an active object, or null.</summary>
+    /// <summary>The first behaviour of type <typeparamref name="T"/> on an active object (the first such object in scene order), or null.</summary>
     public T? FindBehaviour<T>() where T : class
     {
-        foreach (var o in AllObjects())
+        var candidates = _behaviourScratch;
+        try
         {
-            if (o.ActiveInHierarchy && o.Get<T>() is { } t)
+            Index.CollectBehaviours<T>(candidates);
+            if (candidates.Count > SceneIndex.MaxRanked)
             {
-                return t;
+                foreach (var o in AllObjects())
+                {
+                    if (o.ActiveInHierarchy && o.Get<T>() is { } t)
+                    {
+                        return t;
+                    }
+                }
+                return null;
+            }
+            SceneObject? first = null;
+            foreach (var b in candidates)
+            {
+                if (b.Owner.ActiveInHierarchy && (first is null || CompareOrder(b.Owner, first) < 0))
+                {
+                    first = b.Owner;
+                }
+            }
+            return first?.Get<T>();
+        }
+        finally
+        {
+            candidates.Clear();
+        }
+    }
+
+    private SceneObject? FirstActive(HashSet<SceneObject>? candidates, string key, Func<SceneObject, string, bool> matches)
+    {
+        if (candidates is null)
+        {
+            return null;
+        }
+        if (candidates.Count > SceneIndex.MaxRanked)
+        {
+            foreach (var o in AllObjects())
+            {
+                if (matches(o, key) && o.ActiveInHierarchy)
+                {
+                    return o;
+                }
+            }
+            return null;
+        }
+        SceneObject? first = null;
+        foreach (var o in candidates)
+        {
+            if (o.ActiveInHierarchy && (first is null || CompareOrder(o, first) < 0))
+            {
+                first = o;
             }
         }
-        return null;
+        return first;
     }
+
+    /// <summary>
+    /// Negative when <paramref name="a"/> comes before <paramref name="b"/> in a walk of the scenes:
+    /// loaded scenes in load order, the keep-alive scene last, each scene's roots in order and every
+    /// tree parent first, children in order.
+    /// </summary>
+    internal int CompareOrder(SceneObject a, SceneObject b)
+    {
+        if (a == b)
+        {
+            return 0;
+        }
+        var scene = a.Scene;
+        if (scene != b.Scene)
+        {
+            return SceneRank(scene).CompareTo(SceneRank(b.Scene));
+        }
+        int depthA = Depth(a), depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (; depthA > depthB; depthA--)
+        {
+            x = x.Parent!;
+        }
+        for (; depthB > depthA; depthB--)
+        {
+            y = y.Parent!;
+        }
+        if (x == y)
+        {
+            // One is the other's ancestor, and comes first.
+            return x == a ? -1 : 1;
+        }
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        var siblings = x.Parent?.Children ?? scene!.Roots;
+        return PlaceIn(siblings, x).CompareTo(PlaceIn(siblings, y));
+
+        static int Depth(SceneObject o)
+        {
+            var depth = 0;
+            for (var p = o.Parent; p is not null; p = p.Parent)
+            {
+                depth++;
+            }
+            return depth;
+        }
+
+        static int PlaceIn(IReadOnlyList<SceneObject> list, SceneObject o)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] == o)
+                {
+                    return i;
+                }
+            }
+            return int.MaxValue;
+        }
+    }
+
+    private int SceneRank(Scene? scene) => scene is null ? int.MaxValue
+        : scene.IsKeepAlive ? int.MaxValue - 1
+        : _loaded.IndexOf(scene);
 
     /// <summary>Every live object of every loaded scene, pre-order, active or not.</summary>
     public IEnumerable<SceneObject> AllObjects()

@@ -14,17 +14,43 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Behaviour> _behaviours = [];
     private bool _activeSelf;
+    private string _name;
+    private string _tag = Untagged;
 
     public SceneObject(string name, bool active = true)
     {
-        Name = name;
+        _name = name;
         _activeSelf = active;
         Placement = new Placement(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            var was = _name;
+            _name = value;
+            if (was != value && IsLive)
+            {
+                Runtime!.Scenes.Index.Renamed(this, was, value);
+            }
+        }
+    }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            var was = _tag;
+            _tag = value;
+            if (was != value && IsLive)
+            {
+                Runtime!.Scenes.Index.Retagged(this, was, value);
+            }
+        }
+    }
 
     /// <summary>Physics and camera layer, 0..31.</summary>
     public int Layer { get; set; }
@@ -96,6 +122,10 @@ public sealed class SceneObject
         }
         behaviour.Owner = this;
         _behaviours.Add(behaviour);
+        if (IsLive)
+        {
+            Runtime!.Scenes.Index.AddBehaviour(behaviour);
+        }
         Runtime?.Lifecycle.BehaviourAdded(behaviour);
         return behaviour;
     }
@@ -242,6 +272,7 @@ public sealed class SceneObject
         }
         var wasLive = IsLive;
         var oldScene = Scene;
+        var oldRuntime = Runtime;
         var worldPosition = Placement.Position;
         var worldRotation = Placement.Rotation;
 
@@ -273,7 +304,13 @@ public sealed class SceneObject
 
         if (!wasLive && IsLive)
         {
-            Runtime!.Lifecycle.TreeAttached(this);
+            Runtime!.Scenes.Index.AddTree(this);
+            Runtime.Lifecycle.TreeAttached(this);
+        }
+        else if (wasLive && !IsLive)
+        {
+            // Moved under an object that is not in a loaded scene: out of reach of the queries.
+            oldRuntime!.Scenes.Index.RemoveTree(this);
         }
     }
 
@@ -333,6 +370,10 @@ public sealed class SceneObject
 
     internal void DetachFromParentForDestroy()
     {
+        if (IsLive)
+        {
+            Runtime!.Scenes.Index.RemoveTree(this);
+        }
         if (Parent is not null)
         {
             Parent._children.Remove(this);
