@@ -10,7 +10,7 @@ namespace BlueSiren.Tests.Ads;
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Dictionary<string, Func<HttpListenerResponse, byte[]>> _routes = [];
     private readonly Lock _lock = new();
     private readonly Task _loop;
@@ -23,16 +23,19 @@ internal sealed class LoopbackServer : IDisposable
             probe.Start();
             Port = ((IPEndPoint)probe.LocalEndpoint).Port;
             probe.Stop();
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            // A listener whose start failed is disposed: each attempt needs a new one.
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
             try
             {
-                _listener.Start();
+                listener.Start();
+                _listener = listener;
                 break;
             }
-            catch (HttpListenerException) when (attempt < 5)
+            catch (HttpListenerException) when (attempt < 20)
             {
-                // Another process took the port between the probe and the start.
+                // The port was taken between the probe and the start, most often as the local end
+                // of a connection another test running alongside opened.
             }
         }
         _loop = Task.Run(Serve);

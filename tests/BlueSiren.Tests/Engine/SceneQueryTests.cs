@@ -168,9 +168,10 @@ public class SceneQueryTests
     private static void AssertAgree(Runtime runtime, int step)
     {
         var scenes = runtime.Scenes;
-        var held = scenes.Index.Entries().OrderBy(e => e.Object.GetHashCode()).ToList();
-        var live = scenes.AllObjects().Select(o => (o, o.Name, o.Tag)).OrderBy(e => e.o.GetHashCode()).ToList();
-        Assert.True(held.SequenceEqual(live), $"step {step}: the index holds {held.Count} objects, the scenes {live.Count}");
+        var held = scenes.Index.Entries().ToHashSet();
+        var live = scenes.AllObjects().Select(o => (o, o.Name, o.Tag)).ToList();
+        var wrong = held.Except(live).Concat(live.Except(held)).Select(e => $"{e.Item1.Path} as {e.Item2}/{e.Item3}");
+        Assert.True(held.Count == live.Count && held.SetEquals(live), $"step {step}: the index holds {held.Count} objects, the scenes {live.Count}: {string.Join(", ", wrong)}");
         var walk = scenes.AllObjects().Where(o => o.ActiveInHierarchy).ToList();
         foreach (var name in Names.Append("crowd"))
         {
