@@ -5,7 +5,7 @@ using BlueSiren.Game.State;
 namespace BlueSiren.Content.Audio;
 
 /// <summary>The game's sounds, made in code.</summary>
-public static class Sounds
+public static partial class Sounds
 {
     /// <summary>A short, soft tick for buttons.</summary>
     public static readonly AudioClip Click = new("Click", 0.05f, rate =>

@@ -15,6 +15,7 @@ public static class OptionsScene
         var camera = scene.Create("Camera");
         camera.Add(new Camera { Background = new Colour(20, 30, 60) });
         Sounds.AddInterfaceSound(scene);
+        VehicleSounds.Music(scene, Sounds.MenuMusic, 0.5f);
         var canvas = Ui.Canvas(scene);
         var menu = OptionsPanel.Create(canvas);
         menu.ReturnScene = scene.Runtime.Scenes.Catalogue.NameAt(0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Content.Audio;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Physics;
@@ -23,6 +24,14 @@ public static partial class TestTrackScene
             traffic.AddChild(car);
             Follow(car, routes.Block, new Vector3(1.9f, 1.4f, 4.3f), 9f + (i * 1.5f), 1 + i);
         }
+        // A patrol car on its rounds with its lights and siren going: the one the player hears pass.
+        var patrol = CarModels.PoliceCar("PatrolCar");
+        traffic.AddChild(patrol);
+        Follow(patrol, routes.Block, new Vector3(1.9f, 1.4f, 4.6f), 13f, 0);
+        patrol.Find("Body/SirenRed")!.Add(new Blinker { Period = 0.5f });
+        patrol.Find("Body/SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+        VehicleSounds.Siren(patrol);
+
         var bus = CarModels.Bus();
         traffic.AddChild(bus);
         Follow(bus, routes.Outer, new Vector3(2.5f, 3f, 10f), 7f, 2);

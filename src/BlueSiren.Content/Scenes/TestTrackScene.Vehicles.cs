@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Content.Audio;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Audio;
@@ -29,6 +30,7 @@ public static partial class TestTrackScene
     {
         var cam = scene.Create(name, active: false);
         cam.Add(new Camera { FieldOfView = 60f, Far = 900f });
+        cam.Add(new AudioListener());
         return cam;
     }
 
@@ -41,6 +43,7 @@ public static partial class TestTrackScene
         var controller = Drivable(car, new Vector3(1.9f, 1.4f, 4.6f), 1400f);
         car.Find("Body/SirenRed")!.Add(new Blinker { Period = 0.5f });
         car.Find("Body/SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+        VehicleSounds.Car(car, controller);
 
         var cam = ChaseCamera(scene, "CarCamera");
         cam.Tag = CarCamera.CameraTag;
@@ -61,6 +64,7 @@ public static partial class TestTrackScene
         var lean = bike.Child("Lean")!;
         var seatView = lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f));
         var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(lean), ActiveControl = false });
+        VehicleSounds.Bike(bike, control);
         control.Settings.CameraViews.Add(seatView);
 
         var rider = lean.Child("Rider")!;
@@ -95,14 +99,14 @@ public static partial class TestTrackScene
         boat.Name = "Player";
         boat.Placement.Position = new Vector3(0f, -0.3f, 140f);
         boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
-        var engine = boat.Add(new AudioSource { Loop = true });
         var ship = boat.Add(new ShipController
         {
-            BoatEngine = engine,
             raycastMask = 1 << LandLayer,
             raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
             maxMovementSpeed = 16f,
         });
+        VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
+        VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
         var hull = boat.Child("Hull")!;
         hull.Add(new ShipBobble { control = ship });
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
@@ -126,8 +130,8 @@ public static partial class TestTrackScene
         var body = heli.Add(new RigidBody { Mass = 1200f, Drag = 0.6f, AngularDrag = 3f, Constraints = RigidBodyConstraints.FreezeAll });
         var touch = heli.Add(new HeliTouchController { HelicopterModel = body });
         touch.Enabled = false;
-        var sound = heli.Add(new AudioSource { Loop = true });
-        heli.Add(new HelicopterController { HelicopterModel = body, touch = touch, HelicopterSound = sound });
+        var controller = heli.Add(new HelicopterController { HelicopterModel = body, touch = touch });
+        VehicleSounds.Engine(heli, Sounds.Rotor, VehicleSounds.RotorNote, () => controller.EngineForce, 0.6f, "RotorSound");
         var keys = heli.Add(new HeliKeys { Touch = touch });
         keys.Enabled = false;
 

@@ -60,6 +60,7 @@ public static partial class TestTrackScene
         BuildPeople(scene);
         var slots = BuildVehicles(scene);
         BuildInterface(scene, slots);
+        VehicleSounds.Music(scene, Sounds.PlayMusic, 0.45f);
     }
 
     private static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, Vector3? euler = null)

@@ -20,7 +20,7 @@ internal sealed partial class WindowAudio
             {
                 Raylib.PlaySound(voice.Sound);
             }
-            Raylib.SetSoundVolume(voice.Sound, source.HeardVolume);
+            voice.SetVolume(source.HeardVolume);
         }
         foreach (var source in gone ?? [])
         {

@@ -44,8 +44,8 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
         {
             return;
         }
-        Raylib.SetSoundPitch(voice.Sound, Pitch(source));
-        Raylib.SetSoundVolume(voice.Sound, source.HeardVolume);
+        voice.SetPitch(Pitch(source));
+        voice.SetVolume(source.HeardVolume);
         Raylib.PlaySound(voice.Sound);
     }
 
@@ -61,7 +61,7 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
     {
         if (_voices.TryGetValue(source, out var voice))
         {
-            Raylib.SetSoundPitch(voice.Sound, Pitch(source));
+            voice.SetPitch(Pitch(source));
         }
     }
 
@@ -88,5 +88,36 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
 
     private static float Pitch(AudioSource source) => Math.Clamp(source.Pitch, 0.05f, 8f);
 
-    private sealed record Voice(AudioClip Clip, Sound Sound);
+    /// <summary>
+    /// A source's own copy of its clip, and the pitch and volume last handed to the sound device:
+    /// each change takes the device's lock, which its mixing thread holds while it mixes, so
+    /// values that did not move are not sent again.
+    /// </summary>
+    private sealed class Voice(AudioClip clip, Sound sound)
+    {
+        public AudioClip Clip { get; } = clip;
+
+        public Sound Sound { get; } = sound;
+
+        private float _pitch = float.NaN;
+        private float _volume = float.NaN;
+
+        public void SetPitch(float pitch)
+        {
+            if (pitch != _pitch)
+            {
+                _pitch = pitch;
+                Raylib.SetSoundPitch(Sound, pitch);
+            }
+        }
+
+        public void SetVolume(float volume)
+        {
+            if (volume != _volume)
+            {
+                _volume = volume;
+                Raylib.SetSoundVolume(Sound, volume);
+            }
+        }
+    }
 }

@@ -35,6 +35,10 @@ public sealed class AudioSource : Behaviour
         get => _pitch;
         set
         {
+            if (value == _pitch)
+            {
+                return;
+            }
             _pitch = value;
             if (Owner?.Runtime is { } rt)
             {

@@ -44,6 +44,9 @@ public sealed class BikeControl : Behaviour
     /// <summary>Speed of the current step, in km/h (negative when rolling back).</summary>
     public float CurrentSpeed => (_model?.Speed ?? 0f) * 3.6f;
 
+    /// <summary>How hard the tyres slide, 0..1 (see <see cref="DriveModel.Skid"/>).</summary>
+    public float Skid => _model?.Skid ?? 0f;
+
     /// <summary>The lean of the current frame in degrees, positive into a right-hand turn.</summary>
     public float LeanAngle => _lean;
 

@@ -40,6 +40,9 @@ public sealed class CarController : Behaviour
     /// <summary>The model's wheel position, -1..1, for cameras and models.</summary>
     public float Steering => _model?.Steer ?? 0f;
 
+    /// <summary>How hard the tyres slide, 0..1 (see <see cref="DriveModel.Skid"/>).</summary>
+    public float Skid => _model?.Skid ?? 0f;
+
     /// <summary>What the AI driving component wants this step: throttle (-1 brake .. 1) and steering (-1 .. 1).</summary>
     public void SetAIInput(float throttle, float steering)
     {

@@ -58,11 +58,18 @@ public sealed class DriveModel(DriveTuning tuning)
     /// <summary>Wheel position, -1 (full left) .. 1 (full right).</summary>
     public float Steer { get; private set; }
 
+    /// <summary>
+    /// How hard the tyres are sliding, 0..1, as of the last step: a turn asking for more than the
+    /// grip holds, or hard braking at speed. Tyre sounds and skid marks follow it.
+    /// </summary>
+    public float Skid { get; private set; }
+
     /// <summary>Advances by <paramref name="dt"/> and returns the rate of turn in radians per second (positive turns right).</summary>
     public float Step(float dt, float throttle, float steering, float topSpeed, bool grounded = true)
     {
         throttle = Math.Clamp(throttle, -1f, 1f);
         Steer = MoveTowards(Steer, Math.Clamp(steering, -1f, 1f), Tuning.SteerRate * dt);
+        Skid = 0f;
         if (topSpeed <= 0f)
         {
             // A vehicle whose top speed was taken away stops dead.
@@ -71,6 +78,11 @@ public sealed class DriveModel(DriveTuning tuning)
         }
         if (grounded)
         {
+            var braking = (throttle < -0.01f && Speed > 0f) || (throttle > 0.01f && Speed < 0f);
+            if (braking)
+            {
+                Skid = MathF.Abs(throttle) * Math.Clamp((MathF.Abs(Speed) - 8f) / 12f, 0f, 1f);
+            }
             Speed = Accelerate(dt, throttle, topSpeed);
         }
         if (!grounded || MathF.Abs(Speed) < 0.05f)
@@ -81,6 +93,11 @@ public sealed class DriveModel(DriveTuning tuning)
         var lockAngle = Tuning.SteerAtRest + ((Tuning.SteerAtTopSpeed - Tuning.SteerAtRest) * speedShare);
         var yawRate = Speed * MathF.Tan(Steer * lockAngle * MathF.PI / 180f) / Tuning.Wheelbase;
         var gripLimit = Tuning.Grip / MathF.Max(MathF.Abs(Speed), 1f);
+        if (MathF.Abs(yawRate) > gripLimit)
+        {
+            // Asking for half as much turn again as the tyres hold is a full slide.
+            Skid = MathF.Max(Skid, Math.Clamp(((MathF.Abs(yawRate) / gripLimit) - 1f) * 2f, 0f, 1f));
+        }
         return Math.Clamp(yawRate, -gripLimit, gripLimit);
     }
 
