@@ -1,5 +1,6 @@
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Frontend;
 using BlueSiren.Content.Options;
 using BlueSiren.Content.Play;
 using BlueSiren.Content.Scenes;
@@ -13,20 +14,34 @@ namespace BlueSiren.Content;
 /// <summary>The game's scenes in build order, and the set-up every new run of the game gets.</summary>
 public static class BuildOrder
 {
-    /// <summary>Every scene, first scene first.</summary>
+    /// <summary>
+    /// The developer scenes, after the game's own: reached with --scene NAME, or from the main
+    /// menu's developer entry when the game is started with --dev.
+    /// </summary>
+    public static readonly string[] DeveloperScenes =
+        [EngineCheckScene.Name, StoreSoakScene.Name, AdsLabScene.Name, RewardTestScene.Name, ShowroomScene.Name, TestTrackScene.Name];
+
+    /// <summary>
+    /// Every scene, first scene first. The consent screen must come directly before the start-up
+    /// screen: it passes on to whatever scene follows it.
+    /// </summary>
     public static SceneCatalogue Create()
     {
         var catalogue = new SceneCatalogue()
-        .Add(EngineCheckScene.Name, EngineCheckScene.Build)
-        .Add(StoreSoakScene.Name, StoreSoakScene.Build)
-        .Add(AdsLabScene.Name, AdsLabScene.Build)
-        .Add(RewardTestScene.Name, RewardTestScene.Build)
-        .Add(ShowroomScene.Name, ShowroomScene.Build)
-        .Add(TestTrackScene.Name, TestTrackScene.Build)
-        .Add(OptionsScene.Name, OptionsScene.Build)
-        .Add(BriefingScene.Name, BriefingScene.Build)
-        .Add(RobberyScene.Name, RobberyScene.Build)
-        .Add(GamePlayScene.Name, GamePlayScene.Build);
+            .Add(ConsentScene.Name, ConsentScene.Build)
+            .Add(StartupScene.Name, StartupScene.Build)
+            .Add(MainMenuScene.Name, MainMenuScene.Build)
+            .Add(CharacterShopScene.Name, CharacterShopScene.Build)
+            .Add(ModeSelectionScene.Name, ModeSelectionScene.Build)
+            .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
+            .Add(LoadingScenes.ShopLoading, LoadingScenes.BuildShopLoading)
+            .Add(WeaponShopScene.Name, WeaponShopScene.Build)
+            .Add(LoadingScenes.Loading, LoadingScenes.BuildLoading)
+            .Add(LoadingScenes.PlayLoading, LoadingScenes.BuildPlayLoading)
+            .Add(BriefingScene.Name, BriefingScene.Build)
+            .Add(RobberyScene.Name, RobberyScene.Build)
+            .Add(GamePlayScene.Name, GamePlayScene.Build)
+            .Add(OptionsScene.Name, OptionsScene.Build);
         foreach (var environment in GameCatalogue.Environments)
         {
             if (catalogue.IndexOf(environment.SceneName) < 0)
@@ -34,7 +49,13 @@ public static class BuildOrder
                 catalogue.Add(environment.SceneName, EnvironmentStandIn.Build);
             }
         }
-        return catalogue;
+        return catalogue
+            .Add(EngineCheckScene.Name, EngineCheckScene.Build)
+            .Add(StoreSoakScene.Name, StoreSoakScene.Build)
+            .Add(AdsLabScene.Name, AdsLabScene.Build)
+            .Add(RewardTestScene.Name, RewardTestScene.Build)
+            .Add(ShowroomScene.Name, ShowroomScene.Build)
+            .Add(TestTrackScene.Name, TestTrackScene.Build);
     }
 
     /// <summary>Prepares a new runtime (its class-wide state starts empty with it).</summary>

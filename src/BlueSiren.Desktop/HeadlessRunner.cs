@@ -25,6 +25,7 @@ internal static class HeadlessRunner
             BuildOrder.Setup(runtime);
             LaunchSelections.Apply(runtime, options, attract: false);
         }, options.Seed, log);
+        host.Runtime.App.DeveloperMode = options.Developer;
         host.Log.Write(host.Runtime.SeedLine);
         using var stop = ShutdownSignals.Install(host.Runtime);
 

@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>A graphics preset to use instead of the stored or detected one.</summary>
     public BlueSiren.Engine.Rendering.GraphicsPreset? Graphics { get; init; }
 
+    /// <summary>The main menu offers the developer scenes.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>Parses "WxH" such as "1280x720"; null when it is not two positive sizes up to 16384.</summary>
     public static (int Width, int Height)? ParseWindowSize(string text)
     {

@@ -19,10 +19,11 @@ var selections = new[] { "env", "level", "mode", "weapon", "player" }
     .ToArray();
 var bot = new Option<bool>("--bot") { Description = "Let the level bot play the gameplay scene with the player's inputs (in the window it plays on: attract mode)" };
 var graphics = new Option<GraphicsPreset?>("--graphics") { Description = "Graphics preset (Software or Full) instead of the saved or detected one" };
+var dev = new Option<bool>("--dev") { Description = "Offer the developer scenes from the main menu" };
 
 var root = new RootCommand("Blue Siren: a police mission game. Without options it opens the game window.")
 {
-    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics, verbose, bot,
+    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics, verbose, bot, dev,
 };
 foreach (var selection in selections)
 {
@@ -56,6 +57,7 @@ root.SetAction(parsed =>
         Verbose = parsed.GetValue(verbose),
         Selections = [.. selections.Where(o => parsed.GetValue(o) is not null).Select(o => (o.Name[2..], parsed.GetValue(o)!.Value))],
         Bot = parsed.GetValue(bot),
+        Developer = parsed.GetValue(dev),
     };
     if (options.Selections.FirstOrDefault(s => s.Value is < 0 or > Selections.MaxValue) is { Name: not null } bad)
     {

@@ -69,6 +69,40 @@ public static class GameCatalogue
         new("Captain", 5000, new(0.85f, 0.85f, 0.90f), "Years on the beat: 20", "Speciality: command", "The whole force answers to her."),
     ];
 
+    /// <summary>The profile pictures of the main menu (index = the saved "Avator"): a badge colour each.</summary>
+    public static readonly AvatarEntry[] Avatars =
+    [
+        new("Rookie", 0x2E6BD6),
+        new("Motor unit", 0xD64545),
+        new("Harbour patrol", 0x1FA39A),
+        new("Detective", 0x8A55C8),
+        new("Dog handler", 0xE0A020),
+        new("Captain", 0x3C4A5C),
+    ];
+
+    /// <summary>The game types of direct mode (index = <c>GameType</c>); only recorded, they set the tone of the shift.</summary>
+    public static readonly GameTypeEntry[] GameTypes =
+    [
+        new("Day shift", "Clear streets and a calm start."),
+        new("Rush hour", "Heavy traffic in every lane."),
+        new("Night shift", "Dark roads and nervous suspects."),
+    ];
+
+    /// <summary>
+    /// The names of the shops' three power bars, and the titles of their second and third
+    /// information entries (the first is headed by the item's or officer's own name).
+    /// </summary>
+    public static readonly string[] ItemBarNames = ["Speed", "Handling", "Armour"];
+
+    public static readonly string[] ItemInfoTitles = ["Handling", "On file"];
+
+    public static readonly string[] CharacterBarNames = ["Driving", "Aim", "Stamina"];
+
+    public static readonly string[] CharacterInfoTitles = ["Record", "On file"];
+
+    /// <summary>Where the consent screen's "Privacy policy" button leads.</summary>
+    public const string PrivacyPolicyLink = "https://bluesiren.example/privacy";
+
     public static int EnvironmentCount => Environments.Length;
 
     public static int ItemsPerEnvironment => Items[0].Length;
@@ -93,6 +127,12 @@ public readonly record struct PowerBars(float First, float Second, float Third);
 
 /// <summary>A weapon-shop item; <c>IsBike</c> rides with the bike camera and control set; the bars are speed, handling, armour.</summary>
 public sealed record ItemEntry(string Name, int Price, bool IsBike, PowerBars Bars, string Info1, string Info2, string Info3);
+
+/// <summary>A profile picture: its name and badge colour (0xRRGGBB).</summary>
+public sealed record AvatarEntry(string Name, int Rgb);
+
+/// <summary>A game type card of direct mode.</summary>
+public sealed record GameTypeEntry(string Name, string Description);
 
 /// <summary>An officer of the character shop; the bars are driving, aim, stamina.</summary>
 public sealed record CharacterEntry(string Name, int Price, PowerBars Bars, string Info1, string Info2, string Info3);

@@ -7,8 +7,8 @@ using BlueSiren.Game.Dev;
 namespace BlueSiren.Content.Scenes;
 
 /// <summary>
-/// The first scene until the game has its own: it shows the engine runs (a button that clicks and
-/// logs, a one-second tick) and lists the developer scenes, each a button away. F1 comes back here.
+/// The developer scenes' hub: it shows the engine runs (a button that clicks and logs, a
+/// one-second tick) and lists the developer scenes, each a button away. F1 comes back here.
 /// </summary>
 public static class EngineCheckScene
 {
@@ -31,7 +31,7 @@ public static class EngineCheckScene
 
         var hub = new DeveloperHub();
         var y = 200f;
-        foreach (var name in scene.Runtime.Scenes.Catalogue.BuildOrder.Where(n => !NotListed.Contains(n)))
+        foreach (var name in BuildOrder.DeveloperScenes.Where(n => !NotListed.Contains(n)))
         {
             var button = Ui.Button(canvas, name, Ui.TopLeft(80f, y, 360f, 64f), name, new Colour(40, 80, 180), 28f);
             hub.Entries.Add((button, name));

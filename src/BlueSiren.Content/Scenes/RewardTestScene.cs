@@ -10,7 +10,7 @@ namespace BlueSiren.Content.Scenes;
 /// <summary>The reward test panel: is a video ready, play one, and the count of watched videos.</summary>
 public static class RewardTestScene
 {
-    public const string Name = "SampleScene";
+    public const string Name = "RewardTest";
 
     public static void Build(Scene scene)
     {

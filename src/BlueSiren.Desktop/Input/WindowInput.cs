@@ -13,6 +13,17 @@ namespace BlueSiren.Desktop.Input;
 /// </summary>
 internal sealed class WindowInput : IAxisSource
 {
+    /// <summary>How far the stick must lean before it counts as a D-pad press for the menus.</summary>
+    private const float StickPress = 0.5f;
+
+    private static readonly (Key Key, GamepadButton Button)[] PadButtons =
+    [
+        (Key.GamepadA, GamepadButton.RightFaceDown), (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+    ];
+
     private readonly Runtime _runtime;
     private readonly HashSet<KeyboardKey> _queued = [];
     private bool _releaseMouseNextFrame;
@@ -88,13 +99,37 @@ internal sealed class WindowInput : IAxisSource
 
     private void PollGamepad()
     {
+        var input = _runtime.Input;
         if (!Raylib.IsGamepadAvailable(0))
         {
             _gamepad = Vector2.Zero;
+            foreach (var (key, _) in PadButtons)
+            {
+                input.ReleaseKey(key);
+            }
             return;
         }
         var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
         var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        foreach (var (key, button) in PadButtons)
+        {
+            var stick = key switch
+            {
+                Key.GamepadUp => y > StickPress,
+                Key.GamepadDown => y < -StickPress,
+                Key.GamepadLeft => x < -StickPress,
+                Key.GamepadRight => x > StickPress,
+                _ => false,
+            };
+            if (Raylib.IsGamepadButtonDown(0, button) || stick)
+            {
+                input.PressKey(key);
+            }
+            else
+            {
+                input.ReleaseKey(key);
+            }
+        }
         x += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);
         y += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f);
         var deadZone = _runtime.Settings.GamepadDeadZone;

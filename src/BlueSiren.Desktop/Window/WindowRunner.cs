@@ -38,6 +38,7 @@ internal static class WindowRunner
             GraphicsSettings.Current = GraphicsSettings.For(preset);
         }
         runtime.App.Opener = new SystemAddressOpener();
+        runtime.App.DeveloperMode = options.Developer;
         using var stop = ShutdownSignals.Install(runtime);
 
         var scene = options.Scene ?? runtime.Scenes.Catalogue.NameAt(0);

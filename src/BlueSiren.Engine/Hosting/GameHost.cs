@@ -104,6 +104,34 @@ public sealed class GameHost : IDisposable
         button.Click();
     }
 
+    /// <summary>
+    /// Touches the middle of the element at <paramref name="path"/> and lifts, a frame each, through
+    /// the same routing as a finger or the mouse: whatever is drawn on top there takes the touch.
+    /// </summary>
+    public void Tap(string path)
+    {
+        var obj = Find(path) ?? throw new HostException($"no object at '{path}'");
+        if (!obj.ActiveInHierarchy)
+        {
+            throw new HostException($"cannot tap '{path}': it is hidden");
+        }
+        var at = InterfaceSystem.RectOf(obj).Centre;
+        Input.SetTouch(0, at);
+        Step();
+        Input.EndTouch(0);
+        Step();
+    }
+
+    /// <summary>Types <paramref name="text"/> in one frame, as the keyboard would into the focused text field.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Input.TypeCharacter(c);
+        }
+        Step();
+    }
+
     public void TapKey(Key key) => Input.TapKey(key);
 
     public void KeyDown(Key key) => Input.PressKey(key);

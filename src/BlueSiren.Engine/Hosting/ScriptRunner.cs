@@ -31,6 +31,9 @@ public static class ScriptRunner
         wait SECONDS               run frames of 1/60 s for that long (0 to 3600)
         frames N                   run N frames of 1/60 s (0 to 216000)
         press PATH                 press the button at PATH (names from a root, slash-separated)
+        tap PATH                   touch the middle of the element at PATH and lift (what is on top there takes it)
+        type TEXT                  type TEXT into the focused text field
+        expect-scene NAME          the active scene is NAME
         key NAME tap|down|up       a key, by name (Escape, Space, A, Alpha7, Up, ...)
         axis NAME VALUE            hold a named axis at VALUE (-1 to 1)
         touch X Y down|move|up     the pointer, in canvas units (0..1280, 0..720)
@@ -96,6 +99,17 @@ public static class ScriptRunner
                 Need(args, 1, "press PATH");
                 host.Press(args[0]);
                 return null;
+            case "tap":
+                Need(args, 1, "tap PATH");
+                host.Tap(args[0]);
+                return null;
+            case "type":
+                host.Type(rest.Trim('"'));
+                return null;
+            case "expect-scene":
+                Need(args, 1, "expect-scene NAME");
+                var activeScene = host.Scenes.ActiveScene?.Name;
+                return activeScene == args[0] ? null : $"the active scene is '{activeScene}'";
             case "key":
                 Need(args, 2, "key NAME tap|down|up");
                 return Key(host, args[0], args[1]);

@@ -1,6 +1,6 @@
 namespace BlueSiren.Engine.Input;
 
-/// <summary>Keyboard keys the game knows. <see cref="Escape"/> doubles as the phone's back key.</summary>
+/// <summary>Keyboard keys and gamepad buttons the game knows. <see cref="Escape"/> doubles as the phone's back key.</summary>
 public enum Key
 {
     None,
@@ -32,4 +32,17 @@ public enum Key
     Alpha9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>The gamepad's lower face button (A on most pads): presses, like Enter.</summary>
+    GamepadA,
+
+    /// <summary>The gamepad's right face button (B): back, like Escape.</summary>
+    GamepadB,
+
+    /// <summary>The D-pad, or the left stick pushed past half way.</summary>
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    GamepadStart,
 }

@@ -16,6 +16,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in this order, higher on top; equal ones in the order they appeared.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>False keeps the keyboard and gamepad focus off this canvas (a driving HUD, whose keys steer).</summary>
+    public bool KeyboardNavigation { get; set; } = true;
+
     /// <summary>The canvas size in canvas units for the window the game is shown in.</summary>
     public Vector2 Size => Owner?.Runtime is { } rt ? InterfaceSystem.For(rt).CanvasSize : ReferenceSize;
 

@@ -93,7 +93,14 @@ public sealed partial class InterfaceSystem
         }
         Hovered = HoverPosition is { } at ? HitTest(at) : null;
         RouteTouches(_runtime.Input);
-        Focused?.TakeTyping(_runtime.Input);
+        var typing = Focused;
+        Navigate(_runtime.Input);
+        // A field that takes the focus this frame starts with the next frame's keys: the Enter that
+        // focused it must not end the edit at once.
+        if (Focused == typing)
+        {
+            Focused?.TakeTyping(_runtime.Input);
+        }
     }
 
     private void RouteTouches(InputState input)
@@ -124,6 +131,7 @@ public sealed partial class InterfaceSystem
 
     private void TouchBegan(Touch touch)
     {
+        FocusVisible = false;
         if (_captures.Remove(touch.Id, out var stale))
         {
             stale.Target.PointerUp(new Pointer(touch.Id, touch.Position, RectOf(stale.Object)), over: false);

@@ -6,14 +6,24 @@ namespace BlueSiren.Engine.Interface;
 /// <summary>Turns the shown interface into draw commands, bottom first.</summary>
 public static class UiDrawList
 {
+    /// <summary>The frame drawn round the control that has the keyboard focus.</summary>
+    public static readonly Colour FocusColour = new(255, 214, 0);
+
+    public const float FocusThickness = 4f;
+
     public static List<UiDraw> Build(InterfaceSystem system, float unscaledTime = 0f)
     {
         var draws = new List<UiDraw>();
+        UiNode? focus = null;
         foreach (var node in system.Walk())
         {
             if (node.Alpha <= 0f)
             {
                 continue;
+            }
+            if (node.Object == system.FocusedControl)
+            {
+                focus = node;
             }
             foreach (var b in node.Object.Behaviours)
             {
@@ -23,7 +33,22 @@ public static class UiDrawList
                 }
             }
         }
+        if (system.FocusVisible && focus is { } f)
+        {
+            AddFocusFrame(f.Rect, FocusColour.Faded(f.Alpha), draws);
+        }
         return draws;
+    }
+
+    /// <summary>Four bars just outside the control, over everything, so the focus is seen on any background.</summary>
+    private static void AddFocusFrame(Rect r, Colour colour, List<UiDraw> into)
+    {
+        var t = FocusThickness;
+        var outer = new Rect(r.X - t - 2f, r.Y - t - 2f, r.Width + (2f * (t + 2f)), r.Height + (2f * (t + 2f)));
+        into.Add(new UiDraw(UiDrawKind.Rect, outer with { Height = t }, colour));
+        into.Add(new UiDraw(UiDrawKind.Rect, outer with { Y = outer.Bottom - t, Height = t }, colour));
+        into.Add(new UiDraw(UiDrawKind.Rect, outer with { Width = t }, colour));
+        into.Add(new UiDraw(UiDrawKind.Rect, outer with { X = outer.Right - t, Width = t }, colour));
     }
 
     private static void Add(Behaviour b, UiNode node, List<UiDraw> into, InterfaceSystem system, float time)
@@ -90,7 +115,11 @@ public static class UiDrawList
             full.Height > 0f ? rect.Height / full.Height : 1f);
         if (picture.Material is { } m)
         {
-            uv = uv with { X = uv.X + m.TextureOffset.X, Y = uv.Y - m.TextureOffset.Y };
+            uv = new Rect(
+                (uv.X * m.TextureScale.X) + m.TextureOffset.X,
+                (uv.Y * m.TextureScale.Y) - m.TextureOffset.Y,
+                uv.Width * m.TextureScale.X,
+                uv.Height * m.TextureScale.Y);
         }
         into.Add(new UiDraw(UiDrawKind.Texture, rect, tint) { Texture = texture, Uv = uv });
     }

@@ -80,4 +80,7 @@ public sealed class Material(string name, Texture? texture = null)
 
     /// <summary>Shift of the texture in texture widths/heights; the texture repeats.</summary>
     public System.Numerics.Vector2 TextureOffset { get; set; }
+
+    /// <summary>How much of the texture a picture spans (1,1: all of it once; 0.5: half of it, shown twice as large).</summary>
+    public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
 }

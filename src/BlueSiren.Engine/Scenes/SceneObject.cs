@@ -243,6 +243,20 @@ public sealed class SceneObject
         return child;
     }
 
+    /// <summary>
+    /// Moves this object to position <paramref name="index"/> among its parent's children (clamped);
+    /// the first child is drawn first, beneath its later siblings.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
     /// <summary>Convenience for builders: a new child object.</summary>
     public SceneObject AddChild(string name, bool active = true) => AddChild(new SceneObject(name, active));
 

@@ -29,6 +29,9 @@ public sealed class AppServices(DebugLog log)
 
     public string PackageId { get; set; } = DefaultPackageId;
 
+    /// <summary>Started for development (the command line's --dev): menus offer the developer scenes.</summary>
+    public bool DeveloperMode { get; set; }
+
     /// <summary>The system opener; null (headless) only records the addresses.</summary>
     public IAddressOpener? Opener { get; set; }
 

@@ -1,3 +1,4 @@
+using BlueSiren.Content.Scenes;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Ads;
@@ -39,7 +40,7 @@ public class AdsLabTests
         var recorded = File.ReadAllLines(Path.Combine(host.DataFolder, "events.jsonl"));
         Assert.Contains("\"event\":\"rewarded_shown\"", Assert.Single(recorded), StringComparison.Ordinal);
 
-        host.LoadScene("SampleScene");
+        host.LoadScene(RewardTestScene.Name);
         Assert.False(host.Object("CoinPanel/StorePanel").ActiveSelf);
         host.AssertNoErrors();
     }
@@ -104,7 +105,7 @@ public class AdsLabTests
     public void RewardTestPanel_ChecksAndCountsThroughItsButtons()
     {
         using var host = TestGame.Host();
-        host.LoadScene("SampleScene");
+        host.LoadScene(RewardTestScene.Name);
         host.Press("Canvas/RewardPanel/CheckReward");
         Assert.Equal("Reward Not Available", host.Get<Label>("Canvas/RewardPanel/RewardText").Text);
         host.RunFor(2f);

@@ -8,7 +8,7 @@ namespace BlueSiren.Tests.Dev;
 public class DeveloperHubTests
 {
     public static TheoryData<string> Listed =>
-        [.. BuildOrder.Create().BuildOrder.Where(n => n is not EngineCheckScene.Name and not StoreSoakScene.Name)];
+        [.. BuildOrder.DeveloperScenes.Where(n => n is not EngineCheckScene.Name and not StoreSoakScene.Name)];
 
     [Theory]
     [MemberData(nameof(Listed))]

@@ -1,0 +1,127 @@
+using System.Numerics;
+using BlueSiren.Content.Audio;
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Models;
+using BlueSiren.Engine.Audio;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Frontend;
+using static BlueSiren.Content.Models.ModelParts;
+
+namespace BlueSiren.Content.Frontend;
+
+/// <summary>The character shop: the officers of the force on a row of podiums, the camera gliding from one to the next.</summary>
+public static class CharacterShopScene
+{
+    public const string Name = "CharacterShop";
+
+    /// <summary>Metres between two officers' podiums along the row.</summary>
+    public const float Spacing = 4f;
+
+    private static readonly Colour[] Sashes = [new(250, 210, 40), new(240, 120, 30), new(30, 170, 160), new(255, 200, 40)];
+
+    public static void Build(Scene scene)
+    {
+        MenuKit.Services(scene);
+        var stand0 = StandFor(0);
+        var camera = ShopLayout.Stage(scene, stand0, new Colour(40, 60, 110), new Colour(50, 56, 70));
+        var music = scene.Create("Music").Add(new AudioSource { Clip = MenuMusic.Loop, Loop = true, Volume = 0.5f });
+
+        var characters = new List<PlayerClass>();
+        var row = scene.Create("Officers");
+        for (var i = 0; i < GameCatalogue.CharacterCount; i++)
+        {
+            var entry = GameCatalogue.Characters[i];
+            var podium = row.AddChild($"Podium{i}", new Vector3(i * Spacing, 0f, 0f));
+            Part(podium, "Disc", Shape.Cylinder, new Vector3(2.2f, 0.2f, 2.2f), new Vector3(0f, 0.1f, 0f), new Colour(200, 204, 214));
+            var officer = podium.AddChild(Officer(i, entry.Name));
+            officer.Placement.LocalPosition = new Vector3(0f, 0.2f, 0f);
+            officer.Placement.LocalRotation = Angles.FromEuler(0f, 160f, 0f);
+            var stand = row.AddChild($"Stand{i}", StandFor(i));
+            characters.Add(new PlayerClass
+            {
+                PlayerObject = officer,
+                CameraTransform = stand,
+                PlayerImage = MenuPictures.Portraits[i],
+                PlayerPrice = entry.Price,
+                PowerName1 = GameCatalogue.CharacterBarNames[0],
+                PowerFillBar1 = entry.Bars.First,
+                PowerName2 = GameCatalogue.CharacterBarNames[1],
+                PowerFillBar2 = entry.Bars.Second,
+                PowerName3 = GameCatalogue.CharacterBarNames[2],
+                PowerFillBar3 = entry.Bars.Third,
+                Info1Name = entry.Name,
+                Info1Description = entry.Info1,
+                Info2Name = GameCatalogue.CharacterInfoTitles[0],
+                Info2Description = entry.Info2,
+                Info3Name = GameCatalogue.CharacterInfoTitles[1],
+                Info3Description = entry.Info3,
+            });
+        }
+
+        var ui = ShopLayout.Build(scene, "Officers", "this officer");
+        var shop = ui.Canvas.Add(new CharacterSelection
+        {
+            PreviousSceneName = MainMenuScene.Name,
+            NextSceneName = ModeSelectionScene.Name,
+            PopUpPanel = ui.PopUpPanel,
+            PopupPanelText = ui.PopUpText,
+            WatchAdCoin = GameCatalogue.RewardedVideoCoins,
+            WatchAdButtonText = ui.WatchVideoText,
+            CameraObject = camera,
+            CameraMoveSpeed = 0.2f,
+            LockImage = ui.Lock,
+            SelectButton = ui.Select,
+            BuyButton = ui.Buy,
+            PreviousButton = ui.Previous,
+            NextButton = ui.Next,
+            CoinTest = ui.Coins,
+            BuyPriceText = ui.Price,
+            BuyPriceObj = ui.PriceGroup,
+            LoadingPanel = ui.LoadingPanel,
+            LessCoinPanel = ui.LessCoinPanel,
+            ConfirmPanel = ui.ConfirmPanel,
+            playerclass = characters,
+            BgMusic = music,
+            SelectButtonParent = ui.IconRow,
+            PlayerSelectButton = () => ShopLayout.IconButton(frame => new PlayerSelectButton { SelectImage = frame }),
+            Power1Text = ui.PowerNames[0],
+            Power2Text = ui.PowerNames[1],
+            Power3Text = ui.PowerNames[2],
+            Power1FillImage = ui.PowerBars[0],
+            Power2FillImage = ui.PowerBars[1],
+            Power3FillImage = ui.PowerBars[2],
+            Info1TitleText = ui.InfoTitles[0],
+            Info2TitleText = ui.InfoTitles[1],
+            Info3TitleText = ui.InfoTitles[2],
+            Info1DescrptionText = ui.InfoTexts[0],
+            Info2DescrptionText = ui.InfoTexts[1],
+            Info3DescrptionText = ui.InfoTexts[2],
+        });
+        ui.BackButton.AddListener(shop.LoadPreviousScene);
+        ui.Previous.AddListener(shop.Previous);
+        ui.Next.AddListener(shop.Next);
+        ui.Buy.AddListener(shop.BuyPlayer);
+        ui.Select.AddListener(shop.Select);
+        ui.WatchVideo.AddListener(shop.AddCoinF);
+        ui.ConfirmYes.AddListener(shop.BuyConfirm);
+        ui.ConfirmNo.AddListener(shop.ConfirmPanelDisable);
+        ui.LessCoinStore.AddListener(shop.StoreOpen);
+        ui.LessCoinClose.AddListener(shop.LessCoin);
+    }
+
+    /// <summary>Where the camera stands to show officer <paramref name="index"/>: off to his left, so he stands clear of the details card.</summary>
+    private static Vector3 StandFor(int index) => new((index * Spacing) - 1.4f, 1.7f, -5.2f);
+
+    private static SceneObject Officer(int index, string name)
+    {
+        var officer = CharacterModels.Officer(name);
+        var body = officer.Child("Body")!;
+        Box(body, "Sash", new Vector3(0.44f, 0.08f, 0.26f), new Vector3(0f, 1.42f, 0f), Sashes[index % Sashes.Length]);
+        if (index == GameCatalogue.CharacterCount - 1)
+        {
+            Part(body, "Cap", Shape.Cylinder, new Vector3(0.34f, 0.1f, 0.34f), new Vector3(0f, 1.9f, 0f), Sashes[index % Sashes.Length]);
+        }
+        return officer;
+    }
+}

@@ -1,0 +1,36 @@
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Frontend;
+
+namespace BlueSiren.Content.Frontend;
+
+/// <summary>The privacy consent screen, first in the build order; once accepted it passes straight on.</summary>
+public static class ConsentScene
+{
+    public const string Name = "Consent";
+
+    public static void Build(Scene scene)
+    {
+        scene.Create("Camera").Add(new Camera { Background = MenuKit.Backdrop });
+        var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
+        var panel = Ui.Element(canvas, "PrivacyPanel", UiRect.Fill());
+        var card = Ui.Element(panel, "Card", Ui.Centred(0f, 0f, 760f, 480f));
+        card.Add(new Panel { Colour = MenuKit.Card });
+        Ui.Label(card, "Title", Ui.TopLeft(0f, 28f, 760f, 56f), "Before you go on patrol", 40f, MenuPictures.Gold);
+        var text = Ui.Label(card, "Text", Ui.TopLeft(50f, 100f, 660f, 150f),
+            "Blue Siren keeps your progress on this computer and shows our own adverts. "
+            + "Please read how we treat your data and accept to play.", 27f);
+        text.Wrap = true;
+        var read = MenuKit.Button(card, "PrivacyButton", Ui.TopLeft(50f, 270f, 660f, 60f), "Read the privacy policy", MenuKit.Blue, 26f);
+        var accept = MenuKit.Button(card, "ContinueButton", Ui.TopLeft(50f, 350f, 420f, 80f), "Accept and continue", MenuKit.Green, 30f);
+        accept.Owner.Add(new FirstFocus());
+        var quit = MenuKit.Button(card, "QuitButton", Ui.TopLeft(490f, 350f, 220f, 80f), "Quit", MenuKit.Red, 30f);
+
+        var gate = panel.Add(new PrivacyPolicyController { PrivacyPolicyLink = GameCatalogue.PrivacyPolicyLink });
+        read.AddListener(gate.OnClickPrivayButton);
+        accept.AddListener(gate.OnClickContinueButton);
+        quit.AddListener(gate.OnClickQuitButton);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using BlueSiren.Content.Ads;
+using BlueSiren.Content.Audio;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Content.Frontend;
+
+/// <summary>
+/// The pieces every front-end screen is made of, so the screens look like one game: the colours,
+/// buttons, the top bar with the coin balance, pop-up cards, the loading cover and the fade.
+/// Layouts are for a 1280×720 canvas; top and bottom bars are anchored to the edges.
+/// </summary>
+internal static class MenuKit
+{
+    public static readonly Colour Backdrop = new(12, 24, 64);
+    public static readonly Colour Card = new(22, 44, 120, 245);
+    public static readonly Colour Bar = new(8, 16, 44, 220);
+    public static readonly Colour Blue = new(40, 90, 200);
+    public static readonly Colour Green = new(40, 160, 70);
+    public static readonly Colour Red = new(190, 40, 50);
+    public static readonly Colour Grey = new(70, 76, 92);
+    public static readonly Colour Dim = new(0, 0, 0, 170);
+    public static readonly Colour Pale = new(200, 214, 245);
+
+    /// <summary>The services and the click every screen holds: the advert service, the coin panel and the interface sound.</summary>
+    public static void Services(Scene scene)
+    {
+        scene.Add(AdvertService.Create());
+        scene.Add(CoinPanel.Create());
+        Sounds.AddInterfaceSound(scene);
+    }
+
+    /// <summary>A canvas; <paramref name="backdrop"/> fills it for screens with no 3D view behind.</summary>
+    public static SceneObject Canvas(Scene scene, Colour? backdrop = null)
+    {
+        var canvas = Ui.Canvas(scene);
+        if (backdrop is { } colour)
+        {
+            canvas.Add(new Panel { Colour = colour, BlocksTouches = false });
+        }
+        return canvas;
+    }
+
+    public static Button Button(SceneObject parent, string name, UiRect rect, string text, Colour colour, float size = 28f)
+    {
+        var button = Ui.Button(parent, name, rect, text, colour, size);
+        button.Owner.Get<Picture>()!.CatchesTouches = true;
+        return button;
+    }
+
+    /// <summary>A button that also answers Escape and the gamepad's B.</summary>
+    public static Button Back(SceneObject parent, string name, UiRect rect, string text = "Back", Colour? colour = null)
+    {
+        var button = Button(parent, name, rect, text, colour ?? Grey, 26f);
+        button.Owner.Add(new BackKeyTarget());
+        return button;
+    }
+
+    /// <summary>The top bar: a title on the left and the coin balance on the right; returns the balance label.</summary>
+    public static Label TopBar(SceneObject canvas, string title, out Label titleLabel)
+    {
+        var bar = TitleBar(canvas, title, out titleLabel);
+        var coins = Ui.Element(bar, "Coins", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 12f), new Vector2(220f, 52f)));
+        coins.Add(new Panel { Colour = new Colour(0, 0, 0, 120), BlocksTouches = false });
+        Ui.Picture(coins, "Icon", Ui.TopLeft(8f, 6f, 40f, 40f), Colour.White, MenuPictures.Coin);
+        return Ui.Label(coins, "CoinText", Ui.TopLeft(56f, 0f, 156f, 52f), "0", 32f, MenuPictures.Gold, TextAlign.Left);
+    }
+
+    /// <summary>The top bar with a title only.</summary>
+    public static SceneObject TitleBar(SceneObject canvas, string title, out Label titleLabel)
+    {
+        var bar = Ui.Element(canvas, "TopBar", new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = Vector2.Zero, Size = new Vector2(0f, 76f) });
+        bar.Add(new Panel { Colour = Bar, BlocksTouches = false });
+        titleLabel = Ui.Label(bar, "Title", Ui.TopLeft(170f, 10f, 700f, 56f), title, 38f, Colour.White, TextAlign.Left);
+        return bar;
+    }
+
+    /// <summary>A hidden full-screen cover with a centred card; the card is returned for its contents.</summary>
+    public static SceneObject Modal(SceneObject canvas, string name, float width, float height, string title, out SceneObject card)
+    {
+        var cover = Ui.Element(canvas, name, UiRect.Fill(), active: false);
+        cover.Add(new Panel { Colour = Dim });
+        card = Ui.Element(cover, "Card", Ui.Centred(0f, 0f, width, height));
+        card.Add(new Panel { Colour = Card });
+        Ui.Label(card, "Title", Ui.TopLeft(0f, 18f, width, 50f), title, 36f, MenuPictures.Gold);
+        return cover;
+    }
+
+    /// <summary>The loading cover shown while a scene change waits.</summary>
+    public static SceneObject LoadingCover(SceneObject canvas)
+    {
+        var cover = Ui.Element(canvas, "LoadingPanel", UiRect.Fill(), active: false);
+        cover.Add(new Panel { Colour = new Colour(6, 12, 34, 235) });
+        Ui.Label(cover, "Text", Ui.Centred(0f, -20f, 600f, 60f), "Loading...", 44f, Colour.White);
+        Ui.Label(cover, "Hint", Ui.Centred(0f, 40f, 800f, 40f), "Unit 7, stand by.", 26f, Pale);
+        return cover;
+    }
+
+    /// <summary>A black veil that fades out each time it is shown; touches pass through it.</summary>
+    public static SceneObject Fade(SceneObject canvas, string name)
+    {
+        var fade = Ui.Element(canvas, name, UiRect.Fill());
+        fade.Add(new Panel { Colour = new Colour(0, 0, 0, 200), BlocksTouches = false });
+        fade.Add(new FadeGroup { TakesTouches = false });
+        fade.Add(new FadeOnShow { Duration = 0.6f });
+        return fade;
+    }
+
+    /// <summary>A one-line message card that its OK button (or Escape) closes.</summary>
+    public static SceneObject Popup(SceneObject canvas, out Label text)
+    {
+        var popup = Modal(canvas, "PopUpPanel", 620f, 230f, "Dispatch", out var card);
+        text = Ui.Label(card, "Text", Ui.TopLeft(30f, 70f, 560f, 70f), "", 28f);
+        text.Wrap = true;
+        var ok = Back(card, "Ok", Ui.TopLeft(220f, 150f, 180f, 60f), "OK", Green);
+        ok.AddListener(() => popup.SetActive(false));
+        return popup;
+    }
+
+    /// <summary>A shine that sweeps across <paramref name="button"/> while it can be pressed.</summary>
+    public static UIAnimation Shine(Button button)
+    {
+        var effect = Ui.Element(button.Owner, "Shine", UiRect.Fill());
+        effect.Add(new Picture { Colour = Colour.White, Material = MenuPictures.ShineMaterial() });
+        return button.Owner.Add(new UIAnimation { EffectImage = effect, material = effect.Get<Picture>()!.Material, button = button });
+    }
+
+    /// <summary>Plays the click first: for content wiring of controls that do more than one behaviour's handler.</summary>
+    public static void WithClick(Button button, Action action)
+    {
+        button.AddListener(() => SoundScript.Instance?.PressButton(0));
+        button.AddListener(action);
+    }
+
+    public static Label TextOf(Button button) => button.Owner.Find("Text")!.Get<Label>()!;
+}

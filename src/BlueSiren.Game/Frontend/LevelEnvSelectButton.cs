@@ -1,0 +1,29 @@
+using System.Collections;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Time;
+
+namespace BlueSiren.Game.Frontend;
+
+/// <summary>One environment button of the level selection; it takes clicks from one second after it starts.</summary>
+public sealed class LevelEnvSelectButton : Behaviour
+{
+    public const float ListenDelay = 1f;
+
+    public int EnvID;
+
+    /// <summary>The highlight, shown on the chosen environment's button.</summary>
+    public SceneObject? SelectImage;
+
+    public LevelSelection? levelselection;
+
+    protected override void OnStart() => StartRoutine(ListenAfterDelay());
+
+    public void ButtonClick(int ID) => levelselection?.EnvButtonClick(ID);
+
+    private IEnumerator ListenAfterDelay()
+    {
+        yield return Wait.Seconds(ListenDelay);
+        Owner.Get<Button>()?.AddListener(() => ButtonClick(EnvID));
+    }
+}

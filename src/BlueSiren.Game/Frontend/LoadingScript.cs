@@ -1,0 +1,20 @@
+using System.Collections;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Time;
+
+namespace BlueSiren.Game.Frontend;
+
+/// <summary>A loading screen that moves on to the gameplay scene three seconds after its object is created.</summary>
+public sealed class LoadingScript : Behaviour
+{
+    public const string GamePlayScene = "GamePlay";
+    public const float Delay = 3f;
+
+    protected override void OnCreate() => StartRoutine(LoadGamePlay());
+
+    private IEnumerator LoadGamePlay()
+    {
+        yield return Wait.Seconds(Delay);
+        Scenes.Load(GamePlayScene);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Time;
+
+namespace BlueSiren.Game.Frontend;
+
+/// <summary>One icon button of the weapon shop; it takes clicks from one second after it starts.</summary>
+public sealed class WeaponSelectButton : Behaviour
+{
+    public const float ListenDelay = 1f;
+
+    public int PlayerID;
+
+    /// <summary>The highlight frame, shown on the button of the item on show.</summary>
+    public SceneObject? SelectImage;
+
+    public WeaponSelection? weaponselection;
+
+    protected override void OnStart() => StartRoutine(ListenAfterDelay());
+
+    public void ButtonClick(int ID)
+    {
+        if (weaponselection is not null)
+        {
+            weaponselection.CurrentWeapon = ID;
+            weaponselection.SetDetailData(ID);
+        }
+    }
+
+    private IEnumerator ListenAfterDelay()
+    {
+        yield return Wait.Seconds(ListenDelay);
+        Owner.Get<Button>()?.AddListener(() => ButtonClick(PlayerID));
+    }
+}
