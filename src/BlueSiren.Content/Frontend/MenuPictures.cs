@@ -22,7 +22,7 @@ internal static class MenuPictures
     /// <summary>The tint of each environment's level buttons, by environment index.</summary>
     public static readonly Colour[] EnvironmentTints = [new(70, 130, 240), new(240, 150, 50), new(40, 175, 185), new(160, 90, 215)];
     private static readonly Lazy<Sprite> LevelLockedSprite = new(() => Padlock(new Raster(96, 96).Box(new Colour(80, 84, 96), 0.04f, 0.04f, 0.92f, 0.92f, 0.16f)).ToSprite("LevelLocked"));
-    private static readonly Lazy<Sprite> LevelMarkerSprite = new(() => new Raster(96, 96).Box(Gold, 0f, 0f, 1f, 1f, 0.2f).Box(Colour.Clear, 0.08f, 0.08f, 0.84f, 0.84f, 0.14f).ToSprite("LevelMarker"));
+    private static readonly Lazy<Sprite> LevelMarkerSprite = new(() => new Raster(96, 96).Box(Gold, 0f, 0f, 1f, 1f, 0.2f).Cut(0.07f, 0.07f, 0.86f, 0.86f, 0.14f).ToSprite("LevelMarker"));
     private static readonly Lazy<Sprite> SelectFrameSprite = new(() => new Raster(64, 64).Ring(Gold, 0.5f, 0.5f, 0.44f, 0.1f).ToSprite("SelectFrame"));
     private static readonly Lazy<Sprite> LockSprite = new(() => Padlock(new Raster(64, 64)).ToSprite("Lock"));
     private static readonly Lazy<Texture> ShineTexture = new(Shine);

@@ -40,6 +40,17 @@ internal sealed class Raster(int width, int height)
 
     public Raster Fill(Colour colour) => Paint(colour, static _ => 1f);
 
+    /// <summary>Makes a rounded rectangle clear again, cutting a window into what was drawn.</summary>
+    public Raster Cut(float x, float y, float w, float h, float radius)
+    {
+        var mask = new Raster(width, height).Box(Colour.White, x, y, w, h, radius);
+        for (var i = 3; i < _rgba.Length; i += 4)
+        {
+            _rgba[i] *= 1f - mask._rgba[i];
+        }
+        return this;
+    }
+
     /// <summary>A rectangle with corners rounded by <paramref name="radius"/>.</summary>
     public Raster Box(Colour colour, float x, float y, float w, float h, float radius = 0f)
     {
