@@ -1,3 +1,4 @@
+using BlueSiren.Content.Ads;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
@@ -28,6 +29,7 @@ public static class LoadingScenes
 
     public static void BuildShopLoading(Scene scene)
     {
+        scene.Add(AdvertService.Create());
         scene.Create("Camera").Add(new Camera { Background = MenuKit.Backdrop });
         var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
         var red = Ui.Picture(canvas, "RedLight", Ui.Centred(-110f, -60f, 200f, 60f), new Colour(235, 30, 30));

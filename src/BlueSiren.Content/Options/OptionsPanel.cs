@@ -22,6 +22,11 @@ public static class OptionsPanel
     /// <summary>Adds the panel to <paramref name="canvas"/>, last (on top of what is there).</summary>
     public static OptionsMenu Create(SceneObject canvas, bool shown = true)
     {
+        // The options read the arrows, Tab and Escape themselves, so the interface's focus keeps off their canvas.
+        if (canvas.Get<Canvas>() is { } keys)
+        {
+            keys.KeyboardNavigation = false;
+        }
         var root = Ui.Element(canvas, ObjectName, UiRect.Fill(), shown);
         root.Add(new Panel { Colour = new Colour(0, 0, 0, 170) });
         var card = Ui.Element(root, "Card", Ui.Centred(0f, 0f, CardWidth, CardHeight));

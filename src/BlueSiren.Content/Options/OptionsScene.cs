@@ -5,7 +5,7 @@ using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Content.Options;
 
-/// <summary>The options screen as a scene of its own; leaving it goes back to the game's first scene.</summary>
+/// <summary>The options screen as a scene of its own, opened from the main menu; leaving it goes back there.</summary>
 public static class OptionsScene
 {
     public const string Name = "Options";
@@ -18,6 +18,6 @@ public static class OptionsScene
         VehicleSounds.Music(scene, Sounds.MenuMusic, 0.5f);
         var canvas = Ui.Canvas(scene);
         var menu = OptionsPanel.Create(canvas);
-        menu.ReturnScene = scene.Runtime.Scenes.Catalogue.NameAt(0);
+        menu.ReturnScene = Frontend.MainMenuScene.Name;
     }
 }

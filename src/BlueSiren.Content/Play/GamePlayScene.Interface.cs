@@ -32,6 +32,8 @@ public static partial class GamePlayScene
     {
         BuildMiniMap(scene, controller);
         var hud = Ui.Canvas(scene, HudName);
+        // The driving keys steer; they must not move a menu focus over the HUD.
+        hud.Get<Canvas>()!.KeyboardNavigation = false;
         var top = Ui.Element(hud, "TopBar", UiRect.Fill());
         controller.MainMenuPanel = top;
 

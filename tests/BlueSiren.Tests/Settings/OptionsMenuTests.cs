@@ -1,3 +1,4 @@
+using BlueSiren.Content.Frontend;
 using BlueSiren.Content.Options;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
@@ -152,6 +153,6 @@ public sealed class OptionsMenuTests
         GoTo(host, menu, "Back");
         Tap(host, Key.Enter);
         host.Step();
-        Assert.Equal(host.Scenes.Catalogue.NameAt(0), host.Scenes.ActiveScene?.Name);
+        Assert.Equal(MainMenuScene.Name, host.Scenes.ActiveScene?.Name);
     }
 }
