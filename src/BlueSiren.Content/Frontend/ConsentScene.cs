@@ -1,3 +1,4 @@
+using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
@@ -13,6 +14,7 @@ public static class ConsentScene
 
     public static void Build(Scene scene)
     {
+        Sounds.AddInterfaceSound(scene);
         scene.Create("Camera").Add(new Camera { Background = MenuKit.Backdrop });
         var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
         var panel = Ui.Element(canvas, "PrivacyPanel", UiRect.Fill());

@@ -132,7 +132,7 @@ internal static class MenuKit
     /// <summary>Plays the click first: for content wiring of controls that do more than one behaviour's handler.</summary>
     public static void WithClick(Button button, Action action)
     {
-        button.AddListener(() => SoundScript.Instance?.PressButton(0));
+        button.AddListener(SoundScript.Click);
         button.AddListener(action);
     }
 
