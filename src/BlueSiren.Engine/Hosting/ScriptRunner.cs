@@ -33,7 +33,6 @@ public static class ScriptRunner
         press PATH                 press the button at PATH (names from a root, slash-separated)
         tap PATH                   touch the middle of the element at PATH and lift (what is on top there takes it)
         type TEXT                  type TEXT into the focused text field
-        expect-scene NAME          the active scene is NAME
         key NAME tap|down|up       a key, by name (Escape, Space, A, Alpha7, Up, ...)
         axis NAME VALUE            hold a named axis at VALUE (-1 to 1)
         touch X Y down|move|up     the pointer, in canvas units (0..1280, 0..720)
@@ -106,10 +105,6 @@ public static class ScriptRunner
             case "type":
                 host.Type(rest.Trim('"'));
                 return null;
-            case "expect-scene":
-                Need(args, 1, "expect-scene NAME");
-                var activeScene = host.Scenes.ActiveScene?.Name;
-                return activeScene == args[0] ? null : $"the active scene is '{activeScene}'";
             case "key":
                 Need(args, 2, "key NAME tap|down|up");
                 return Key(host, args[0], args[1]);
