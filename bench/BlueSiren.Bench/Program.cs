@@ -10,5 +10,9 @@ if (args.Length > 0 && args[0] == "track")
 {
     return BlueSiren.Bench.Frames.TrackBenchmark.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "level")
+{
+    return BlueSiren.Bench.Frames.LevelBenchmark.Run(args[1..]);
+}
 BenchmarkSwitcher.FromAssembly(typeof(BlueSiren.Bench.Frames.FrameBenchmark).Assembly).Run(args);
 return 0;

@@ -24,6 +24,8 @@ public sealed class LevelBot : Behaviour
 
     public const float BackOffSeconds = 1.2f;
 
+    private const string CloseAdvertPath = AdvertDriver.ObjectName + "/Screen/Close";
+
     /// <summary>The fire button of the boat's control set.</summary>
     public Button? FireButton;
 
@@ -33,6 +35,8 @@ public sealed class LevelBot : Behaviour
     private Vector3 _lastPosition;
     private float _sinceFire;
     private SceneObject? _target;
+    private Button? _closeAdvert;
+    private float _nextSearch;
 
     /// <summary>What the gameplay scene does with its bot: none, play each level once, or play on for ever.</summary>
     public enum BotMode
@@ -55,9 +59,13 @@ public sealed class LevelBot : Behaviour
         {
             return;
         }
-        if (Scenes.FindByPath(AdvertDriver.ObjectName + "/Screen/Close") is { ActiveInHierarchy: true } close)
+        if (_closeAdvert is null && Time.FrameCount % 30 == 0)
         {
-            close.Get<Button>()?.Press();
+            _closeAdvert = Scenes.FindByPath(CloseAdvertPath)?.Get<Button>();
+        }
+        if (_closeAdvert is { Owner.ActiveInHierarchy: true })
+        {
+            _closeAdvert.Press();
             return;
         }
         if (level.StartGameButton is { ActiveInHierarchy: true } && level.DescriptionPanel is { ActiveInHierarchy: true })
@@ -95,10 +103,11 @@ public sealed class LevelBot : Behaviour
     private void Chase(GameController level)
     {
         var vehicle = level.CurrentVehicleEntry().VehicalObj;
-        if (_target is not { IsDestroyed: false, ActiveInHierarchy: true } && vehicle is not null)
+        if (_target is not { IsDestroyed: false, ActiveInHierarchy: true } && vehicle is not null && Time.Time >= _nextSearch)
         {
-            // Searched only when the last target is gone, so steady play allocates nothing.
+            // Searched only while there is no target, every five seconds: a search walks every object.
             _target = NearestTarget(vehicle.Placement.Position);
+            _nextSearch = Time.Time + 5f;
         }
         if (vehicle is not { ActiveInHierarchy: true } || _target is not { } target)
         {

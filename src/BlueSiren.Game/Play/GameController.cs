@@ -95,12 +95,15 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
     /// <summary>The level total paid at completion; 0 until the count-up has paid it.</summary>
     public int PaidTotal => totalR;
 
+    // The list names of these lookups are constants: the bot and the HUD ask every frame, and a
+    // name built per call would be garbage per frame.
+
     /// <summary>The level record of the current selections (environment first, then level).</summary>
     public Level CurrentLevelRecord()
     {
         var manager = GameManager.Instance;
         var detail = Lookup.At(levelDetail, manager.CurrentEnv, nameof(levelDetail));
-        return Lookup.At(detail.level, manager.CurrentLevel, $"{nameof(levelDetail)}[{manager.CurrentEnv}].level");
+        return Lookup.At(detail.level, manager.CurrentLevel, "levelDetail[CurrentEnv].level");
     }
 
     /// <summary>The player's vehicle entry of the current selections (environment first, then weapon).</summary>
@@ -108,7 +111,7 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
     {
         var manager = GameManager.Instance;
         var set = Lookup.At(vehiCalParentClass, manager.CurrentEnv, nameof(vehiCalParentClass));
-        return Lookup.At(set.VehicalThings, manager.CurrentWeapon, $"{nameof(vehiCalParentClass)}[{manager.CurrentEnv}].VehicalThings");
+        return Lookup.At(set.VehicalThings, manager.CurrentWeapon, "vehiCalParentClass[CurrentEnv].VehicalThings");
     }
 
     /// <summary>
