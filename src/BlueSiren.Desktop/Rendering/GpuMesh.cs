@@ -3,10 +3,23 @@ using Raylib_cs;
 
 namespace BlueSiren.Desktop.Rendering;
 
-/// <summary>Copies triangles to the graphics card. The window library indexes with 16 bits, so one mesh holds at most 65,535 vertices.</summary>
+/// <summary>
+/// Copies triangles to the graphics card and frees them again. The window library indexes with 16
+/// bits, so one mesh holds at most 65,535 vertices. Every mesh made here is freed with <see cref="Unload"/>,
+/// so <see cref="Live"/> tells how many the card holds.
+/// </summary>
 internal static class GpuMesh
 {
     public const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>Meshes uploaded and not yet freed (the window runs on one thread).</summary>
+    public static int Live { get; private set; }
+
+    public static void Unload(Mesh mesh)
+    {
+        Raylib.UnloadMesh(mesh);
+        Live--;
+    }
 
     /// <summary>Uploads the triangles; <paramref name="colours"/> holds one per vertex, or none for white throughout.</summary>
     public static Mesh Upload(List<Vector3> positions, List<Vector3> normals, List<Color> colours, List<int> indices)
@@ -35,6 +48,7 @@ internal static class GpuMesh
             ix[i] = (ushort)indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        Live++;
         return mesh;
     }
 

@@ -41,7 +41,7 @@ internal sealed class ShapeCache : IDisposable
     {
         foreach (var (_, mesh) in _unit.Values.Concat(_capsules.Values))
         {
-            Raylib_cs.Raylib.UnloadMesh(mesh);
+            GpuMesh.Unload(mesh);
         }
         _unit.Clear();
         _capsules.Clear();

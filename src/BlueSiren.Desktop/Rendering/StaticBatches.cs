@@ -98,7 +98,7 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
     {
         foreach (var b in _batches)
         {
-            Raylib_cs.Raylib.UnloadMesh(b.Mesh);
+            GpuMesh.Unload(b.Mesh);
         }
         _batches.Clear();
         _built.Clear();

@@ -2,7 +2,6 @@ using System.Numerics;
 using BlueSiren.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = BlueSiren.Engine.Rendering.Camera;
-using EngineMesh = BlueSiren.Engine.Rendering.Mesh;
 
 namespace BlueSiren.Desktop.Rendering;
 
@@ -20,8 +19,6 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly Look _flatInstanced;
     private readonly ShapeCache _shapes = new();
     private readonly StaticBatches _statics;
-    private readonly Dictionary<EngineMesh, (int Version, Raylib_cs.Mesh? Mesh)> _meshes = [];
-    private readonly Dictionary<EngineMesh, float> _meshRadii = [];
 
     public WorldRenderer()
     {
@@ -40,6 +37,7 @@ internal sealed partial class WorldRenderer : IDisposable
     public void Draw(WorldSnapshot world, int width, int height)
     {
         DrawCalls = 0;
+        ReleaseMeshesOfUnloadedScenes(world.Scenes);
         _statics.Update(world.Statics);
         if (world.Cameras.Count == 0)
         {
@@ -114,10 +112,10 @@ internal sealed partial class WorldRenderer : IDisposable
         DrawGathered();
         foreach (var view in world.Meshes)
         {
-            if (Sees(mask, view.Owner.Layer) && MeshFor(view.Mesh!) is { } mesh)
+            if (Sees(mask, view.Owner.Layer) && MeshFor(view) is { } mesh)
             {
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
-                if (frustum.MaySee(toWorld.Translation, _meshRadii[view.Mesh!] * LargestScale(toWorld)))
+                if (frustum.MaySee(toWorld.Translation, _meshes[view.Mesh!].Radius * LargestScale(toWorld)))
                 {
                     Draw(mesh, view.Lit, view.Colour, Space.ForRaylib(toWorld), twoSided: true);
                 }
@@ -172,37 +170,11 @@ internal sealed partial class WorldRenderer : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>A moving mesh, uploaded once per version of its contents; null when it cannot be drawn.</summary>
-    private Raylib_cs.Mesh? MeshFor(EngineMesh mesh)
-    {
-        if (_meshes.TryGetValue(mesh, out var cached) && cached.Version == mesh.Version)
-        {
-            return cached.Mesh;
-        }
-        if (cached.Mesh is { } old)
-        {
-            Raylib.UnloadMesh(old);
-        }
-        var g = ColouredGeometry.From(mesh, Colour.White);
-        Raylib_cs.Mesh? uploaded = g is null || g.VertexCount > GpuMesh.MaxVertices ? null : g.Upload();
-        _meshes[mesh] = (mesh.Version, uploaded);
-        _meshRadii[mesh] = mesh.Positions.Length == 0 ? 0f : mesh.Positions.Max(static p => p.Length());
-        return uploaded;
-    }
-
     public void Dispose()
     {
         _statics.Dispose();
         _shapes.Dispose();
-        foreach (var (_, mesh) in _meshes.Values)
-        {
-            if (mesh is { } m)
-            {
-                Raylib.UnloadMesh(m);
-            }
-        }
-        _meshes.Clear();
-        _meshRadii.Clear();
+        ReleaseMeshes(static _ => true);
         _lit.Dispose();
         _flat.Dispose();
         _litInstanced.Dispose();

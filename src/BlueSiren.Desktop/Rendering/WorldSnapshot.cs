@@ -19,6 +19,9 @@ internal sealed class WorldSnapshot
 
     public Sun? Sun { get; private set; }
 
+    /// <summary>The scenes drawn from, the keep-alive scene included: what the renderer's meshes may belong to.</summary>
+    public List<Scene> Scenes { get; } = [];
+
     public void Take(Runtime runtime)
     {
         Shapes.Clear();
@@ -26,8 +29,10 @@ internal sealed class WorldSnapshot
         Statics.Clear();
         Cameras.Clear();
         Sun = null;
+        Scenes.Clear();
         foreach (var scene in runtime.Scenes.AllScenes())
         {
+            Scenes.Add(scene);
             var roots = scene.Roots;
             for (var i = 0; i < roots.Count; i++)
             {
