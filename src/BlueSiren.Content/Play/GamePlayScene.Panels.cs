@@ -1,4 +1,5 @@
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Options;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
@@ -64,13 +65,28 @@ public static partial class GamePlayScene
     {
         var panel = Ui.Panel(panels, "PausePanel", UiRect.Fill(), Dim, shown: false).Owner;
         controller.PausePanel = panel;
-        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 520f, 380f), Card).Owner;
+        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 520f, 466f), Card).Owner;
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 520f, 50f), "Paused", 44f, Colour.Yellow);
         var resume = Ui.Button(card, "ResumeButton", Ui.TopLeft(110f, 100f, 300f, 66f), "Resume (Esc)", Colour.Green);
         resume.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P] });
         resume.AddListener(controller.ResumeF);
         Ui.Button(card, "RetryButton", Ui.TopLeft(110f, 186f, 300f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
-        Ui.Button(card, "HomeButton", Ui.TopLeft(110f, 272f, 300f, 66f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
+        // The options lay over the level in place of the pause card, which comes back when they close.
+        var options = OptionsPanel.Create(panels, shown: false);
+        options.Closed += () => panel.SetActive(true);
+        Ui.Button(card, "OptionsButton", Ui.TopLeft(110f, 272f, 300f, 66f), "Options", HudBlue).AddListener(() =>
+        {
+            panel.SetActive(false);
+            options.Open();
+        });
+        Ui.Button(card, "HomeButton", Ui.TopLeft(110f, 358f, 300f, 66f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
+        // Another window taking the keyboard mid-level pauses it, as the pause button would.
+        panels.Add(new PauseOnFocusLoss
+        {
+            Pause = controller.PauseF,
+            InPlay = () => !panel.ActiveSelf && !options.Owner.ActiveSelf && !(controller.DescriptionPanel?.ActiveSelf ?? false)
+                && !controller.IsOutOfPlay && !controller.IsCompleting,
+        });
     }
 
     private static void CutScene(SceneObject panels, GameController controller)

@@ -4,6 +4,7 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Packages;
+using BlueSiren.Game.Play;
 
 namespace BlueSiren.Content.Scenes;
 
@@ -61,6 +62,7 @@ public static partial class TestTrackScene
         var slots = BuildVehicles(scene);
         BuildInterface(scene, slots);
         VehicleSounds.Music(scene, Sounds.PlayMusic, 0.45f);
+        scene.Create("FocusPause").Add(new PauseOnFocusLoss());
     }
 
     private static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, Vector3? euler = null)

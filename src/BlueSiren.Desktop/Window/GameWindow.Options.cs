@@ -59,6 +59,7 @@ internal sealed partial class GameWindow : IGameWindow
         if (focused != _focused)
         {
             _focused = focused;
+            _runtime.Log.Write(focused ? "Window: focus back" : "Window: focus lost");
             PaceFrames();
         }
     }

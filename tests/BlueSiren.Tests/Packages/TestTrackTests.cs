@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Settings;
 using BlueSiren.Game.Controls;
 using BlueSiren.Game.World;
 
@@ -97,5 +98,19 @@ public sealed class TestTrackTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void TheTrackStops_WhileAnotherWindowHasFocus_AndRunsOnWhenItComesBack()
+    {
+        using var host = TestGame.Host();
+        host.LoadScene("TestTrack");
+        var window = (HeadlessWindow)host.Runtime.Window;
+        window.IsFocused = false;
+        host.Step();
+        Assert.Equal(0f, host.Runtime.Time.TimeScale);
+        window.IsFocused = true;
+        host.Step();
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
 }

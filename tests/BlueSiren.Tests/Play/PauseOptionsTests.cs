@@ -1,0 +1,59 @@
+using BlueSiren.Content.Options;
+using BlueSiren.Content.Play;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Settings;
+
+namespace BlueSiren.Tests.Play;
+
+public sealed class PauseOptionsTests
+{
+    private const string Panels = GamePlayScene.PanelsName;
+
+    [Fact]
+    public void LosingFocus_PausesTheLevelInPlay_ButNotTheBriefing_AndFocusComingBackLeavesItPaused()
+    {
+        using var world = new LevelWorld().Start(pressStart: false);
+        var window = (HeadlessWindow)world.Host.Runtime.Window;
+        world.StepUntil(() => world.Host.Object(GamePlayScene.StartButtonPath).ActiveInHierarchy);
+        window.IsFocused = false;
+        world.Host.StepFrames(2);
+        Assert.False(world.Shown(Panels + "/PausePanel"));
+        window.IsFocused = true;
+        world.Host.StepFrames(2);
+
+        world.Press(GamePlayScene.StartButtonPath);
+        world.Host.RunFor(1f);
+        window.IsFocused = false;
+        world.Host.StepFrames(2);
+        Assert.True(world.Shown(Panels + "/PausePanel"));
+        Assert.Equal(0f, world.Host.Runtime.Time.TimeScale);
+
+        window.IsFocused = true;
+        world.Host.RunFor(1f);
+        Assert.True(world.Shown(Panels + "/PausePanel"));
+        world.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void OptionsFromThePausePanel_TakeItsPlace_AndEscapeBringsThePauseCardBack_StillPaused()
+    {
+        using var world = new LevelWorld().Start();
+        world.Host.TapKey(Key.Escape);
+        world.Host.StepFrames(2);
+        world.Press(Panels + "/PausePanel/Card/OptionsButton");
+        world.Host.Step();
+        Assert.True(world.Shown($"{Panels}/{OptionsPanel.ObjectName}"));
+        Assert.False(world.Shown(Panels + "/PausePanel"));
+
+        world.Host.TapKey(Key.Right);
+        world.Host.Step();
+        Assert.True(world.Host.Runtime.Settings.FullScreen);
+        world.Host.TapKey(Key.Escape);
+        world.Host.StepFrames(2);
+
+        Assert.False(world.Shown($"{Panels}/{OptionsPanel.ObjectName}"));
+        Assert.True(world.Shown(Panels + "/PausePanel"));
+        Assert.Equal(0f, world.Host.Runtime.Time.TimeScale);
+        world.Host.AssertNoErrors();
+    }
+}
