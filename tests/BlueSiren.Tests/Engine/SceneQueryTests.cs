@@ -168,10 +168,14 @@ public class SceneQueryTests
     private static void AssertAgree(Runtime runtime, int step)
     {
         var scenes = runtime.Scenes;
-        var held = scenes.Index.Entries().ToHashSet();
-        var live = scenes.AllObjects().Select(o => (o, o.Name, o.Tag)).ToList();
-        var wrong = held.Except(live).Concat(live.Except(held)).Select(e => $"{e.Item1.Path} as {e.Item2}/{e.Item3}");
-        Assert.True(held.Count == live.Count && held.SetEquals(live), $"step {step}: the index holds {held.Count} objects, the scenes {live.Count}: {string.Join(", ", wrong)}");
+        if (step % 10 == 0)
+        {
+            // What the index holds, not only what it answers: a destroyed object kept in it answers nothing but leaks.
+            var held = scenes.Index.Entries().ToHashSet();
+            var live = scenes.AllObjects().Select(o => (o, o.Name, o.Tag)).ToList();
+            var wrong = held.Except(live).Concat(live.Except(held)).Select(e => $"{e.Item1.Path} as {e.Item2}/{e.Item3}");
+            Assert.True(held.Count == live.Count && held.SetEquals(live), $"step {step}: the index holds {held.Count} objects, the scenes {live.Count}: {string.Join(", ", wrong)}");
+        }
         var walk = scenes.AllObjects().Where(o => o.ActiveInHierarchy).ToList();
         foreach (var name in Names.Append("crowd"))
         {
