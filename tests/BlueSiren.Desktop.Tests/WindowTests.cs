@@ -27,7 +27,9 @@ public class WindowTests
     {
         VirtualScreen.Ensure();
         var data = Directory.CreateTempSubdirectory("bluesiren-desktop-").FullName;
-        var png = Path.Combine(data, "shots", "showroom.png");
+        // A path relative to the working folder the game starts in, as a player would type it.
+        var shots = $"shots-{Guid.NewGuid():N}";
+        var png = Path.Combine(shots, "showroom.png");
 
         // 30 frames of 1/60 s: the fuel bar is a quarter full.
         var (code, output, errors) = GameProcess.Run(Environment.GetEnvironmentVariable("DISPLAY"),
@@ -39,6 +41,7 @@ public class WindowTests
         // A machine without a sound card gets our one line, not the sound library's noise.
         Assert.DoesNotContain("ALSA", errors, StringComparison.Ordinal);
         using var pixels = new Pixels(png);
+        Directory.Delete(shots, recursive: true);
         Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
         // The sky above the street, between the buildings.
         Assert.True(Pixels.Near(pixels.At(640, 12), 135, 190, 235), $"sky is {pixels.At(640, 12)}");

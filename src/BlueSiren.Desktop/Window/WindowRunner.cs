@@ -50,9 +50,10 @@ internal static class WindowRunner
         var frames = options.Frames ?? (options.Screenshot is null ? (int?)null : DefaultScreenshotFrames);
         try
         {
+            // Resolved before the window opens: the working folder changes while it is open.
+            var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
             using var window = GameWindow.Open(runtime, options.WindowWidth, options.WindowHeight, options.Fullscreen, paced: frames is null, Path.Combine(dataFolder, "Screenshots"));
-            // Resolved now: the working folder changes while the window is open.
-            return Loop(window, runtime, frames, options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot));
+            return Loop(window, runtime, frames, screenshot);
         }
         finally
         {

@@ -17,6 +17,7 @@ internal static class EventsFile
     public const long MaxBytes = 1 << 20;
 
     private static readonly ClassWide<bool> FailureLogged = new();
+    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The events file of the running game, or null when its progress is kept in memory only.</summary>
     public static string? PathFor(Runtime runtime)
@@ -35,7 +36,8 @@ internal static class EventsFile
             {
                 File.Move(path, System.IO.Path.Combine(info.DirectoryName!, PreviousFileName), overwrite: true);
             }
-            File.AppendAllText(path, Line(runtime, eventName, parameters) + "\n", Encoding.UTF8);
+            // No byte-order mark: each line must be a JSON object as it stands.
+            File.AppendAllText(path, Line(runtime, eventName, parameters) + "\n", NoByteOrderMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,8 +37,9 @@ public class AdsLabTests
         Assert.False(host.Object("AdvertNetwork/Screen").ActiveSelf);
         Assert.Equal("Coins: 300", host.Get<Label>("Canvas/Balance").Text);
         Assert.Equal("300", host.Get<Label>("CoinPanel/StorePanel/Card/Balance").Text);
-        var recorded = File.ReadAllLines(Path.Combine(host.DataFolder, "events.jsonl"));
-        Assert.Contains("\"event\":\"rewarded_shown\"", Assert.Single(recorded), StringComparison.Ordinal);
+        var recorded = File.ReadAllBytes(Path.Combine(host.DataFolder, "events.jsonl"));
+        var line = System.Text.Json.JsonDocument.Parse(recorded).RootElement;
+        Assert.Equal("rewarded_shown", line.GetProperty("event").GetString());
 
         host.LoadScene(RewardTestScene.Name);
         Assert.False(host.Object("CoinPanel/StorePanel").ActiveSelf);
