@@ -15,6 +15,7 @@ public static class BikeModels
     public static SceneObject PoliceBike(string name = "PoliceBike")
     {
         var bike = new SceneObject(name);
+        ContactShadow(bike, 0.9f, 2.6f);
         var lean = bike.AddChild("Lean");
         Box(lean, "Frame", new Vector3(0.3f, 0.35f, 1.3f), new Vector3(0f, 0.6f, 0f), PoliceWhite);
         Box(lean, "Tank", new Vector3(0.42f, 0.28f, 0.55f), new Vector3(0f, 0.86f, 0.25f), PoliceNavy);
@@ -25,8 +26,9 @@ public static class BikeModels
         Box(lean, "Forks", new Vector3(0.16f, 0.6f, 0.08f), new Vector3(0f, 0.65f, 0.72f), Chrome);
         Box(lean, "PannierL", new Vector3(0.22f, 0.35f, 0.5f), new Vector3(-0.3f, 0.7f, -0.55f), PoliceWhite);
         Box(lean, "PannierR", new Vector3(0.22f, 0.35f, 0.5f), new Vector3(0.3f, 0.7f, -0.55f), PoliceWhite);
-        Part(lean, "SirenRed", Shape.Sphere, new Vector3(0.1f), new Vector3(-0.2f, 1.25f, 0.72f), SirenRed, lit: false);
-        Part(lean, "SirenBlue", Shape.Sphere, new Vector3(0.1f), new Vector3(0.2f, 1.25f, 0.72f), SirenBlue, lit: false);
+        var red = Part(lean, "SirenRed", Shape.Sphere, new Vector3(0.1f), new Vector3(-0.2f, 1.25f, 0.72f), SirenRed, lit: false);
+        var blue = Part(lean, "SirenBlue", Shape.Sphere, new Vector3(0.1f), new Vector3(0.2f, 1.25f, 0.72f), SirenBlue, lit: false);
+        LightBar(bike, red, blue, new Vector3(0f, 1.5f, 0.7f), range: 10f);
         Wheel(lean, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f);
         Wheel(lean, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.18f);
         lean.AddChild("GripL", new Vector3(-0.36f, 1.12f, 0.55f));

@@ -16,8 +16,9 @@ public static class CarModels
         Box(body, "Band", new Vector3(1.82f, 0.18f, 4.2f), new Vector3(0f, 0.8f, 0f), PoliceNavy);
         Box(body, "Bonnet", new Vector3(1.7f, 0.04f, 1.2f), new Vector3(0f, 1.02f, 1.6f), PoliceNavy);
         Box(body, "BarBase", new Vector3(1.2f, 0.08f, 0.3f), new Vector3(0f, 1.64f, -0.1f), Tyre);
-        Part(body, "SirenRed", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(-0.3f, 1.74f, -0.1f), SirenRed, lit: false);
-        Part(body, "SirenBlue", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(0.3f, 1.74f, -0.1f), SirenBlue, lit: false);
+        var red = Part(body, "SirenRed", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(-0.3f, 1.74f, -0.1f), SirenRed, lit: false);
+        var blue = Part(body, "SirenBlue", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(0.3f, 1.74f, -0.1f), SirenBlue, lit: false);
+        LightBar(car, red, blue, new Vector3(0f, 2.1f, -0.1f));
         Box(body, "Pushbar", new Vector3(1.5f, 0.3f, 0.12f), new Vector3(0f, 0.55f, 2.36f), Tyre);
         return car;
     }
@@ -28,6 +29,7 @@ public static class CarModels
     public static SceneObject Bus(string name = "Bus")
     {
         var bus = new SceneObject(name);
+        ContactShadow(bus, 3.2f, 11.5f);
         var body = bus.AddChild("Body");
         var paint = new Colour(240, 180, 30);
         Box(body, "Hull", new Vector3(2.5f, 2.6f, 10f), new Vector3(0f, 1.75f, 0f), paint);
@@ -49,10 +51,11 @@ public static class CarModels
     private static SceneObject Saloon(string name, Colour paint, float length)
     {
         var car = new SceneObject(name);
+        ContactShadow(car, 2.4f, length + 0.9f);
         var body = car.AddChild("Body");
         Box(body, "Lower", new Vector3(1.8f, 0.62f, length), new Vector3(0f, 0.74f, 0f), paint);
         Box(body, "Cabin", new Vector3(1.7f, 0.6f, length * 0.48f), new Vector3(0f, 1.3f, -0.15f), paint);
-        Box(body, "Windows", new Vector3(1.72f, 0.42f, length * 0.46f), new Vector3(0f, 1.32f, -0.15f), Glass);
+        Box(body, "Windows", new Vector3(1.72f, 0.42f, length * 0.46f), new Vector3(0f, 1.32f, -0.15f), Glass).Get<ShapeView>()!.CastsShadow = false;
         Box(body, "Windscreen", new Vector3(1.6f, 0.5f, 0.05f), new Vector3(0f, 1.3f, (length * 0.24f) - 0.1f), Glass);
         Part(body, "HeadlightL", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(-0.65f, 0.75f, length / 2f), new Colour(255, 250, 210), lit: false);
         Part(body, "HeadlightR", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(0.65f, 0.75f, length / 2f), new Colour(255, 250, 210), lit: false);

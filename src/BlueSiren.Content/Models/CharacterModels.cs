@@ -20,6 +20,7 @@ public static class CharacterModels
     private static SceneObject Person(string name, Colour shirt, Colour trousers, Colour hair, bool helmet)
     {
         var person = new SceneObject(name);
+        ContactShadow(person, 0.8f, 0.8f, opacity: 0.5f).FadeHeight = 3f;
         var body = person.AddChild("Body");
         Box(body, "Hips", new Vector3(0.36f, 0.2f, 0.22f), new Vector3(0f, 0.95f, 0f), trousers);
         Box(body, "LegL", new Vector3(0.14f, 0.85f, 0.16f), new Vector3(-0.1f, 0.47f, 0f), trousers);

@@ -12,6 +12,7 @@ public static class HeliModels
     public static SceneObject PoliceHelicopter(string name = "Helicopter")
     {
         var heli = new SceneObject(name);
+        ContactShadow(heli, 3.5f, 7f).FadeHeight = 30f;
         var body = heli.AddChild("Body");
         Part(body, "Cabin", Shape.Sphere, new Vector3(2.2f, 2.0f, 3.6f), new Vector3(0f, 1.5f, 0.3f), PoliceNavy);
         Part(body, "Canopy", Shape.Sphere, new Vector3(1.7f, 1.3f, 1.6f), new Vector3(0f, 1.75f, 1.35f), Glass);

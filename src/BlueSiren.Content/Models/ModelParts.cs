@@ -29,6 +29,14 @@ internal static class ModelParts
         return o;
     }
 
+    /// <summary>A police light bar over the lamps <paramref name="red"/> and <paramref name="blue"/> of <paramref name="vehicle"/>, shining from <paramref name="lightAt"/>.</summary>
+    public static LightBar LightBar(SceneObject vehicle, SceneObject red, SceneObject blue, Vector3 lightAt, float range = 14f)
+        => vehicle.Add(new LightBar { Red = red.Get<ShapeView>(), Blue = blue.Get<ShapeView>(), LightOffset = lightAt, Range = range });
+
+    /// <summary>A soft shadow patch under the model, <paramref name="width"/> by <paramref name="length"/> metres.</summary>
+    public static ContactShadow ContactShadow(SceneObject model, float width, float length, float opacity = 0.55f)
+        => model.Add(new ContactShadow { Size = new Vector2(width, length), Opacity = opacity });
+
     public static SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 position, Colour colour)
         => Part(parent, name, Shape.Box, size, position, colour);
 

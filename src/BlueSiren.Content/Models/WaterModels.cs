@@ -18,13 +18,23 @@ public static class WaterModels
         Box(hull, "Stripe", new Vector3(2.64f, 0.16f, 6.9f), new Vector3(0f, 0.35f, 0f), PoliceWhite);
         Box(hull, "Wheelhouse", new Vector3(1.9f, 1.3f, 2.2f), new Vector3(0f, 1.3f, -0.6f), PoliceWhite);
         Box(hull, "Windows", new Vector3(1.94f, 0.45f, 2.0f), new Vector3(0f, 1.55f, -0.6f), Glass);
-        Part(hull, "SirenRed", Shape.Box, new Vector3(0.5f, 0.15f, 0.25f), new Vector3(-0.3f, 2.05f, -0.6f), SirenRed, lit: false);
-        Part(hull, "SirenBlue", Shape.Box, new Vector3(0.5f, 0.15f, 0.25f), new Vector3(0.3f, 2.05f, -0.6f), SirenBlue, lit: false);
+        var red = Part(hull, "SirenRed", Shape.Box, new Vector3(0.5f, 0.15f, 0.25f), new Vector3(-0.3f, 2.05f, -0.6f), SirenRed, lit: false);
+        var blue = Part(hull, "SirenBlue", Shape.Box, new Vector3(0.5f, 0.15f, 0.25f), new Vector3(0.3f, 2.05f, -0.6f), SirenBlue, lit: false);
+        LightBar(boat, red, blue, new Vector3(0f, 2.4f, -0.6f), range: 16f);
         Box(hull, "Launcher", new Vector3(0.5f, 0.35f, 1.2f), new Vector3(0f, 0.85f, 2.0f), new Colour(70, 75, 80));
+        Wake(boat, 2.6f, -3.6f);
         boat.AddChild("BowProbe", new Vector3(0f, 0f, 5f));
         boat.AddChild("PortProbe", new Vector3(-1.4f, 0f, 3.5f));
         boat.AddChild("StarboardProbe", new Vector3(1.4f, 0f, 3.5f));
         return boat;
+    }
+
+    /// <summary>The wake at the stern, just above the water so it lies on the surface.</summary>
+    private static void Wake(SceneObject boat, float beam, float stern)
+    {
+        var wake = EffectModels.Wake("Wake", beam);
+        wake.Placement.LocalPosition = new Vector3(0f, 0.15f, stern);
+        boat.AddChild(wake);
     }
 
     public static SceneObject EnemyBoat(string name = "EnemyBoat")
@@ -37,6 +47,7 @@ public static class WaterModels
         Box(hull, "Deck", new Vector3(2.1f, 0.1f, 5.8f), new Vector3(0f, 0.48f, 0f), new Colour(40, 40, 40));
         Box(hull, "Screen", new Vector3(1.6f, 0.5f, 0.06f), new Vector3(0f, 0.8f, 0.6f), Glass);
         Box(hull, "Engine", new Vector3(0.6f, 0.8f, 0.6f), new Vector3(0f, 0.6f, -3.1f), Tyre);
+        Wake(boat, 2.2f, -3.2f);
         var pilot = CharacterModels.Thief("Pilot");
         pilot.Placement.LocalPosition = new Vector3(0f, 0.5f, -0.4f);
         hull.AddChild(pilot);

@@ -41,8 +41,6 @@ public static partial class TestTrackScene
         car.Tag = "vehicle";
         car.Placement.Position = new Vector3(4f, 0.05f, -185f);
         var controller = Drivable(car, new Vector3(1.9f, 1.4f, 4.6f), 1400f);
-        car.Find("Body/SirenRed")!.Add(new Blinker { Period = 0.5f });
-        car.Find("Body/SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
         VehicleSounds.Car(car, controller);
 
         var cam = ChaseCamera(scene, "CarCamera");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Content.Audio;
+using BlueSiren.Content.Models;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -51,7 +52,10 @@ public static partial class TestTrackScene
 
         var sun = scene.Create("Sun");
         sun.Placement.EulerAngles = new Vector3(50f, 30f, 0f);
-        sun.Add(new Sun());
+        sun.Add(new Sun { Ambient = new Colour(105, 115, 135) });
+        // Beyond the harbour the sea runs on to the horizon; the land is built wide enough itself.
+        sun.Add(new Sky { GroundHeight = -0.25f, GroundColour = Sea, GroundSurface = SurfaceKind.Water });
+        sun.Add(new Fog { Start = 160f, End = 780f });
 
         BuildGround(scene);
         BuildStreets(scene);
@@ -65,7 +69,7 @@ public static partial class TestTrackScene
         scene.Create("FocusPause").Add(new PauseOnFocusLoss());
     }
 
-    private static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, Vector3? euler = null)
+    private static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, Vector3? euler = null, SurfaceKind surface = SurfaceKind.Plain)
     {
         var o = parent.AddChild(name, position);
         if (euler is { } e)
@@ -74,29 +78,30 @@ public static partial class TestTrackScene
         }
         o.Layer = LandLayer;
         o.Add(new BoxCollider { Size = size });
-        o.Add(new ShapeView { Size = size, Colour = colour, Static = true });
+        o.Add(new ShapeView { Size = size, Colour = colour, Static = true, Surface = surface });
         return o;
     }
 
     private static void Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour)
     {
         var o = parent.AddChild(name, position);
-        o.Add(new ShapeView { Shape = Shape.Box, Size = new Vector3(size.X, 0.04f, size.Y), Colour = colour, Static = true });
+        o.Add(new ShapeView { Shape = Shape.Box, Size = new Vector3(size.X, 0.04f, size.Y), Colour = colour, Static = true, CastsShadow = false });
     }
 
     private static void BuildGround(Scene scene)
     {
         var world = scene.Create("World");
-        Solid(world, "Ground", new Vector3(0f, -0.5f, -40f), new Vector3(400f, 1f, 320f), Grass);
-        Solid(world, "SeaBed", new Vector3(0f, -6.5f, 230f), new Vector3(400f, 1f, 220f), new Colour(150, 140, 100));
-        Solid(world, "Quay", new Vector3(0f, -3f, 121f), new Vector3(400f, 6f, 2f), Kerb);
+        // Wide enough that fog hides its far edges from every camera; its north edge is the quay.
+        Solid(world, "Ground", new Vector3(0f, -0.5f, -680f), new Vector3(3000f, 1f, 1600f), Grass);
+        Solid(world, "SeaBed", new Vector3(0f, -6.5f, 230f), new Vector3(3000f, 1f, 220f), new Colour(150, 140, 100));
+        Solid(world, "Quay", new Vector3(0f, -3f, 121f), new Vector3(3000f, 6f, 2f), Kerb);
 
         var water = world.AddChild("Water", new Vector3(0f, -3.2f, 230f));
         water.Tag = "Water";
         water.Layer = Layers.Water;
         water.Add(new BoxCollider { Size = new Vector3(400f, 6f, 218f), IsTrigger = true });
         var surface = water.AddChild("Surface", new Vector3(0f, 3.0f, 0f));
-        surface.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(400f, 1f, 218f), Colour = Sea, Static = true });
+        surface.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(3000f, 1f, 218f), Colour = Sea, Static = true, Surface = SurfaceKind.Water });
 
         var pad = world.AddChild("Helipad", new Vector3(-120f, 0.03f, -130f));
         pad.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(16f, 0.06f, 16f), Colour = new Colour(80, 80, 90), Static = true });
@@ -110,16 +115,23 @@ public static partial class TestTrackScene
     private static void BuildStreets(Scene scene)
     {
         var streets = scene.Create("Streets");
-        Flat(streets, "West", new Vector3(-60f, 0.02f, -10f), new Vector2(16f, 164f), Asphalt);
-        Flat(streets, "East", new Vector3(60f, 0.02f, -10f), new Vector2(16f, 164f), Asphalt);
-        Flat(streets, "North", new Vector3(0f, 0.02f, 60f), new Vector2(136f, 16f), Asphalt);
-        Flat(streets, "South", new Vector3(0f, 0.02f, -80f), new Vector2(136f, 16f), Asphalt);
-        Flat(streets, "Approach", new Vector3(0f, 0.02f, -140f), new Vector2(16f, 104f), Asphalt);
-        Flat(streets, "HarbourRoad", new Vector3(0f, 0.02f, 92f), new Vector2(16f, 48f), Asphalt);
-        for (var z = -186f; z < -90f; z += 8f)
+        // The block loop: four streets between junction squares, so kerbs stop at every junction.
+        foreach (var (x, z) in new[] { (-60f, 60f), (60f, 60f), (-60f, -80f), (60f, -80f), (0f, 60f), (0f, -80f) })
         {
-            Flat(streets, "Dash" + z, new Vector3(0f, 0.045f, z), new Vector2(0.25f, 3f), Colour.White);
+            Flat(streets, $"Junction{x}_{z}", new Vector3(x, 0.02f, z), new Vector2(16f, 16f), Asphalt);
         }
+        RoadParts.Street(streets, "West", new Vector3(-60f, 0f, -10f), 124f, 16f);
+        RoadParts.Street(streets, "East", new Vector3(60f, 0f, -10f), 124f, 16f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            RoadParts.Street(streets, side < 0f ? "NorthW" : "NorthE", new Vector3(side * 30f, 0f, 60f), 44f, 16f, alongX: true);
+            RoadParts.Street(streets, side < 0f ? "SouthW" : "SouthE", new Vector3(side * 30f, 0f, -80f), 44f, 16f, alongX: true);
+        }
+        RoadParts.Street(streets, "Approach", new Vector3(0f, 0f, -140f), 104f, 16f);
+        RoadParts.Street(streets, "HarbourRoad", new Vector3(0f, 0f, 92f), 48f, 16f);
+        RoadParts.Crossing(streets, "CrossingApproach", new Vector3(0f, 0f, -96f), 16f);
+        RoadParts.Crossing(streets, "CrossingWest", new Vector3(-60f, 0f, 30f), 16f);
+        RoadParts.Crossing(streets, "CrossingNorth", new Vector3(-30f, 0f, 60f), 16f, alongX: true);
         var ramps = scene.Create("Ramps");
         Solid(ramps, "Ramp", new Vector3(-4f, 0.6f, -150f), new Vector3(6f, 0.4f, 10f), new Colour(200, 120, 40), new Vector3(-12f, 0f, 0f));
         Solid(ramps, "Kicker", new Vector3(40f, 0.35f, -110f), new Vector3(8f, 0.3f, 6f), new Colour(200, 120, 40), new Vector3(-10f, 0f, 0f));
@@ -135,14 +147,14 @@ public static partial class TestTrackScene
             for (var z = -58f; z <= 40f; z += 30f)
             {
                 var height = 8f + (((n * 37) % 5) * 5f);
-                Solid(city, "Block" + n, new Vector3(x, height / 2f, z), new Vector3(18f, height, 20f), palette[n % palette.Length]);
+                Solid(city, "Block" + n, new Vector3(x, height / 2f, z), new Vector3(18f, height, 20f), palette[n % palette.Length], surface: SurfaceKind.Building);
                 n++;
             }
         }
         foreach (var (x, z) in new[] { (-90f, -30f), (-90f, 20f), (90f, -40f), (90f, 10f), (90f, 50f), (-30f, 90f), (30f, 95f) })
         {
             var height = 10f + ((n * 13) % 4 * 6f);
-            Solid(city, "Tower" + n, new Vector3(x, height / 2f, z), new Vector3(16f, height, 16f), palette[n % palette.Length]);
+            Solid(city, "Tower" + n, new Vector3(x, height / 2f, z), new Vector3(16f, height, 16f), palette[n % palette.Length], surface: SurfaceKind.Building);
             n++;
         }
     }

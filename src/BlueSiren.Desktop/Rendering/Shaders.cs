@@ -1,12 +1,17 @@
 namespace BlueSiren.Desktop.Rendering;
 
 /// <summary>
-/// The one look of the 3D world: a directional sun with ambient light and distance fog, vertex
-/// colour times the draw's tint. Faces are lit from the side the camera sees, so a mesh wound
-/// either way lights correctly. Compiled twice: lit, and flat (for lamps and sirens).
+/// The look of the 3D world: a directional sun with ambient light, sun shadows from a shadow map,
+/// up to four coloured lamps, distance fog, and the surface kinds worked out per pixel (windows
+/// on walls, waves on water). Vertex colour times the draw's tint. Faces are lit from the side the
+/// camera sees, so a mesh wound either way lights correctly. Compiled lit, and flat (for lamps,
+/// sirens, the sky, particles); every uniform left unset means "off", so a caller that only sets
+/// the sun gets the plain look.
 /// </summary>
 internal static class Shaders
 {
+    public const int MaxLamps = 4;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,14 +20,18 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragLight;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            fragLight = lightVP * vec4(fragPosition + fragNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,17 +39,23 @@ internal static class Shaders
     /// <summary>
     /// For many copies of one mesh in one draw: each copy's model matrix arrives as an attribute,
     /// with its colour riding in the matrix's bottom row (always 0, 0, 0, 1 for a placement).
+    /// Every instanced shader puts it at one fixed place, clear of the mesh's own attributes: an
+    /// instanced draw leaves it switched on in the mesh, and a shader that put it elsewhere would
+    /// then read normals or colours from it.
     /// </summary>
     public const string VertexInstanced = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragLight;
         void main()
         {
             mat4 model = instanceTransform;
@@ -53,6 +68,7 @@ internal static class Shaders
             fragPosition = world.xyz;
             fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
             fragColor = vertexColor * tint;
+            fragLight = lightVP * vec4(fragPosition + fragNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -61,6 +77,7 @@ internal static class Shaders
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragLight;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
@@ -68,23 +85,153 @@ internal static class Shaders
         uniform vec3 fogColour;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
+        uniform int surface;
+        uniform float time;
+        uniform float night;
+        uniform float detail;
+        uniform sampler2D shadowMap;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        uniform float shadowBias;
+        uniform int lampCount;
+        uniform vec3 lampPosition[4];
+        uniform vec3 lampColour[4];
+        uniform float lampRange[4];
         out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+        }
+
+        // 1 in full sun, down to 1 - shadowStrength in shadow. Outside the map: sunlit.
+        float sunlight()
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float lit;
+            if (detail > 0.5)
+            {
+                float h = shadowTexel * 0.5;
+                lit = step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(-h, -h)).r)
+                    + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(h, -h)).r)
+                    + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(-h, h)).r)
+                    + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(h, h)).r);
+                lit *= 0.25;
+            }
+            else
+            {
+                lit = step(p.z - shadowBias, texture(shadowMap, p.xy).r);
+            }
+            // Fade out towards the edge of the map, so its end never shows as a line on the ground.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return 1.0 - shadowStrength * (1.0 - lit) * fade;
+        }
+
         void main()
         {
             vec4 base = fragColor * colDiffuse;
             vec3 toEye = viewPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 glow = vec3(0.0);
         #ifdef LIT
             vec3 n = normalize(fragNormal);
             if (dot(n, toEye) < 0.0) n = -n;
-            float sun = max(dot(n, -sunDirection), 0.0);
+            float gloss = 0.0;
+            if (surface == 1 && abs(n.y) < 0.3)
+            {
+                // Walls: a window every 3 m along, one a floor (3.2 m) up; some lit behind.
+                vec3 along = normalize(cross(vec3(0.0, 1.0, 0.0), n));
+                vec2 cell = vec2(dot(fragPosition, along) / 3.0, fragPosition.y / 3.2);
+                vec2 f = fract(cell);
+                if (fragPosition.y > 1.2 && f.x > 0.22 && f.x < 0.78 && f.y > 0.3 && f.y < 0.8)
+                {
+                    float lit = step(0.62, hash(vec3(floor(cell), dot(n, vec3(1.0, 3.0, 7.0)))));
+                    base.rgb = mix(vec3(0.16, 0.2, 0.27), vec3(0.24, 0.28, 0.34), f.y);
+                    glow = lit * vec3(1.0, 0.82, 0.5) * mix(0.35, 1.1, night);
+                    gloss = 0.35;
+                }
+            }
+            else if (surface == 2)
+            {
+                // Water: three travelling waves tilt the normal; they calm with distance, where they would only shimmer.
+                vec2 q = fragPosition.xz;
+                float calm = clamp(1.0 - distance / 260.0, 0.0, 1.0);
+                vec2 d1 = vec2(0.8, 0.6);
+                vec2 d2 = vec2(-0.45, 0.89);
+                vec2 g = d1 * (0.1 * cos(dot(d1, q) * 1.1 + time * 1.7));
+                g += d2 * (0.08 * cos(dot(d2, q) * 2.3 - time * 2.2));
+                if (detail > 0.5)
+                {
+                    vec2 d3 = vec2(0.2, -0.98);
+                    g += d3 * (0.06 * cos(dot(d3, q) * 4.7 + time * 3.1));
+                }
+                n = normalize(vec3(-g.x * calm, 1.0, -g.y * calm));
+                gloss = 1.0;
+            }
+            float shade = sunlight();
+            float sun = max(dot(n, -sunDirection), 0.0) * shade;
             vec3 rgb = base.rgb * (ambient + sunColour * sun);
+            if (gloss > 0.0)
+            {
+                vec3 v = toEye / max(distance, 0.001);
+                float facing = 1.0 - max(dot(n, v), 0.0);
+                rgb = mix(rgb, fogColour, facing * facing * facing * 0.7 * gloss);
+                rgb += sunColour * pow(max(dot(reflect(sunDirection, n), v), 0.0), 90.0) * shade * gloss;
+            }
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 l = lampPosition[i] - fragPosition;
+                float r = length(l);
+                float a = clamp(1.0 - r / lampRange[i], 0.0, 1.0);
+                rgb += base.rgb * lampColour[i] * (a * a) * (0.3 + 0.7 * max(dot(n, l / max(r, 0.001)), 0.0));
+            }
+            rgb += glow;
         #else
             vec3 rgb = base.rgb;
         #endif
-            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColour, fog), base.a);
         }
         """;
 
     public static string Fragment(bool lit) => "#version 330\n" + (lit ? "#define LIT 1\n" : "") + FragmentBody;
+
+    /// <summary>Only depth, for the shadow map: what the sun sees.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
 }

@@ -25,13 +25,13 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         }
         Clear();
         _built.AddRange(statics);
-        var open = new Dictionary<(int Layer, bool Lit, bool TwoSided), ColouredGeometry>();
+        var open = new Dictionary<Key, ColouredGeometry>();
         foreach (var piece in statics)
         {
             var (key, toWorld) = piece switch
             {
-                ShapeView s => ((s.Owner.Layer, s.Lit, false), Space.ToGl(ShapeCache.ShapeMatrix(s) * s.Owner.Placement.WorldMatrix)),
-                MeshView m => ((m.Owner.Layer, m.Lit, true), Space.ToGl(m.Owner.Placement.WorldMatrix)),
+                ShapeView s => (new Key(s.Owner.Layer, s.Lit, false, s.Surface, s.CastsShadow), Space.ToGl(ShapeCache.ShapeMatrix(s) * s.Owner.Placement.WorldMatrix)),
+                MeshView m => (new Key(m.Owner.Layer, m.Lit, true, SurfaceKind.Plain, true), Space.ToGl(m.Owner.Placement.WorldMatrix)),
                 _ => default,
             };
             var incoming = piece switch
@@ -70,11 +70,11 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         return c;
     }
 
-    private void Seal((int Layer, bool Lit, bool TwoSided) key, ColouredGeometry g)
+    private void Seal(Key key, ColouredGeometry g)
     {
         if (g.VertexCount > 0)
         {
-            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided));
+            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow));
         }
     }
 
@@ -106,5 +106,8 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     public void Dispose() => Clear();
 
-    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided);
+    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow);
+
+    /// <summary>Pieces merge only with pieces drawn the same way.</summary>
+    private readonly record struct Key(int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow);
 }

@@ -6,10 +6,34 @@ namespace BlueSiren.Desktop.Rendering;
 
 internal sealed partial class WorldRenderer
 {
+    /// <summary>What every look of one camera's picture shares: light, fog, shadows and lamps.</summary>
+    private struct SceneLight
+    {
+        public Vector3 SunDirection;
+        public Vector3 SunColour;
+        public Vector3 Ambient;
+        public Vector3 FogColour;
+        public Vector2 FogRange;
+        public Vector3 Eye;
+        public float Night;
+        public float Detail;
+        public float Time;
+        public Matrix4x4 LightViewProjection;
+        public uint ShadowTexture;
+        public float ShadowStrength;
+        public float ShadowTexel;
+        public float ShadowNormalOffset;
+        public float ShadowBias;
+        public int LampCount;
+        public Vector3[] LampPositions;
+        public Vector3[] LampColours;
+        public float[] LampRanges;
+    }
+
     /// <summary>One compiled variant of the world shader, its material and where its uniforms live.</summary>
     private sealed class Look : IDisposable
     {
-        private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        private const int ShadowSlot = (int)MaterialMapIndex.Metalness;
 
         private readonly Shader _shader;
         private readonly int _sunDirection;
@@ -18,14 +42,34 @@ internal sealed partial class WorldRenderer
         private readonly int _fogColour;
         private readonly int _fogRange;
         private readonly int _viewPosition;
+        private readonly int _surface;
+        private readonly int _time;
+        private readonly int _night;
+        private readonly int _detail;
+        private readonly int _lightVP;
+        private readonly int _shadowStrength;
+        private readonly int _shadowTexel;
+        private readonly int _shadowNormalOffset;
+        private readonly int _shadowBias;
+        private readonly int _lampCount;
+        private readonly int _lampPosition;
+        private readonly int _lampColour;
+        private readonly int _lampRange;
+        private SurfaceKind _current = (SurfaceKind)(-1);
 
         public unsafe Look(bool lit, bool instanced = false)
+            : this(instanced ? Shaders.VertexInstanced : Shaders.Vertex, Shaders.Fragment(lit), instanced)
         {
-            _shader = Raylib.LoadShaderFromMemory(instanced ? Shaders.VertexInstanced : Shaders.Vertex, Shaders.Fragment(lit));
+        }
+
+        public unsafe Look(string vertex, string fragment, bool instanced)
+        {
+            _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
             if (instanced)
             {
                 _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
             }
+            _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(_shader, "shadowMap");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = _shader;
             _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
@@ -34,24 +78,76 @@ internal sealed partial class WorldRenderer
             _fogColour = Raylib.GetShaderLocation(_shader, "fogColour");
             _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
             _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
+            _surface = Raylib.GetShaderLocation(_shader, "surface");
+            _time = Raylib.GetShaderLocation(_shader, "time");
+            _night = Raylib.GetShaderLocation(_shader, "night");
+            _detail = Raylib.GetShaderLocation(_shader, "detail");
+            _lightVP = Raylib.GetShaderLocation(_shader, "lightVP");
+            _shadowStrength = Raylib.GetShaderLocation(_shader, "shadowStrength");
+            _shadowTexel = Raylib.GetShaderLocation(_shader, "shadowTexel");
+            _shadowNormalOffset = Raylib.GetShaderLocation(_shader, "shadowNormalOffset");
+            _shadowBias = Raylib.GetShaderLocation(_shader, "shadowBias");
+            _lampCount = Raylib.GetShaderLocation(_shader, "lampCount");
+            _lampPosition = Raylib.GetShaderLocation(_shader, "lampPosition");
+            _lampColour = Raylib.GetShaderLocation(_shader, "lampColour");
+            _lampRange = Raylib.GetShaderLocation(_shader, "lampRange");
         }
 
         public Raylib_cs.Material Material;
 
-        public void SetScene(Sun? sun, Vector3 eye)
+        public unsafe void SetScene(in SceneLight light)
         {
-            var direction = sun is null ? DefaultSunDirection : Vector3.Normalize(Space.ToGl(sun.Owner.Placement.Forward));
-            var fogColour = sun?.FogColour ?? new Colour(170, 200, 230);
-            var fog = sun is null ? new Vector2(1e6f, 2e6f) : new Vector2(sun.FogStart, sun.FogEnd);
-            Raylib.SetShaderValue(_shader, _sunDirection, direction, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _sunColour, Space.Rgb(sun?.Colour ?? new Colour(255, 244, 225)), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _ambient, Space.Rgb(sun?.Ambient ?? new Colour(90, 100, 120)), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _fogColour, Space.Rgb(fogColour), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _fogRange, fog, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(_shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
+            Set(_sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
+            Set(_sunColour, light.SunColour, ShaderUniformDataType.Vec3);
+            Set(_ambient, light.Ambient, ShaderUniformDataType.Vec3);
+            Set(_fogColour, light.FogColour, ShaderUniformDataType.Vec3);
+            Set(_fogRange, light.FogRange, ShaderUniformDataType.Vec2);
+            Set(_viewPosition, light.Eye, ShaderUniformDataType.Vec3);
+            Set(_time, light.Time, ShaderUniformDataType.Float);
+            Set(_night, light.Night, ShaderUniformDataType.Float);
+            Set(_detail, light.Detail, ShaderUniformDataType.Float);
+            if (_lightVP >= 0)
+            {
+                Raylib.SetShaderValueMatrix(_shader, _lightVP, light.LightViewProjection);
+            }
+            var strength = light.ShadowTexture == 0 ? 0f : light.ShadowStrength;
+            Set(_shadowStrength, strength, ShaderUniformDataType.Float);
+            Set(_shadowTexel, light.ShadowTexel, ShaderUniformDataType.Float);
+            Set(_shadowNormalOffset, light.ShadowNormalOffset, ShaderUniformDataType.Float);
+            Set(_shadowBias, light.ShadowBias, ShaderUniformDataType.Float);
+            Material.Maps[ShadowSlot].Texture = new Texture2D { Id = light.ShadowTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            Set(_lampCount, light.LampCount, ShaderUniformDataType.Int);
+            if (light.LampCount > 0 && _lampPosition >= 0)
+            {
+                Raylib.SetShaderValueV(_shader, _lampPosition, light.LampPositions, ShaderUniformDataType.Vec3, light.LampCount);
+                Raylib.SetShaderValueV(_shader, _lampColour, light.LampColours, ShaderUniformDataType.Vec3, light.LampCount);
+                Raylib.SetShaderValueV(_shader, _lampRange, light.LampRanges, ShaderUniformDataType.Float, light.LampCount);
+            }
+            _current = (SurfaceKind)(-1);
+            SetSurface(SurfaceKind.Plain);
+        }
+
+        /// <summary>The fog alone, for the sky (which is the fog's own colour far off and must not fade).</summary>
+        public void SetFog(Vector2 range) => Set(_fogRange, range, ShaderUniformDataType.Vec2);
+
+        public void SetSurface(SurfaceKind surface)
+        {
+            if (surface != _current)
+            {
+                _current = surface;
+                Set(_surface, (int)surface, ShaderUniformDataType.Int);
+            }
         }
 
         public unsafe void Tint(Colour colour) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(colour);
+
+        private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
+        {
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(_shader, location, value, type);
+            }
+        }
 
         public void Dispose()
         {

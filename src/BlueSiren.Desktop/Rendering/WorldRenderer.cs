@@ -7,18 +7,33 @@ namespace BlueSiren.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world of the loaded scenes through every active camera, lowest depth first, each
-/// into its part of the window: merged static scenery, then moving shapes and meshes one by one.
+/// into its part of the window: the sun's shadow map, the sky and endless ground, merged static
+/// scenery, moving shapes and meshes, then what is see-through (contact shadows, particles).
 /// </summary>
 internal sealed partial class WorldRenderer : IDisposable
 {
     private static readonly Colour NoCameraSky = new(135, 190, 235);
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     private readonly Look _lit;
     private readonly Look _flat;
     private readonly Look _litInstanced;
     private readonly Look _flatInstanced;
+    private readonly Look _depth;
+    private readonly Look _depthInstanced;
     private readonly ShapeCache _shapes = new();
     private readonly StaticBatches _statics;
+    private readonly ShadowMap _shadow = new();
+    private SceneLight _light = new()
+    {
+        LampPositions = new Vector3[Shaders.MaxLamps],
+        LampColours = new Vector3[Shaders.MaxLamps],
+        LampRanges = new float[Shaders.MaxLamps],
+    };
+
+    /// <summary>True while drawing into the shadow map: every draw goes through the depth-only looks.</summary>
+    private bool _depthPass;
+    private bool _shadowsFailed;
 
     public WorldRenderer()
     {
@@ -26,7 +41,11 @@ internal sealed partial class WorldRenderer : IDisposable
         _flat = new Look(false);
         _litInstanced = new Look(true, instanced: true);
         _flatInstanced = new Look(false, instanced: true);
+        _depth = new Look(Shaders.DepthVertex, Shaders.DepthFragment, instanced: false);
+        _depthInstanced = new Look(Shaders.DepthVertexInstanced, Shaders.DepthFragment, instanced: true);
         _statics = new StaticBatches(_shapes);
+        _soft = SoftShapes.SoftDisc().Upload();
+        _disc = SoftShapes.Disc().Upload();
     }
 
     /// <summary>Draw calls in the last frame, for the benchmark and the log.</summary>
@@ -34,7 +53,8 @@ internal sealed partial class WorldRenderer : IDisposable
 
     public int StaticBatchCount => _statics.Batches.Count;
 
-    public void Draw(WorldSnapshot world, int width, int height)
+    /// <summary>Draws the world; <paramref name="time"/> is the game's clock in seconds, which moves the waves.</summary>
+    public void Draw(WorldSnapshot world, int width, int height, float time = 0f)
     {
         DrawCalls = 0;
         ReleaseMeshesOfUnloadedScenes(world.Scenes);
@@ -44,14 +64,18 @@ internal sealed partial class WorldRenderer : IDisposable
             Raylib.ClearBackground(Space.ToRaylib(NoCameraSky));
             return;
         }
+        var settings = GraphicsSettings.Current;
+        _light.Time = time;
+        _light.Detail = settings.DetailedSurfaces ? 1f : 0f;
+        var shadowed = false;
         foreach (var camera in world.Cameras)
         {
-            DrawThrough(camera, world, width, height);
+            DrawThrough(camera, world, width, height, settings, ref shadowed);
         }
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void DrawThrough(EngineCamera camera, WorldSnapshot world, int width, int height)
+    private void DrawThrough(EngineCamera camera, WorldSnapshot world, int width, int height, GraphicsSettings settings, ref bool shadowed)
     {
         var vp = camera.Viewport;
         var x = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * width);
@@ -62,6 +86,21 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             return;
         }
+        var (view, eye, target, up) = View(camera);
+        var perspective = !camera.Orthographic;
+        Light(world, camera, eye);
+        // One shadow map a frame, for the first perspective camera (the player's view); the
+        // minimap and other small views draw without sun shadows.
+        if (perspective && !shadowed)
+        {
+            shadowed = true;
+            _light.ShadowTexture = DrawShadowMap(world, eye, Vector3.Normalize(target - eye), settings) ? _shadow.Texture : 0;
+        }
+        else
+        {
+            _light.ShadowTexture = 0;
+        }
+
         var glY = height - (y + h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, glY, w, h);
@@ -70,28 +109,92 @@ internal sealed partial class WorldRenderer : IDisposable
         Raylib.ClearBackground(Space.ToRaylib(camera.Background));
         Rlgl.DisableScissorTest();
 
-        var (view, eye, target, up) = View(camera);
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective));
         var projection = Projection(camera, (float)w / h);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         var frustum = new Frustum(Raymath.MatrixMultiply(view, projection));
         Rlgl.EnableBackfaceCulling();
-        _lit.SetScene(world.Sun, eye);
-        _flat.SetScene(world.Sun, eye);
-        _litInstanced.SetScene(world.Sun, eye);
-        _flatInstanced.SetScene(world.Sun, eye);
+        _lit.SetScene(_light);
+        _flat.SetScene(_light);
+        _litInstanced.SetScene(_light);
+        _flatInstanced.SetScene(_light);
 
         var mask = camera.CullingMask;
+        if (perspective && world.Sky is { } sky)
+        {
+            DrawSky(sky, eye, camera.Far);
+        }
         foreach (var batch in _statics.Batches)
         {
             if (Sees(mask, batch.Layer))
             {
+                (batch.Lit ? _lit : _flat).SetSurface(batch.Surface);
                 Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided);
             }
         }
+        _lit.SetSurface(SurfaceKind.Plain);
+        _flat.SetSurface(SurfaceKind.Plain);
         DrawMoving(world, mask, frustum);
+        DrawSeeThrough(world, mask, frustum, eye, target, up);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Fills the light every look of this camera shares: sun, fog (ending before the far plane), lamps.</summary>
+    private void Light(WorldSnapshot world, EngineCamera camera, Vector3 eye)
+    {
+        var sun = world.Sun;
+        _light.SunDirection = sun is null ? DefaultSunDirection : Vector3.Normalize(Space.ToGl(sun.Owner.Placement.Forward));
+        _light.SunColour = Space.Rgb(sun?.Colour ?? new Colour(255, 244, 225));
+        _light.Ambient = Space.Rgb(sun?.Ambient ?? new Colour(90, 100, 120));
+        _light.Night = sun?.Night ?? 0f;
+        _light.ShadowStrength = sun?.ShadowStrength ?? 0.65f;
+        var fogColour = world.Fog?.Colour ?? world.Sky?.Horizon ?? sun?.FogColour ?? new Colour(170, 200, 230);
+        var (start, end) = world.Fog is { } fog ? (fog.Start, fog.End) : sun is not null ? (sun.FogStart, sun.FogEnd) : (1e6f, 2e6f);
+        var range = Fog.ForCamera(start, end, camera.Far);
+        _light.FogColour = Space.Rgb(fogColour);
+        _light.FogRange = new Vector2(range.Start, range.End);
+        _light.Eye = eye;
+        Lamps(world.LightBars, Space.ToGl(camera.Owner.Placement.Position));
+    }
+
+    /// <summary>The light bars nearest the camera, up to what the shader takes; by day they show less.</summary>
+    private void Lamps(List<LightBar> bars, Vector3 eye)
+    {
+        var dayScale = 0.3f + (0.7f * _light.Night);
+        var count = 0;
+        Span<float> distances = stackalloc float[Shaders.MaxLamps];
+        foreach (var bar in bars)
+        {
+            var at = Space.ToGl(bar.LightPosition);
+            var d = Vector3.DistanceSquared(at, eye);
+            if (bar.Range <= 0f || d > (bar.Range + 120f) * (bar.Range + 120f))
+            {
+                continue;
+            }
+            int slot;
+            if (count < Shaders.MaxLamps)
+            {
+                slot = count++;
+            }
+            else
+            {
+                slot = 0;
+                for (var i = 1; i < count; i++)
+                {
+                    slot = distances[i] > distances[slot] ? i : slot;
+                }
+                if (distances[slot] <= d)
+                {
+                    continue;
+                }
+            }
+            distances[slot] = d;
+            _light.LampPositions[slot] = at;
+            _light.LampColours[slot] = bar.LightColour * dayScale;
+            _light.LampRanges[slot] = bar.Range;
+        }
+        _light.LampCount = count;
     }
 
     private void DrawMoving(WorldSnapshot world, int mask, Frustum frustum)
@@ -131,13 +234,23 @@ internal sealed partial class WorldRenderer : IDisposable
 
     private static bool Sees(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
-    /// <summary>The camera's view in the renderer's space (Raylib layout), and the eye, target and up it was made from.</summary>
+    /// <summary>
+    /// The camera's view in the renderer's space (Raylib layout), and the eye, target and up it was
+    /// made from, with this frame's shake added along the camera's own axes.
+    /// </summary>
     internal static (Matrix4x4 View, Vector3 Eye, Vector3 Target, Vector3 Up) View(EngineCamera camera)
     {
         var placement = camera.Owner.Placement;
-        var eye = Space.ToGl(placement.Position);
+        var position = placement.Position;
+        var upward = placement.Up;
+        if (camera.ShakeOffset != Vector3.Zero || camera.ShakeRoll != 0f)
+        {
+            position += (placement.Right * camera.ShakeOffset.X) + (upward * camera.ShakeOffset.Y) + (placement.Forward * camera.ShakeOffset.Z);
+            upward = Vector3.Transform(upward, Quaternion.CreateFromAxisAngle(placement.Forward, camera.ShakeRoll * (MathF.PI / 180f)));
+        }
+        var eye = Space.ToGl(position);
         var target = eye + Space.ToGl(placement.Forward);
-        var up = Space.ToGl(placement.Up);
+        var up = Space.ToGl(upward);
         return (Raymath.MatrixLookAt(eye, target, up), eye, target, up);
     }
 
@@ -156,7 +269,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
     private void Draw(Raylib_cs.Mesh mesh, bool lit, Colour colour, Matrix4x4 raylibTransform, bool twoSided)
     {
-        var look = lit ? _lit : _flat;
+        var look = _depthPass ? _depth : lit ? _lit : _flat;
         look.Tint(colour);
         if (twoSided)
         {
@@ -175,9 +288,15 @@ internal sealed partial class WorldRenderer : IDisposable
         _statics.Dispose();
         _shapes.Dispose();
         ReleaseMeshes(static _ => true);
+        _shadow.Dispose();
+        ReleaseSky();
+        GpuMesh.Unload(_soft);
+        GpuMesh.Unload(_disc);
         _lit.Dispose();
         _flat.Dispose();
         _litInstanced.Dispose();
         _flatInstanced.Dispose();
+        _depth.Dispose();
+        _depthInstanced.Dispose();
     }
 }

@@ -22,14 +22,29 @@ internal sealed class WorldSnapshot
     /// <summary>The scenes drawn from, the keep-alive scene included: what the renderer's meshes may belong to.</summary>
     public List<Scene> Scenes { get; } = [];
 
+    public Sky? Sky { get; private set; }
+
+    public Fog? Fog { get; private set; }
+
+    public List<ContactShadow> ContactShadows { get; } = [];
+
+    public List<ParticleEmitter> Emitters { get; } = [];
+
+    public List<LightBar> LightBars { get; } = [];
+
     public void Take(Runtime runtime)
     {
         Shapes.Clear();
         Meshes.Clear();
         Statics.Clear();
         Cameras.Clear();
+        ContactShadows.Clear();
+        Emitters.Clear();
+        LightBars.Clear();
         Sun = null;
         Scenes.Clear();
+        Sky = null;
+        Fog = null;
         foreach (var scene in runtime.Scenes.AllScenes())
         {
             Scenes.Add(scene);
@@ -73,6 +88,21 @@ internal sealed class WorldSnapshot
                     break;
                 case Sun sun:
                     Sun ??= sun;
+                    break;
+                case Sky sky:
+                    Sky ??= sky;
+                    break;
+                case Fog fog:
+                    Fog ??= fog;
+                    break;
+                case ContactShadow { Strength: > 0f } shadow:
+                    ContactShadows.Add(shadow);
+                    break;
+                case ParticleEmitter { Count: > 0 } emitter:
+                    Emitters.Add(emitter);
+                    break;
+                case LightBar { On: true } bar:
+                    LightBars.Add(bar);
                     break;
                 default:
                     break;

@@ -89,7 +89,7 @@ internal sealed partial class GameWindow : IGameWindow
         var h = Math.Max(1, (int)(height * scale));
         if (scale >= 1f || w == width)
         {
-            _worldRenderer.Draw(_world, width, height);
+            _worldRenderer.Draw(_world, width, height, _runtime.Time.Time);
             return;
         }
         if (_worldTarget is not { } target || target.Texture.Width != w || target.Texture.Height != h)
@@ -100,7 +100,7 @@ internal sealed partial class GameWindow : IGameWindow
             _worldTarget = target;
         }
         Raylib.BeginTextureMode(target);
-        _worldRenderer.Draw(_world, w, h);
+        _worldRenderer.Draw(_world, w, h, _runtime.Time.Time);
         Raylib.EndTextureMode();
         // Render textures come out upside down unless read with a negative height.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);

@@ -31,9 +31,15 @@ public sealed class Camera : Behaviour
 
     /// <summary>Layers (bit per layer) this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
+
+    /// <summary>Shake added to the view this frame, along the camera's own axes in metres; set by <see cref="CameraShake"/>, never written into the placement.</summary>
+    public System.Numerics.Vector3 ShakeOffset { get; set; }
+
+    /// <summary>Roll added to the view this frame, in degrees.</summary>
+    public float ShakeRoll { get; set; }
 }
 
-/// <summary>The scene's sun: a directional light along its object's forward, plus ambient light and fog.</summary>
+/// <summary>The scene's sun: a directional light along its object's forward, plus ambient light and fog (a <see cref="Fog"/> in the scene overrides the fog).</summary>
 public sealed class Sun : Behaviour
 {
     public Colour Colour { get; set; } = new(255, 244, 225);
@@ -46,4 +52,13 @@ public sealed class Sun : Behaviour
     public float FogEnd { get; set; } = 600f;
 
     public Colour FogColour { get; set; } = new(170, 200, 230);
+
+    /// <summary>It casts shadows from a shadow map round the camera (when the graphics settings allow).</summary>
+    public bool CastsShadows { get; set; } = true;
+
+    /// <summary>How much of the sunlight a shadow takes away, 0..1.</summary>
+    public float ShadowStrength { get; set; } = 0.65f;
+
+    /// <summary>0 by day, 1 at night: lit windows glow and lamps light what is round them.</summary>
+    public float Night { get; set; }
 }

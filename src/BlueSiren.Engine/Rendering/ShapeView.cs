@@ -34,4 +34,9 @@ public sealed class ShapeView : Behaviour
 
     /// <summary>False: drawn unlit, in its flat colour (lamps, sirens, sky props).</summary>
     public bool Lit { get; set; } = true;
+
+    public SurfaceKind Surface { get; set; } = SurfaceKind.Plain;
+
+    /// <summary>False: it casts no sun shadow (glass, thin markings, things the shadow would only clutter).</summary>
+    public bool CastsShadow { get; set; } = true;
 }

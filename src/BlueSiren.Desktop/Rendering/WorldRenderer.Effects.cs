@@ -1,0 +1,215 @@
+using System.Numerics;
+using BlueSiren.Engine.Rendering;
+using Raylib_cs;
+
+namespace BlueSiren.Desktop.Rendering;
+
+internal sealed partial class WorldRenderer
+{
+    private readonly Raylib_cs.Mesh _soft;
+    private readonly Raylib_cs.Mesh _disc;
+    private readonly Group _particles = new(default);
+    private readonly Group _glowing = new(default);
+    private Raylib_cs.Mesh? _dome;
+    private (Colour Zenith, Colour Horizon) _domeColours;
+
+    /// <summary>
+    /// Draws what the sun sees round the camera into the shadow map: the square sits a little
+    /// ahead of the camera on the ground, where most of the picture is. False when shadows are off.
+    /// </summary>
+    private bool DrawShadowMap(WorldSnapshot world, Vector3 eye, Vector3 forward, GraphicsSettings settings)
+    {
+        if (settings.ShadowMapSize <= 0 || world.Sun is not { CastsShadows: true } || _shadowsFailed)
+        {
+            return false;
+        }
+        if (!_shadow.Ensure(settings.ShadowMapSize))
+        {
+            // Some drivers refuse a depth-only target; the game goes on without sun shadows.
+            _shadowsFailed = true;
+            return false;
+        }
+        var radius = settings.ShadowRadius;
+        var ahead = new Vector3(forward.X, 0f, forward.Z);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero;
+        var ground = world.Sky?.GroundHeight ?? 0f;
+        var centre = new Vector3(eye.X, ground, eye.Z) + (ahead * (radius * 0.55f));
+        _shadow.Place(_light.SunDirection, centre, radius);
+        _light.LightViewProjection = _shadow.ViewProjection;
+        _light.ShadowTexel = 1f / _shadow.Size;
+        _light.ShadowNormalOffset = _shadow.Texel * 1.2f;
+        _light.ShadowBias = 0.04f / ShadowMap.DepthScale;
+
+        var frustum = new Frustum(_shadow.ViewProjection);
+        _shadow.Begin();
+        _depthPass = true;
+        foreach (var batch in _statics.Batches)
+        {
+            if (batch.Lit && batch.CastsShadow)
+            {
+                Draw(batch.Mesh, true, Colour.White, Matrix4x4.Identity, twoSided: false);
+            }
+        }
+        foreach (var shape in world.Shapes)
+        {
+            if (!shape.Lit || !shape.CastsShadow || shape.Colour.A < 255)
+            {
+                continue;
+            }
+            var toWorld = Space.ToGl(ShapeCache.ShapeMatrix(shape) * shape.Owner.Placement.WorldMatrix);
+            if (frustum.MaySee(toWorld.Translation, 0.8661f * LargestScale(toWorld)))
+            {
+                Gather(_shapes.For(shape).Mesh, true, Space.ForRaylib(toWorld), Colour.White);
+            }
+        }
+        DrawGathered();
+        foreach (var view in world.Meshes)
+        {
+            if (view.Lit && MeshFor(view) is { } mesh)
+            {
+                Draw(mesh, true, Colour.White, Space.ForRaylib(Space.ToGl(view.Owner.Placement.WorldMatrix)), twoSided: true);
+            }
+        }
+        _depthPass = false;
+        _shadow.End();
+        return true;
+    }
+
+    /// <summary>The sky's dome round the eye, behind everything, then the endless ground under the world out to the far plane.</summary>
+    private void DrawSky(Sky sky, Vector3 eye, float far)
+    {
+        if (_dome is null || _domeColours != (sky.Zenith, sky.Horizon))
+        {
+            ReleaseSky();
+            _dome = SoftShapes.SkyDome(sky.Zenith, sky.Horizon).Upload();
+            _domeColours = (sky.Zenith, sky.Horizon);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        // The dome is the fog's colour at the horizon already; fogging it would flatten the gradient.
+        _flat.SetFog(new Vector2(1e7f, 2e7f));
+        var size = far * 0.5f;
+        Draw(_dome.Value, false, Colour.White, Space.ForRaylib(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(eye)), twoSided: true);
+        _flat.SetFog(_light.FogRange);
+        Rlgl.EnableDepthTest();
+        if (sky.EndlessGround)
+        {
+            var across = far * 2f * 0.98f;
+            var at = new Vector3(eye.X, sky.GroundHeight, eye.Z);
+            _lit.SetSurface(sky.GroundSurface);
+            Draw(_disc, true, sky.GroundColour, Space.ForRaylib(Matrix4x4.CreateScale(across, 1f, across) * Matrix4x4.CreateTranslation(at)), twoSided: true);
+            _lit.SetSurface(SurfaceKind.Plain);
+        }
+    }
+
+    private void ReleaseSky()
+    {
+        if (_dome is { } dome)
+        {
+            GpuMesh.Unload(dome);
+            _dome = null;
+        }
+    }
+
+    /// <summary>Contact shadows, then particles: blended over the finished opaque picture, writing no depth.</summary>
+    private void DrawSeeThrough(WorldSnapshot world, int mask, Frustum frustum, Vector3 eye, Vector3 target, Vector3 up)
+    {
+        if (world.ContactShadows.Count == 0 && world.Emitters.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var shadow in world.ContactShadows)
+        {
+            if (!Sees(mask, shadow.Owner.Layer))
+            {
+                continue;
+            }
+            var toWorld = Space.ToGl(PatchMatrix(shadow));
+            if (frustum.MaySee(toWorld.Translation, MathF.Max(shadow.Size.X, shadow.Size.Y)))
+            {
+                _flat.Tint(new Colour(0, 0, 0, (byte)Math.Clamp(shadow.Strength * 255f, 0f, 255f)));
+                Raylib.DrawMesh(_soft, _flat.Material, Space.ForRaylib(toWorld));
+                DrawCalls++;
+            }
+        }
+        DrawParticles(world, mask, frustum, eye, target, up);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The soft patch of a contact shadow lying on the ground below its object, turned with it, just above the surface.</summary>
+    internal static Matrix4x4 PatchMatrix(ContactShadow shadow)
+    {
+        var n = shadow.GroundNormal;
+        var forward = shadow.Owner.Placement.Forward;
+        forward -= n * Vector3.Dot(forward, n);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = Vector3.Normalize(Vector3.Cross(n, forward));
+        var at = shadow.GroundPoint + (n * 0.04f);
+        return new Matrix4x4(
+            right.X * shadow.Size.X, right.Y * shadow.Size.X, right.Z * shadow.Size.X, 0f,
+            n.X, n.Y, n.Z, 0f,
+            forward.X * shadow.Size.Y, forward.Y * shadow.Size.Y, forward.Z * shadow.Size.Y, 0f,
+            at.X, at.Y, at.Z, 1f);
+    }
+
+    private void DrawParticles(WorldSnapshot world, int mask, Frustum frustum, Vector3 eye, Vector3 target, Vector3 up)
+    {
+        var ahead = Vector3.Normalize(target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(ahead, up));
+        var upright = Vector3.Cross(right, ahead);
+        foreach (var emitter in world.Emitters)
+        {
+            if (!Sees(mask, emitter.Owner.Layer))
+            {
+                continue;
+            }
+            var into = emitter.Glow ? _glowing : _particles;
+            var flat = emitter.Facing == ParticleFacing.Up;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                var at = Space.ToGl(p.Position);
+                var size = emitter.SizeOf(p);
+                if (!frustum.MaySee(at, size))
+                {
+                    continue;
+                }
+                var (a, b, c) = flat ? (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ) : (right, -ahead, upright);
+                var m = new Matrix4x4(
+                    a.X * size, a.Y * size, a.Z * size, 0f,
+                    b.X, b.Y, b.Z, 0f,
+                    c.X * size, c.Y * size, c.Z * size, 0f,
+                    at.X, at.Y, at.Z, 1f);
+                into.Add(Space.ForRaylib(m), emitter.ColourOf(p));
+            }
+        }
+        DrawParticleGroup(_particles);
+        if (_glowing.Count > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            DrawParticleGroup(_glowing);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private void DrawParticleGroup(Group group)
+    {
+        if (group.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < group.Count; i++)
+        {
+            ref var m = ref group.Transforms[i];
+            var c = group.Colours[i];
+            (m.M41, m.M42, m.M43, m.M44) = (c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        }
+        _flatInstanced.Tint(Colour.White);
+        Raylib.DrawMeshInstanced(_soft, _flatInstanced.Material, group.Transforms, group.Count);
+        DrawCalls++;
+        group.Count = 0;
+    }
+}
