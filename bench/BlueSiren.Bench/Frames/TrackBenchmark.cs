@@ -16,7 +16,7 @@ namespace BlueSiren.Bench.Frames;
 /// </summary>
 internal static class TrackBenchmark
 {
-    private const int WarmUp = 90;
+    private const int WarmUp = 120;
     private const int Width = 1280;
     private const int Height = 720;
 
@@ -44,7 +44,7 @@ internal static class TrackBenchmark
     {
         var runtime = new Runtime(BuildOrder.Create());
         BuildOrder.Setup(runtime);
-        GraphicsSettings.Current = GraphicsSettings.For(preset);
+        GraphicsSettings.Current = GraphicsSettings.For(preset) with { Shadows = Environment.GetEnvironmentVariable("TRACK_SHADOWS") != "0" };
         runtime.Scenes.Load(TestTrackScene.Name);
         var times = new List<double>(measured);
         long drawCalls = 0;
@@ -55,11 +55,13 @@ internal static class TrackBenchmark
             VehicleSwitcher? switcher = null;
             for (var frame = 0; frame < WarmUp + measured; frame++)
             {
+                // The warm-up visits every view once, so what is first drawn there is not measured.
                 var counted = frame - WarmUp;
-                if (counted >= 0 && counted % (measured / 4) == 0)
+                var view = counted < 0 ? frame * 4 / WarmUp : Math.Min(counted / (measured / 4), 3);
+                if (frame == 0 || (counted < 0 ? frame % (WarmUp / 4) == 0 : counted % (measured / 4) == 0))
                 {
-                    switcher ??= runtime.Scenes.AllScenes().SelectMany(static s => s.Roots).Select(static r => r.Get<VehicleSwitcher>()).First(static v => v is not null);
-                    switcher!.Select(Math.Min(counted / (measured / 4), 3));
+                    switcher ??= runtime.Scenes.AllScenes().SelectMany(static s => s.Roots).Select(static r => r.Get<VehicleSwitcher>()).FirstOrDefault(static v => v is not null);
+                    switcher?.Select(view);
                 }
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
@@ -73,10 +75,21 @@ internal static class TrackBenchmark
             }
         }
         runtime.Shutdown();
+        var views = string.Join(", ", Enumerable.Range(0, 4).Select(v => string.Create(CultureInfo.InvariantCulture,
+            $"{Vehicles[v]} {Median(times.Skip(v * (measured / 4)).Take(measured / 4).ToList()):0.0}")));
         times.Sort();
         var median = times[times.Count / 2];
         var p99 = times[Math.Clamp((int)Math.Ceiling(0.99 * times.Count) - 1, 0, times.Count - 1)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{preset,-8}: median {median:0.00} ms ({1000 / median:0} fps), p99 {p99:0.00} ms, {drawCalls / (double)measured:0} draw calls, {bytes / (double)measured:0} bytes allocated per frame"));
+        Console.WriteLine($"          medians by view (ms): {views}");
+    }
+
+    private static readonly string[] Vehicles = ["car", "motorbike", "boat", "helicopter"];
+
+    private static double Median(List<double> ms)
+    {
+        var sorted = ms.Order().ToList();
+        return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
     }
 }

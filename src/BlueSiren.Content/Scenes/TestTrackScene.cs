@@ -69,7 +69,7 @@ public static partial class TestTrackScene
         scene.Create("FocusPause").Add(new PauseOnFocusLoss());
     }
 
-    private static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, Vector3? euler = null, SurfaceKind surface = SurfaceKind.Plain)
+    private static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, Vector3? euler = null, SurfaceKind surface = SurfaceKind.Plain, bool castsShadow = true)
     {
         var o = parent.AddChild(name, position);
         if (euler is { } e)
@@ -78,7 +78,7 @@ public static partial class TestTrackScene
         }
         o.Layer = LandLayer;
         o.Add(new BoxCollider { Size = size });
-        o.Add(new ShapeView { Size = size, Colour = colour, Static = true, Surface = surface });
+        o.Add(new ShapeView { Size = size, Colour = colour, Static = true, Surface = surface, CastsShadow = castsShadow });
         return o;
     }
 
@@ -92,8 +92,8 @@ public static partial class TestTrackScene
     {
         var world = scene.Create("World");
         // Wide enough that fog hides its far edges from every camera; its north edge is the quay.
-        Solid(world, "Ground", new Vector3(0f, -0.5f, -680f), new Vector3(3000f, 1f, 1600f), Grass);
-        Solid(world, "SeaBed", new Vector3(0f, -6.5f, 230f), new Vector3(3000f, 1f, 220f), new Colour(150, 140, 100));
+        Solid(world, "Ground", new Vector3(0f, -0.5f, -680f), new Vector3(3000f, 1f, 1600f), Grass, castsShadow: false);
+        Solid(world, "SeaBed", new Vector3(0f, -6.5f, 230f), new Vector3(3000f, 1f, 220f), new Colour(150, 140, 100), castsShadow: false);
         Solid(world, "Quay", new Vector3(0f, -3f, 121f), new Vector3(3000f, 6f, 2f), Kerb);
 
         var water = world.AddChild("Water", new Vector3(0f, -3.2f, 230f));
@@ -101,7 +101,7 @@ public static partial class TestTrackScene
         water.Layer = Layers.Water;
         water.Add(new BoxCollider { Size = new Vector3(400f, 6f, 218f), IsTrigger = true });
         var surface = water.AddChild("Surface", new Vector3(0f, 3.0f, 0f));
-        surface.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(3000f, 1f, 218f), Colour = Sea, Static = true, Surface = SurfaceKind.Water });
+        surface.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(3000f, 1f, 218f), Colour = Sea, Static = true, Surface = SurfaceKind.Water, CastsShadow = false });
 
         var pad = world.AddChild("Helipad", new Vector3(-120f, 0.03f, -130f));
         pad.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(16f, 0.06f, 16f), Colour = new Colour(80, 80, 90), Static = true });

@@ -1,3 +1,5 @@
+using BlueSiren.Engine.Rendering;
+
 namespace BlueSiren.Desktop.Rendering;
 
 /// <summary>
@@ -5,8 +7,7 @@ namespace BlueSiren.Desktop.Rendering;
 /// up to four coloured lamps, distance fog, and the surface kinds worked out per pixel (windows
 /// on walls, waves on water). Vertex colour times the draw's tint. Faces are lit from the side the
 /// camera sees, so a mesh wound either way lights correctly. Compiled lit, and flat (for lamps,
-/// sirens, the sky, particles); every uniform left unset means "off", so a caller that only sets
-/// the sun gets the plain look.
+/// sirens, the sky, particles), each with only the features it draws.
 /// </summary>
 internal static class Shaders
 {
@@ -85,10 +86,8 @@ internal static class Shaders
         uniform vec3 fogColour;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
-        uniform int surface;
         uniform float time;
         uniform float night;
-        uniform float detail;
         uniform sampler2D shadowMap;
         uniform float shadowStrength;
         uniform float shadowTexel;
@@ -107,27 +106,25 @@ internal static class Shaders
         // 1 in full sun, down to 1 - shadowStrength in shadow. Outside the map: sunlit.
         float sunlight()
         {
-            if (shadowStrength <= 0.0) return 1.0;
+        #ifdef SHADOWS
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float lit;
-            if (detail > 0.5)
-            {
-                float h = shadowTexel * 0.5;
-                lit = step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(-h, -h)).r)
-                    + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(h, -h)).r)
-                    + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(-h, h)).r)
-                    + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(h, h)).r);
-                lit *= 0.25;
-            }
-            else
-            {
-                lit = step(p.z - shadowBias, texture(shadowMap, p.xy).r);
-            }
+        #ifdef DETAIL
+            float h = shadowTexel * 0.5;
+            float lit = 0.25 * (step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(-h, -h)).r)
+                + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(h, -h)).r)
+                + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(-h, h)).r)
+                + step(p.z - shadowBias, texture(shadowMap, p.xy + vec2(h, h)).r));
+        #else
+            float lit = step(p.z - shadowBias, texture(shadowMap, p.xy).r);
+        #endif
             // Fade out towards the edge of the map, so its end never shows as a line on the ground.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return 1.0 - shadowStrength * (1.0 - lit) * fade;
+        #else
+            return 1.0;
+        #endif
         }
 
         void main()
@@ -140,7 +137,8 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             if (dot(n, toEye) < 0.0) n = -n;
             float gloss = 0.0;
-            if (surface == 1 && abs(n.y) < 0.3)
+        #ifdef BUILDING
+            if (abs(n.y) < 0.3)
             {
                 // Walls: a window every 3 m along, one a floor (3.2 m) up; some lit behind.
                 vec3 along = normalize(cross(vec3(0.0, 1.0, 0.0), n));
@@ -154,7 +152,8 @@ internal static class Shaders
                     gloss = 0.35;
                 }
             }
-            else if (surface == 2)
+        #endif
+        #ifdef WATER
             {
                 // Water: three travelling waves tilt the normal; they calm with distance, where they would only shimmer.
                 vec2 q = fragPosition.xz;
@@ -163,14 +162,14 @@ internal static class Shaders
                 vec2 d2 = vec2(-0.45, 0.89);
                 vec2 g = d1 * (0.1 * cos(dot(d1, q) * 1.1 + time * 1.7));
                 g += d2 * (0.08 * cos(dot(d2, q) * 2.3 - time * 2.2));
-                if (detail > 0.5)
-                {
-                    vec2 d3 = vec2(0.2, -0.98);
-                    g += d3 * (0.06 * cos(dot(d3, q) * 4.7 + time * 3.1));
-                }
+        #ifdef DETAIL
+                vec2 d3 = vec2(0.2, -0.98);
+                g += d3 * (0.06 * cos(dot(d3, q) * 4.7 + time * 3.1));
+        #endif
                 n = normalize(vec3(-g.x * calm, 1.0, -g.y * calm));
                 gloss = 1.0;
             }
+        #endif
             float shade = sunlight();
             float sun = max(dot(n, -sunDirection), 0.0) * shade;
             vec3 rgb = base.rgb * (ambient + sunColour * sun);
@@ -181,6 +180,7 @@ internal static class Shaders
                 rgb = mix(rgb, fogColour, facing * facing * facing * 0.7 * gloss);
                 rgb += sunColour * pow(max(dot(reflect(sunDirection, n), v), 0.0), 90.0) * shade * gloss;
             }
+        #ifdef LAMPS
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 l = lampPosition[i] - fragPosition;
@@ -188,6 +188,7 @@ internal static class Shaders
                 float a = clamp(1.0 - r / lampRange[i], 0.0, 1.0);
                 rgb += base.rgb * lampColour[i] * (a * a) * (0.3 + 0.7 * max(dot(n, l / max(r, 0.001)), 0.0));
             }
+        #endif
             rgb += glow;
         #else
             vec3 rgb = base.rgb;
@@ -197,7 +198,27 @@ internal static class Shaders
         }
         """;
 
-    public static string Fragment(bool lit) => "#version 330\n" + (lit ? "#define LIT 1\n" : "") + FragmentBody;
+    /// <summary>
+    /// The fragment shader for one way of drawing. Each feature is compiled in or left out rather
+    /// than switched by a uniform: software GL runs both sides of a branch, so a feature that is
+    /// only switched off still costs every pixel.
+    /// </summary>
+    public static string Fragment(bool lit, SurfaceKind surface = SurfaceKind.Plain, bool shadows = false, bool lamps = false, bool detail = false)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (lit)
+        {
+            defines.Append("#define LIT 1\n");
+            defines.Append(surface switch
+            {
+                SurfaceKind.Building => "#define BUILDING 1\n",
+                SurfaceKind.Water => "#define WATER 1\n",
+                _ => "",
+            });
+            defines.Append(shadows ? "#define SHADOWS 1\n" : "").Append(lamps ? "#define LAMPS 1\n" : "").Append(detail ? "#define DETAIL 1\n" : "");
+        }
+        return defines.Append(FragmentBody).ToString();
+    }
 
     /// <summary>Only depth, for the shadow map: what the sun sees.</summary>
     public const string DepthVertex = """

@@ -75,7 +75,10 @@ internal sealed partial class WorldRenderer
         return true;
     }
 
-    /// <summary>The sky's dome round the eye, behind everything, then the endless ground under the world out to the far plane.</summary>
+    /// <summary>
+    /// The sky's dome round the eye, just inside the far plane. Drawn after everything solid and
+    /// tested against it, only the pixels where sky shows are shaded.
+    /// </summary>
     private void DrawSky(Sky sky, Vector3 eye, float far)
     {
         if (_dome is null || _domeColours != (sky.Zenith, sky.Horizon))
@@ -85,21 +88,22 @@ internal sealed partial class WorldRenderer
             _domeColours = (sky.Zenith, sky.Horizon);
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
         // The dome is the fog's colour at the horizon already; fogging it would flatten the gradient.
-        _flat.SetFog(new Vector2(1e7f, 2e7f));
-        var size = far * 0.5f;
+        var flat = LookFor(lit: false, instanced: false, SurfaceKind.Plain);
+        flat.SetFog(new Vector2(1e7f, 2e7f));
+        var size = far * 0.95f;
         Draw(_dome.Value, false, Colour.White, Space.ForRaylib(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(eye)), twoSided: true);
-        _flat.SetFog(_light.FogRange);
-        Rlgl.EnableDepthTest();
-        if (sky.EndlessGround)
-        {
-            var across = far * 2f * 0.98f;
-            var at = new Vector3(eye.X, sky.GroundHeight, eye.Z);
-            _lit.SetSurface(sky.GroundSurface);
-            Draw(_disc, true, sky.GroundColour, Space.ForRaylib(Matrix4x4.CreateScale(across, 1f, across) * Matrix4x4.CreateTranslation(at)), twoSided: true);
-            _lit.SetSurface(SurfaceKind.Plain);
-        }
+        flat.SetFog(_light.FogRange);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The ground (or sea) under the whole world, centred under the eye and reaching the far plane.</summary>
+    private void DrawEndlessGround(Sky sky, Vector3 eye, float far)
+    {
+        var across = far * 2f * 0.98f;
+        var at = new Vector3(eye.X, sky.GroundHeight, eye.Z);
+        Draw(_disc, true, sky.GroundColour, Space.ForRaylib(Matrix4x4.CreateScale(across, 1f, across) * Matrix4x4.CreateTranslation(at)), twoSided: true, sky.GroundSurface);
     }
 
     private void ReleaseSky()
@@ -121,6 +125,7 @@ internal sealed partial class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        var flat = LookFor(lit: false, instanced: false, SurfaceKind.Plain);
         foreach (var shadow in world.ContactShadows)
         {
             if (!Sees(mask, shadow.Owner.Layer))
@@ -130,8 +135,8 @@ internal sealed partial class WorldRenderer
             var toWorld = Space.ToGl(PatchMatrix(shadow));
             if (frustum.MaySee(toWorld.Translation, MathF.Max(shadow.Size.X, shadow.Size.Y)))
             {
-                _flat.Tint(new Colour(0, 0, 0, (byte)Math.Clamp(shadow.Strength * 255f, 0f, 255f)));
-                Raylib.DrawMesh(_soft, _flat.Material, Space.ForRaylib(toWorld));
+                flat.Tint(new Colour(0, 0, 0, (byte)Math.Clamp(shadow.Strength * 255f, 0f, 255f)));
+                Raylib.DrawMesh(_soft, flat.Material, Space.ForRaylib(toWorld));
                 DrawCalls++;
             }
         }
@@ -207,8 +212,9 @@ internal sealed partial class WorldRenderer
             var c = group.Colours[i];
             (m.M41, m.M42, m.M43, m.M44) = (c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
         }
-        _flatInstanced.Tint(Colour.White);
-        Raylib.DrawMeshInstanced(_soft, _flatInstanced.Material, group.Transforms, group.Count);
+        var look = LookFor(lit: false, instanced: true, SurfaceKind.Plain);
+        look.Tint(Colour.White);
+        Raylib.DrawMeshInstanced(_soft, look.Material, group.Transforms, group.Count);
         DrawCalls++;
         group.Count = 0;
     }

@@ -60,7 +60,7 @@ internal sealed partial class WorldRenderer
                     var c = group.Colours[i];
                     (m.M41, m.M42, m.M43, m.M44) = (c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
                 }
-                var look = _depthPass ? _depthInstanced : lit ? _litInstanced : _flatInstanced;
+                var look = _depthPass ? _depthInstanced : LookFor(lit, instanced: true, SurfaceKind.Plain);
                 look.Tint(Colour.White);
                 Raylib.DrawMeshInstanced(group.Mesh, look.Material, group.Transforms, group.Count);
                 DrawCalls++;

@@ -30,6 +30,34 @@ internal sealed partial class WorldRenderer
         public float[] LampRanges;
     }
 
+    /// <summary>What a look is compiled for.</summary>
+    private readonly record struct LookKey(bool Lit, bool Instanced, SurfaceKind Surface, bool Shadows, bool Lamps, bool Detail);
+
+    private int _sceneVersion;
+
+    /// <summary>
+    /// The look for one way of drawing in the current camera's picture, compiled the first time it
+    /// is wanted and given the picture's light the first time it is used in each picture.
+    /// </summary>
+    private Look LookFor(bool lit, bool instanced, SurfaceKind surface)
+    {
+        var key = lit
+            ? new LookKey(true, instanced, surface, _light.ShadowTexture != 0, _light.LampCount > 0, _light.Detail > 0.5f)
+            : new LookKey(false, instanced, SurfaceKind.Plain, false, false, false);
+        if (!_looks.TryGetValue(key, out var look))
+        {
+            var fragment = Shaders.Fragment(key.Lit, key.Surface, key.Shadows, key.Lamps, key.Detail);
+            look = new Look(instanced ? Shaders.VertexInstanced : Shaders.Vertex, fragment, instanced);
+            _looks[key] = look;
+        }
+        if (look.SceneVersion != _sceneVersion)
+        {
+            look.SceneVersion = _sceneVersion;
+            look.SetScene(_light);
+        }
+        return look;
+    }
+
     /// <summary>One compiled variant of the world shader, its material and where its uniforms live.</summary>
     private sealed class Look : IDisposable
     {
@@ -42,10 +70,8 @@ internal sealed partial class WorldRenderer
         private readonly int _fogColour;
         private readonly int _fogRange;
         private readonly int _viewPosition;
-        private readonly int _surface;
         private readonly int _time;
         private readonly int _night;
-        private readonly int _detail;
         private readonly int _lightVP;
         private readonly int _shadowStrength;
         private readonly int _shadowTexel;
@@ -55,13 +81,6 @@ internal sealed partial class WorldRenderer
         private readonly int _lampPosition;
         private readonly int _lampColour;
         private readonly int _lampRange;
-        private SurfaceKind _current = (SurfaceKind)(-1);
-
-        public unsafe Look(bool lit, bool instanced = false)
-            : this(instanced ? Shaders.VertexInstanced : Shaders.Vertex, Shaders.Fragment(lit), instanced)
-        {
-        }
-
         public unsafe Look(string vertex, string fragment, bool instanced)
         {
             _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -78,10 +97,8 @@ internal sealed partial class WorldRenderer
             _fogColour = Raylib.GetShaderLocation(_shader, "fogColour");
             _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
             _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
-            _surface = Raylib.GetShaderLocation(_shader, "surface");
             _time = Raylib.GetShaderLocation(_shader, "time");
             _night = Raylib.GetShaderLocation(_shader, "night");
-            _detail = Raylib.GetShaderLocation(_shader, "detail");
             _lightVP = Raylib.GetShaderLocation(_shader, "lightVP");
             _shadowStrength = Raylib.GetShaderLocation(_shader, "shadowStrength");
             _shadowTexel = Raylib.GetShaderLocation(_shader, "shadowTexel");
@@ -95,6 +112,9 @@ internal sealed partial class WorldRenderer
 
         public Raylib_cs.Material Material;
 
+        /// <summary>The camera picture whose light was last given to this look.</summary>
+        public int SceneVersion = -1;
+
         public unsafe void SetScene(in SceneLight light)
         {
             Set(_sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
@@ -105,7 +125,6 @@ internal sealed partial class WorldRenderer
             Set(_viewPosition, light.Eye, ShaderUniformDataType.Vec3);
             Set(_time, light.Time, ShaderUniformDataType.Float);
             Set(_night, light.Night, ShaderUniformDataType.Float);
-            Set(_detail, light.Detail, ShaderUniformDataType.Float);
             if (_lightVP >= 0)
             {
                 Raylib.SetShaderValueMatrix(_shader, _lightVP, light.LightViewProjection);
@@ -123,21 +142,10 @@ internal sealed partial class WorldRenderer
                 Raylib.SetShaderValueV(_shader, _lampColour, light.LampColours, ShaderUniformDataType.Vec3, light.LampCount);
                 Raylib.SetShaderValueV(_shader, _lampRange, light.LampRanges, ShaderUniformDataType.Float, light.LampCount);
             }
-            _current = (SurfaceKind)(-1);
-            SetSurface(SurfaceKind.Plain);
         }
 
         /// <summary>The fog alone, for the sky (which is the fog's own colour far off and must not fade).</summary>
         public void SetFog(Vector2 range) => Set(_fogRange, range, ShaderUniformDataType.Vec2);
-
-        public void SetSurface(SurfaceKind surface)
-        {
-            if (surface != _current)
-            {
-                _current = surface;
-                Set(_surface, (int)surface, ShaderUniformDataType.Int);
-            }
-        }
 
         public unsafe void Tint(Colour colour) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(colour);
 

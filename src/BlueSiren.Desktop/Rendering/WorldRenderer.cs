@@ -15,10 +15,7 @@ internal sealed partial class WorldRenderer : IDisposable
     private static readonly Colour NoCameraSky = new(135, 190, 235);
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
-    private readonly Look _lit;
-    private readonly Look _flat;
-    private readonly Look _litInstanced;
-    private readonly Look _flatInstanced;
+    private readonly Dictionary<LookKey, Look> _looks = [];
     private readonly Look _depth;
     private readonly Look _depthInstanced;
     private readonly ShapeCache _shapes = new();
@@ -37,10 +34,6 @@ internal sealed partial class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        _lit = new Look(true);
-        _flat = new Look(false);
-        _litInstanced = new Look(true, instanced: true);
-        _flatInstanced = new Look(false, instanced: true);
         _depth = new Look(Shaders.DepthVertex, Shaders.DepthFragment, instanced: false);
         _depthInstanced = new Look(Shaders.DepthVertexInstanced, Shaders.DepthFragment, instanced: true);
         _statics = new StaticBatches(_shapes);
@@ -115,27 +108,28 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(view);
         var frustum = new Frustum(Raymath.MatrixMultiply(view, projection));
         Rlgl.EnableBackfaceCulling();
-        _lit.SetScene(_light);
-        _flat.SetScene(_light);
-        _litInstanced.SetScene(_light);
-        _flatInstanced.SetScene(_light);
+        _sceneVersion++;
 
         var mask = camera.CullingMask;
-        if (perspective && world.Sky is { } sky)
-        {
-            DrawSky(sky, eye, camera.Far);
-        }
+        var sky = perspective ? world.Sky : null;
         foreach (var batch in _statics.Batches)
         {
             if (Sees(mask, batch.Layer))
             {
-                (batch.Lit ? _lit : _flat).SetSurface(batch.Surface);
-                Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided);
+                Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided, batch.Surface);
             }
         }
-        _lit.SetSurface(SurfaceKind.Plain);
-        _flat.SetSurface(SurfaceKind.Plain);
         DrawMoving(world, mask, frustum);
+        // Last of the solid things: where the level's own ground covers it, the depth test skips
+        // the shading of every pixel.
+        if (sky is not null)
+        {
+            if (sky.EndlessGround)
+            {
+                DrawEndlessGround(sky, eye, camera.Far);
+            }
+            DrawSky(sky, eye, camera.Far);
+        }
         DrawSeeThrough(world, mask, frustum, eye, target, up);
         Raylib.EndMode3D();
     }
@@ -161,8 +155,14 @@ internal sealed partial class WorldRenderer : IDisposable
     /// <summary>The light bars nearest the camera, up to what the shader takes; by day they show less.</summary>
     private void Lamps(List<LightBar> bars, Vector3 eye)
     {
-        var dayScale = 0.3f + (0.7f * _light.Night);
         var count = 0;
+        _light.LampCount = 0;
+        // By day a lamp hardly shows on its surroundings; not lighting them then saves every pixel a loop.
+        if (_light.Night < 0.05f)
+        {
+            return;
+        }
+        var dayScale = _light.Night;
         Span<float> distances = stackalloc float[Shaders.MaxLamps];
         foreach (var bar in bars)
         {
@@ -267,9 +267,9 @@ internal sealed partial class WorldRenderer : IDisposable
         return Raymath.MatrixPerspective(fov, aspect, near, far);
     }
 
-    private void Draw(Raylib_cs.Mesh mesh, bool lit, Colour colour, Matrix4x4 raylibTransform, bool twoSided)
+    private void Draw(Raylib_cs.Mesh mesh, bool lit, Colour colour, Matrix4x4 raylibTransform, bool twoSided, SurfaceKind surface = SurfaceKind.Plain)
     {
-        var look = _depthPass ? _depth : lit ? _lit : _flat;
+        var look = _depthPass ? _depth : LookFor(lit, instanced: false, surface);
         look.Tint(colour);
         if (twoSided)
         {
@@ -292,10 +292,11 @@ internal sealed partial class WorldRenderer : IDisposable
         ReleaseSky();
         GpuMesh.Unload(_soft);
         GpuMesh.Unload(_disc);
-        _lit.Dispose();
-        _flat.Dispose();
-        _litInstanced.Dispose();
-        _flatInstanced.Dispose();
+        foreach (var look in _looks.Values)
+        {
+            look.Dispose();
+        }
+        _looks.Clear();
         _depth.Dispose();
         _depthInstanced.Dispose();
     }
