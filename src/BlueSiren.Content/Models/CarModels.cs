@@ -20,6 +20,9 @@ public static class CarModels
         var blue = Part(body, "SirenBlue", Shape.Box, new Vector3(0.55f, 0.14f, 0.26f), new Vector3(0.3f, 1.74f, -0.1f), SirenBlue, lit: false);
         LightBar(car, red, blue, new Vector3(0f, 2.1f, -0.1f));
         Box(body, "Pushbar", new Vector3(1.5f, 0.3f, 0.12f), new Vector3(0f, 0.55f, 2.36f), Tyre);
+        // Views for the camera to ride at: low over the bonnet, and high behind.
+        car.AddChild("BonnetView", new Vector3(0f, 1.35f, 1.25f)).Placement.LocalEulerAngles = new Vector3(4f, 0f, 0f);
+        car.AddChild("HighView", new Vector3(0f, 6f, -11f)).Placement.LocalEulerAngles = new Vector3(22f, 0f, 0f);
         return car;
     }
 

@@ -122,6 +122,7 @@ public static class EffectModels
             Emitting = false,
             Lifetime = new Vector2(0.25f, 0.6f),
             Speed = new Vector2(4f, 11f),
+            Direction = Vector3.UnitZ,
             Spread = 75f,
             Gravity = new Vector3(0f, -9.8f, 0f),
             StartSize = 0.16f,

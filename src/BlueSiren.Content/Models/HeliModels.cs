@@ -35,6 +35,9 @@ public static class HeliModels
         Box(tail, "BladeA", new Vector3(0.04f, 1.4f, 0.15f), Vector3.Zero, PoliceWhite);
         Box(tail, "BladeB", new Vector3(0.04f, 0.15f, 1.4f), Vector3.Zero, PoliceWhite);
         tail.Add(new WheelMover { X = true, turnSpeed = 25f });
+        // Views for the camera: out through the front of the canopy, and from high above and behind.
+        heli.AddChild("CockpitView", new Vector3(0f, 1.8f, 2.3f)).Placement.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        heli.AddChild("OverheadView", new Vector3(0f, 28f, -24f)).Placement.LocalEulerAngles = new Vector3(45f, 0f, 0f);
         return heli;
     }
 }

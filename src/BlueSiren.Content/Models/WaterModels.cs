@@ -23,6 +23,9 @@ public static class WaterModels
         LightBar(boat, red, blue, new Vector3(0f, 2.4f, -0.6f), range: 16f);
         Box(hull, "Launcher", new Vector3(0.5f, 0.35f, 1.2f), new Vector3(0f, 0.85f, 2.0f), new Colour(70, 75, 80));
         Wake(boat, 2.6f, -3.6f);
+        // Views for the camera: from the wheelhouse roof over the bow, and high above the stern.
+        boat.AddChild("WheelhouseView", new Vector3(0f, 2.6f, 0.6f)).Placement.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        boat.AddChild("MastView", new Vector3(0f, 9f, -12f)).Placement.LocalEulerAngles = new Vector3(28f, 0f, 0f);
         boat.AddChild("BowProbe", new Vector3(0f, 0f, 5f));
         boat.AddChild("PortProbe", new Vector3(-1.4f, 0f, 3.5f));
         boat.AddChild("StarboardProbe", new Vector3(1.4f, 0f, 3.5f));

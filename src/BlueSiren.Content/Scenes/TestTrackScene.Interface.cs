@@ -3,6 +3,8 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Content.Models;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.Packages;
 using BlueSiren.Game.World;
 
@@ -37,7 +39,8 @@ public static partial class TestTrackScene
         slots[2].Controls = BoatSet(canvas, fleet.Ship);
         slots[3].Controls = HeliSet(canvas, fleet.Heli);
 
-        scene.Create("TestTrack").Add(new VehicleSwitcher
+        var track = scene.Create("TestTrack");
+        var switcher = track.Add(new VehicleSwitcher
         {
             Slots = [.. slots],
             Title = title,
@@ -45,6 +48,24 @@ public static partial class TestTrackScene
             Map = map,
             NextButton = next,
         });
+        BuildEffectsDemo(scene, track, switcher);
+    }
+
+    /// <summary>B sets off a blast ahead of the vehicle; M sends a missile at the enemy boat.</summary>
+    private static void BuildEffectsDemo(Scene scene, SceneObject track, VehicleSwitcher switcher)
+    {
+        var blast = EffectModels.Blast();
+        blast.SetActive(false);
+        scene.Add(blast);
+        var missile = new SceneObject("DemoMissile", active: false);
+        var body = missile.AddChild("Body");
+        body.Placement.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        body.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(0.25f, 1.4f, 0.25f), Colour = new Colour(200, 200, 205) });
+        var trail = EffectModels.MissileTrail();
+        trail.Placement.LocalPosition = new Vector3(0f, 0f, -0.8f);
+        missile.AddChild(trail);
+        scene.Add(missile);
+        track.Add(new BlastDemo { Blast = blast, Missile = missile, Goal = scene.Find("EnemyBoat"), Switcher = switcher });
     }
 
     private static SceneObject ControlSet(SceneObject canvas, string name)

@@ -26,6 +26,16 @@ public static partial class TestTrackScene
         return new Fleet([car, bike, boat, heli], ship, touch);
     }
 
+    /// <summary>Sparks and a shaken camera on a crash, dust on a hard landing.</summary>
+    private static void Knocks(SceneObject vehicle)
+    {
+        var sparks = EffectModels.Sparks();
+        var dust = EffectModels.Dust();
+        vehicle.AddChild(sparks);
+        vehicle.AddChild(dust);
+        vehicle.Add(new ImpactEffects { Sparks = sparks.Get<ParticleEmitter>(), Dust = dust.Get<ParticleEmitter>() });
+    }
+
     private static SceneObject ChaseCamera(Scene scene, string name)
     {
         var cam = scene.Create(name, active: false);
@@ -42,12 +52,14 @@ public static partial class TestTrackScene
         car.Placement.Position = new Vector3(4f, 0.05f, -185f);
         var controller = Drivable(car, new Vector3(1.9f, 1.4f, 4.6f), 1400f);
         VehicleSounds.Car(car, controller);
+        Knocks(car);
 
         var cam = ChaseCamera(scene, "CarCamera");
         cam.Tag = CarCamera.CameraTag;
-        cam.Add(new CarCamera { PlayerCar = car });
+        var carCamera = cam.Add(new CarCamera { PlayerCar = car, Views = [car.Child("BonnetView")!, car.Child("HighView")!] });
+        cam.Add(new CameraShake());
         cam.Placement.Position = car.Placement.Position + new Vector3(0f, 3f, -8f);
-        return new VehicleSlot { Name = "Police car", Vehicle = car, Camera = cam, SetControl = on => controller.PlayerControlled = on };
+        return new VehicleSlot { Name = "Police car", Vehicle = car, Camera = cam, SetControl = on => controller.PlayerControlled = on, NextView = carCamera.NextView };
     }
 
     private static VehicleSlot PoliceBike(Scene scene)
@@ -59,6 +71,7 @@ public static partial class TestTrackScene
         bike.Placement.Position = new Vector3(-4f, 0.05f, -185f);
         bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
         bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
+        Knocks(bike);
         var lean = bike.Child("Lean")!;
         var seatView = lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f));
         var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(lean), ActiveControl = false });
@@ -86,6 +99,7 @@ public static partial class TestTrackScene
 
         var cam = ChaseCamera(scene, "BikeCamera");
         cam.Tag = "BikeCamera";
+        cam.Add(new CameraShake());
         var bikeCamera = cam.Add(new BikeCamera { Target = bike, Views = control.Settings.CameraViews });
         return new VehicleSlot { Name = "Police motorbike", Vehicle = bike, Camera = cam, SetControl = on => control.ActiveControl = on, NextView = bikeCamera.NextView };
     }
@@ -110,11 +124,9 @@ public static partial class TestTrackScene
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
 
         var cam = ChaseCamera(scene, "BoatCamera");
-        var follow = cam.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << LandLayer });
-        var view = scene.Create("BoatDeckView");
-        view.Placement.Position = new Vector3(0f, 12f, 110f);
-        view.Placement.EulerAngles = new Vector3(20f, 0f, 0f);
-        follow.cameraSwitchView = [view.Placement];
+        var follow = cam.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = (1 << LandLayer) | (1 << VehicleLayer) });
+        cam.Add(new CameraShake());
+        follow.cameraSwitchView = [boat.Child("WheelhouseView")!.Placement, boat.Child("MastView")!.Placement];
         return (new VehicleSlot { Name = "Patrol boat", Vehicle = boat, Camera = cam, SetControl = on => ship.controlledByInput = on, NextView = follow.CameraSwitch }, ship);
     }
 
@@ -126,6 +138,7 @@ public static partial class TestTrackScene
         heli.Placement.Position = new Vector3(-120f, 0.1f, -130f);
         heli.Add(new BoxCollider { Size = new Vector3(2.2f, 2.2f, 4f), Center = new Vector3(0f, 1.2f, 0.2f) });
         var body = heli.Add(new RigidBody { Mass = 1200f, Drag = 0.6f, AngularDrag = 3f, Constraints = RigidBodyConstraints.FreezeAll });
+        Knocks(heli);
         var touch = heli.Add(new HeliTouchController { HelicopterModel = body });
         touch.Enabled = false;
         var controller = heli.Add(new HelicopterController { HelicopterModel = body, touch = touch });
@@ -134,7 +147,16 @@ public static partial class TestTrackScene
         keys.Enabled = false;
 
         var cam = ChaseCamera(scene, "HeliCamera");
-        var follow = cam.Add(new FollowCamera { Target = [heli], distance = 16f, height = 4f, Angle = 16f });
+        var follow = cam.Add(new FollowCamera
+        {
+            Target = [heli],
+            distance = 16f,
+            height = 4f,
+            Angle = 16f,
+            lineOfSightMask = (1 << LandLayer) | (1 << VehicleLayer),
+            cameraSwitchView = [heli.Child("CockpitView")!.Placement, heli.Child("OverheadView")!.Placement],
+        });
+        cam.Add(new CameraShake());
         return (new VehicleSlot
         {
             Name = "Helicopter",

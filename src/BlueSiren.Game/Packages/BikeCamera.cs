@@ -1,8 +1,13 @@
+using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Game.Packages;
 
-/// <summary>The motorbike camera: view 0 chases <see cref="Target"/>; view k rides along at <see cref="Views"/>[k − 1].</summary>
+/// <summary>
+/// The motorbike camera: view 0 chases <see cref="Target"/>, coming in front of whatever would
+/// hide it; view k rides along at <see cref="Views"/>[k − 1], leaning at most
+/// <see cref="MaxRideRoll"/> degrees however far the bike leans.
+/// </summary>
 public sealed class BikeCamera : Behaviour
 {
     public SceneObject? Target;
@@ -17,6 +22,11 @@ public sealed class BikeCamera : Behaviour
 
     public float Follow = 7f;
 
+    /// <summary>Layers that hide the bike from the chase view; the bike itself never does.</summary>
+    public int BlockingMask = Layers.DefaultRaycastMask;
+
+    public float MaxRideRoll = 4f;
+
     /// <summary>The next view, back to the chase view after the last one.</summary>
     public void NextView() => CurrentView = CurrentView >= Views.Count ? 0 : CurrentView + 1;
 
@@ -28,9 +38,10 @@ public sealed class BikeCamera : Behaviour
         }
         if (CurrentView > 0 && CurrentView <= Views.Count && Views[CurrentView - 1] is { IsDestroyed: false } view)
         {
-            Placement.SetPositionAndRotation(view.Placement.Position, view.Placement.Rotation);
+            Placement.SetPositionAndRotation(view.Placement.Position, ChaseView.LimitRoll(view.Placement.Rotation, MaxRideRoll));
             return;
         }
         ChaseView.Follow(Placement, target.Placement, Distance, Height, Follow, Time.DeltaTime);
+        ChaseView.KeepInSight(Placement, target, BlockingMask);
     }
 }

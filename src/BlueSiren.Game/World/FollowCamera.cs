@@ -38,9 +38,13 @@ public sealed class FollowCamera : Behaviour
         }
     }
 
-    /// <summary>How far the camera may sit from <paramref name="from"/> along <paramref name="direction"/> before something is in the way.</summary>
+    /// <summary>
+    /// How far the camera may sit from <paramref name="from"/> along <paramref name="direction"/>
+    /// before something is in the way. The followed vehicle's own body never is: the pivot sits
+    /// inside it, and the vehicle may be on a layer that blocks other cameras.
+    /// </summary>
     public float AdjustLineOfSight(Vector3 from, Vector3 direction)
-        => PhysicsWorld.Of(Runtime).Raycast(from, direction, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
+        => PhysicsWorld.Of(Runtime).Raycast(from, direction, out var hit, distance, lineOfSightMask, ignore: rb) ? hit.Distance : distance;
 
     protected override void OnStart()
     {
