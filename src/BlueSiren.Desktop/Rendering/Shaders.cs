@@ -157,16 +157,17 @@ internal static class Shaders
             {
                 // Water: three travelling waves tilt the normal; they calm with distance, where they would only shimmer.
                 vec2 q = fragPosition.xz;
-                float calm = clamp(1.0 - distance / 260.0, 0.0, 1.0);
+                // Each wave calms sooner the shorter it is: further off it would alias into bands.
+                vec3 calm = clamp(1.0 - distance / vec3(90.0, 45.0, 22.0), 0.0, 1.0);
                 vec2 d1 = vec2(0.8, 0.6);
                 vec2 d2 = vec2(-0.45, 0.89);
-                vec2 g = d1 * (0.1 * cos(dot(d1, q) * 1.1 + time * 1.7));
-                g += d2 * (0.08 * cos(dot(d2, q) * 2.3 - time * 2.2));
+                vec2 g = d1 * (0.1 * calm.x * cos(dot(d1, q) * 1.1 + time * 1.7));
+                g += d2 * (0.08 * calm.y * cos(dot(d2, q) * 2.3 - time * 2.2));
         #ifdef DETAIL
                 vec2 d3 = vec2(0.2, -0.98);
-                g += d3 * (0.06 * cos(dot(d3, q) * 4.7 + time * 3.1));
+                g += d3 * (0.06 * calm.z * cos(dot(d3, q) * 4.7 + time * 3.1));
         #endif
-                n = normalize(vec3(-g.x * calm, 1.0, -g.y * calm));
+                n = normalize(vec3(-g.x, 1.0, -g.y));
                 gloss = 1.0;
             }
         #endif

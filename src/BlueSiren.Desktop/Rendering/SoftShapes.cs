@@ -7,10 +7,14 @@ namespace BlueSiren.Desktop.Rendering;
 /// <summary>Meshes whose look is in their vertex colours: the sky's dome and the soft round patch of particles and contact shadows.</summary>
 internal static class SoftShapes
 {
-    /// <summary>Elevations in degrees of the dome's rings: close together near the horizon, where the colour changes fastest.</summary>
-    private static readonly float[] Rings = [-90f, -12f, -2f, 0f, 2f, 5f, 10f, 18f, 30f, 48f, 70f, 90f];
+    /// <summary>
+    /// Elevations in degrees of the dome's rings: close together near the horizon, where the colour
+    /// changes fastest and where the flat facets must stay near the sphere, or they would cut off
+    /// the far ground before the fog has hidden it.
+    /// </summary>
+    private static readonly float[] Rings = [-90f, -45f, -25f, -15f, -8f, -4f, -1f, 0f, 2f, 5f, 10f, 18f, 30f, 48f, 70f, 90f];
 
-    private const int Segments = 24;
+    private const int Segments = 32;
 
     /// <summary>A unit sphere seen from inside, coloured from <paramref name="horizon"/> at and below the horizon to <paramref name="zenith"/> overhead.</summary>
     public static ColouredGeometry SkyDome(Colour zenith, Colour horizon)
