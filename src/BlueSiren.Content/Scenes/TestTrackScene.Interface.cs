@@ -1,9 +1,9 @@
 using System.Numerics;
+using BlueSiren.Content.Models;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Content.Models;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Packages;
 using BlueSiren.Game.World;

@@ -170,8 +170,9 @@ public sealed class ParticleEmitter : Behaviour
         if (Emitting)
         {
             _owed += (Rate * dt) + (RatePerMetre * moved);
-            var whole = (int)_owed;
-            _owed -= whole;
+            // A hair over, so 20 a second for a tenth of a second is 2 and not 1.9999.
+            var whole = (int)(_owed + 1e-4f);
+            _owed = MathF.Max(_owed - whole, 0f);
             Emit(whole);
         }
     }
