@@ -15,6 +15,7 @@ internal sealed class ShadowMap : IDisposable
 
     private uint _framebuffer;
     private uint _depth;
+    private uint _resume;
 
     public int Size { get; private set; }
 
@@ -90,6 +91,8 @@ internal sealed class ShadowMap : IDisposable
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
+        // The world may be drawn into a picture of its own (a lower resolution scale): go back to it after.
+        _resume = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
@@ -105,7 +108,14 @@ internal sealed class ShadowMap : IDisposable
     {
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
-        Rlgl.DisableFramebuffer();
+        if (_resume != 0)
+        {
+            Rlgl.EnableFramebuffer(_resume);
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+        }
     }
 
     private void Release()
