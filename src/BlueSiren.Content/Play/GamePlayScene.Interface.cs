@@ -13,9 +13,9 @@ using BlueSiren.Game.World;
 namespace BlueSiren.Content.Play;
 
 // The HUD and the on-screen controls. The banner sits at the bottom centre during play (560 × 84
-// canvas units), so nothing here is placed in the bottom-centre strip at any window width: the
-// stick hugs the bottom-left corner, the boat's lever and fire button the right edge, and the
-// readouts the top.
+// canvas units), so nothing here reaches into the bottom strip of the screen at any window width:
+// the stick sits above it at the left, the boat's lever and fire button above it at the right, and
+// the readouts along the top, clear of the minimap in the top-right corner.
 public static partial class GamePlayScene
 {
     public const string HudName = "Hud";
@@ -24,6 +24,9 @@ public static partial class GamePlayScene
     public const string FireButtonPath = HudName + "/ShipControls/FireButton";
 
     public const string StartButtonPath = PanelsName + "/DescriptionPanel/Card/StartGameButton";
+
+    /// <summary>The banner's height and a margin: no control comes lower than this above the bottom edge.</summary>
+    public const float BottomClearance = 100f;
 
     private static readonly Colour HudBlue = new(20, 50, 140, 220);
     private static readonly Colour FuelAmber = new(240, 170, 30);
@@ -38,7 +41,7 @@ public static partial class GamePlayScene
         controller.MainMenuPanel = top;
 
         var pause = Ui.Button(top, "PauseButton", Ui.TopLeft(20f, 20f, 84f, 64f), "II", HudBlue, 34f);
-        pause.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P] });
+        pause.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P, Key.GamepadStart] });
         pause.AddListener(controller.PauseF);
         var info = Ui.Button(top, "InfoButton", Ui.TopLeft(114f, 20f, 64f, 64f), "i", HudBlue, 34f);
         info.Owner.Add(new ButtonKeys { Keys = [Key.I] });
@@ -46,7 +49,7 @@ public static partial class GamePlayScene
 
         Ui.Label(top, "FuelLabel", Ui.TopLeft(196f, 18f, 90f, 30f), "FUEL", 22f, Colour.White, TextAlign.Left);
         controller.FuelBarImage = Ui.FillBar(top, "FuelBar", Ui.TopLeft(196f, 46f, 300f, 26f), FuelAmber, 1f);
-        var timer = Ui.Label(top, "TimerText", Ui.TopLeft(520f, 22f, 160f, 52f), "", 44f, Colour.Yellow, TextAlign.Left);
+        var timer = Ui.Label(top, "TimerText", Ui.TopLeft(510f, 22f, 150f, 52f), "", 44f, Colour.Yellow, TextAlign.Left);
         controller.TimerText = timer;
 
         controller.InfoPanel = InfoPanel(top);
@@ -110,33 +113,32 @@ public static partial class GamePlayScene
     /// <summary>The keys of a vehicle kind, as the briefing and the info panel show them.</summary>
     public static string ControlKeys(VehicleKind kind) => kind switch
     {
-        VehicleKind.Boat => "Throttle: W/S or Up/Down   Steer: A/D or Left/Right   Fire: Space   Pause: Esc or P   Start: Enter",
-        _ => "Drive: W/S or Up/Down   Steer: A/D or Left/Right   Pause: Esc or P   Start: Enter",
+        VehicleKind.Boat => "Throttle: W/S or Up/Down   Steer: A/D or Left/Right   Fire: Space (pad A)   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
+        _ => "Drive: W/S or Up/Down   Steer: A/D or Left/Right   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
     };
 
     private static Picture Stick(SceneObject set)
     {
-        var stick = Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 220f)));
+        var stick = Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(30f, -BottomClearance), new Vector2(190f, 190f)));
         stick.Add(new OnScreenStick());
-        return Ui.Picture(set, "StickLabel", UiRect.At(new Vector2(0f, 1f), new Vector2(110f, -270f), new Vector2(80f, 6f)), new Colour(255, 255, 255, 90));
+        return Ui.Picture(set, "StickLabel", UiRect.At(new Vector2(0f, 1f), new Vector2(85f, -BottomClearance - 200f), new Vector2(80f, 6f)), new Colour(255, 255, 255, 90));
     }
 
     private static Picture Throttle(SceneObject set, Fleet fleet)
     {
-        var lever = Ui.Element(set, "Throttle", UiRect.At(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(70f, 260f)));
+        var lever = Ui.Element(set, "Throttle", UiRect.At(new Vector2(1f, 1f), new Vector2(-40f, -BottomClearance), new Vector2(70f, 200f)));
         var slider = lever.Add(new Slider { Vertical = true });
         foreach (var boat in fleet.Boats)
         {
             boat.Throttle = slider;
         }
-        Ui.Label(set, "ThrottleLabel", UiRect.At(new Vector2(1f, 1f), new Vector2(-5f, -305f), new Vector2(140f, 30f)), "Throttle", 22f);
-        return Ui.Picture(set, "ThrottleMark", UiRect.At(new Vector2(1f, 1f), new Vector2(-72f, -340f), new Vector2(6f, 6f)), new Colour(255, 255, 255, 90));
+        return Ui.Picture(set, "ThrottleTrack", UiRect.At(new Vector2(1f, 1f), new Vector2(-114f, -BottomClearance), new Vector2(4f, 200f)), new Colour(255, 255, 255, 90));
     }
 
     private static Button FireButton(SceneObject set)
     {
-        var fire = Ui.Button(set, "FireButton", UiRect.At(new Vector2(1f, 1f), new Vector2(-140f, -60f), new Vector2(150f, 150f)), "FIRE\n(Space)", Colour.Red, 28f);
-        fire.Owner.Add(new ButtonKeys { Keys = [Key.Space] });
+        var fire = Ui.Button(set, "FireButton", UiRect.At(new Vector2(1f, 1f), new Vector2(-140f, -BottomClearance), new Vector2(150f, 150f)), "FIRE\n(Space)", Colour.Red, 28f);
+        fire.Owner.Add(new ButtonKeys { Keys = [Key.Space, Key.GamepadA] });
         fire.Owner.SetActive(false);
         return fire;
     }

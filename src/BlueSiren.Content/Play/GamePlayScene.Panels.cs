@@ -54,7 +54,7 @@ public static partial class GamePlayScene
         var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 290f, 800f, 70f), ControlKeys(GameCatalogue.Environments[env].Drives), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);
         keys.Wrap = true;
         var start = Ui.Button(card, "StartGameButton", Ui.TopLeft(300f, 380f, 300f, 70f), "START (Enter)", Colour.Green, 30f);
-        start.Owner.Add(new ButtonKeys { Keys = [Key.Enter] });
+        start.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });
         start.AddListener(() => SoundScript.Click());
         start.AddListener(controller.StartGame);
         start.AddListener(controller.StartGameNew);
@@ -68,7 +68,7 @@ public static partial class GamePlayScene
         var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 520f, 466f), Card).Owner;
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 520f, 50f), "Paused", 44f, Colour.Yellow);
         var resume = Ui.Button(card, "ResumeButton", Ui.TopLeft(110f, 100f, 300f, 66f), "Resume (Esc)", Colour.Green);
-        resume.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P] });
+        resume.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P, Key.GamepadStart] });
         resume.AddListener(controller.ResumeF);
         Ui.Button(card, "RetryButton", Ui.TopLeft(110f, 186f, 300f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
         // The options lay over the level in place of the pause card, which comes back when they close.
@@ -119,7 +119,7 @@ public static partial class GamePlayScene
         Ui.Button(card, "HomeButton", Ui.TopLeft(40f, 370f, 190f, 66f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
         Ui.Button(card, "RetryButton", Ui.TopLeft(255f, 370f, 190f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
         var next = Ui.Button(card, "NextButton", Ui.TopLeft(470f, 370f, 190f, 66f), "Next (Enter)", Colour.Green, 26f);
-        next.Owner.Add(new ButtonKeys { Keys = [Key.Enter] });
+        next.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });
         next.AddListener(controller.LoadNextScene);
         return twice;
     }
@@ -163,7 +163,7 @@ public static partial class GamePlayScene
     private static void RetryButton(SceneObject card, GameController controller)
     {
         var retry = Ui.Button(card, "RetryButton", Ui.TopLeft(120f, 240f, 190f, 70f), "Retry (Enter)", HudBlue, 26f);
-        retry.Owner.Add(new ButtonKeys { Keys = [Key.Enter] });
+        retry.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });
         retry.AddListener(controller.RetryFunction);
     }
 
