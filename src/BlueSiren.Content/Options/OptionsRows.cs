@@ -39,7 +39,7 @@ public static class OptionsRows
         Percent("Music volume", 0, 100, 10, s => s.MusicVolume, (s, v) => s.MusicVolume = v),
         Percent("Effects volume", 0, 100, 10, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v),
         new OptionHeading("Interface"),
-        Percent("Interface scale", 75, 150, 5, s => s.InterfaceScale, (s, v) => s.InterfaceScale = v),
+        Percent("Interface scale", 75, 100, 5, s => s.InterfaceScale, (s, v) => s.InterfaceScale = v),
         Toggle("Show frame rate", s => s.ShowFrameRate, (s, v) => s.ShowFrameRate = v),
         new OptionHeading("Controls"),
         Percent("Gamepad dead zone", 0, 50, 5, s => s.GamepadDeadZone, (s, v) => s.GamepadDeadZone = v),

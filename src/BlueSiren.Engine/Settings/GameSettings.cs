@@ -87,14 +87,18 @@ public sealed partial class GameSettings
 
     public float EffectsVolume { get => _effectsVolume; set => Set(ref _effectsVolume, Clamp(value, 0f, 1f, 1f)); }
 
-    /// <summary>Flashing lights blink slower and softer, and nothing strobes.</summary>
+    /// <summary>Light bars glow steadily and fade between colours instead of flashing.</summary>
     public bool LimitFlashing { get => _limitFlashing; set => SetGraphics(ref _limitFlashing, value); }
 
-    /// <summary>Camera shake is cut to a small part of its strength.</summary>
+    /// <summary>Crashes and blasts do not shake the camera.</summary>
     public bool LimitShaking { get => _limitShaking; set => SetGraphics(ref _limitShaking, value); }
 
-    /// <summary>Size of the interface against its authored size, 0.75..1.5.</summary>
-    public float InterfaceScale { get => _interfaceScale; set => Set(ref _interfaceScale, Clamp(value, 0.75f, 1.5f, 1f)); }
+    /// <summary>
+    /// Size of the interface against the one that fills the window, 0.75..1: screens are laid out
+    /// for the whole canvas, so a larger interface would push them off the window; a smaller one
+    /// leaves more of the picture clear on a big screen.
+    /// </summary>
+    public float InterfaceScale { get => _interfaceScale; set => Set(ref _interfaceScale, Clamp(value, 0.75f, 1f, 1f)); }
 
     public bool ShowFrameRate { get => _showFrameRate; set => Set(ref _showFrameRate, value); }
 

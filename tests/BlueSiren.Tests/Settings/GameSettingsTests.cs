@@ -44,7 +44,7 @@ public sealed class GameSettingsTests : IDisposable
         settings.EffectsVolume = 0.8f;
         settings.LimitFlashing = true;
         settings.LimitShaking = true;
-        settings.InterfaceScale = 1.25f;
+        settings.InterfaceScale = 0.85f;
         settings.ShowFrameRate = true;
         settings.GamepadDeadZone = 0.3f;
         Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
@@ -53,7 +53,7 @@ public sealed class GameSettingsTests : IDisposable
         var again = Bindings();
         var r = Open(again);
         Assert.Equal(
-            (true, 0.75f, false, 120, 10, (GraphicsPreset?)GraphicsPreset.Software, false, 0.5f, 0.25f, 0.8f, true, true, 1.25f, true, 0.3f),
+            (true, 0.75f, false, 120, 10, (GraphicsPreset?)GraphicsPreset.Software, false, 0.5f, 0.25f, 0.8f, true, true, 0.85f, true, 0.3f),
             (r.FullScreen, r.ResolutionScale, r.VSync, r.FrameCap, r.UnfocusedFrameCap, r.Preset, r.Shadows, r.MasterVolume, r.MusicVolume,
                 r.EffectsVolume, r.LimitFlashing, r.LimitShaking, r.InterfaceScale, r.ShowFrameRate, r.GamepadDeadZone));
         Assert.Equal(Key.I, again.Get(ControlKeys.Accelerate, BindingSlot.Primary));

@@ -64,11 +64,12 @@ public sealed class OptionsMenuTests
         GoTo(host, menu, "Music volume");
         Tap(host, Key.Left, Key.Left, Key.Left);
         GoTo(host, menu, "Interface scale");
-        Tap(host, Key.Right);
+        // Already at its largest: Right holds it there, Left takes a step down.
+        Tap(host, Key.Right, Key.Left);
 
         var s = host.Runtime.Settings;
-        Assert.Equal((true, true, 0.4f, 1.05f), (s.FullScreen, s.LimitFlashing, s.MusicVolume, s.InterfaceScale));
-        Assert.Equal("<  105 %  >", ShownValue(host, "Interface scale"));
+        Assert.Equal((true, true, 0.4f, 0.95f), (s.FullScreen, s.LimitFlashing, s.MusicVolume, s.InterfaceScale));
+        Assert.Equal("<  95 %  >", ShownValue(host, "Interface scale"));
         Assert.Equal("40 %", ShownValue(host, "Music volume"));
         Assert.True(GraphicsSettings.Current.LimitFlashing);
         Assert.True(window.Applied >= 6);
