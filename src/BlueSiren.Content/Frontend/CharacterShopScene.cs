@@ -25,7 +25,7 @@ public static class CharacterShopScene
         MenuKit.Services(scene);
         var stand0 = StandFor(0);
         var camera = ShopLayout.Stage(scene, stand0, new Colour(40, 60, 110), new Colour(50, 56, 70));
-        var music = scene.Create("Music").Add(new AudioSource { Clip = MenuMusic.Loop, Loop = true, Volume = 0.5f });
+        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
 
         var characters = new List<PlayerClass>();
         var row = scene.Create("Officers");

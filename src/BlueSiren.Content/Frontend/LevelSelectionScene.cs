@@ -18,7 +18,7 @@ public static class LevelSelectionScene
     {
         MenuKit.Services(scene);
         scene.Create("Camera").Add(new Camera { Background = MenuKit.Backdrop });
-        var music = scene.Create("Music").Add(new AudioSource { Clip = MenuMusic.Loop, Loop = true, Volume = 0.5f });
+        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
         var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
         MenuKit.TitleBar(canvas, "", out var title);
         var back = MenuKit.Back(canvas.Child("TopBar")!, "BackButton", Ui.TopLeft(16f, 12f, 140f, 52f));

@@ -26,7 +26,7 @@ public static class MainMenuScene
     {
         MenuKit.Services(scene);
         Backdrop(scene);
-        var music = scene.Create("Music").Add(new AudioSource { Clip = MenuMusic.Loop, Loop = true, Volume = 0.5f });
+        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
 
         var canvas = MenuKit.Canvas(scene);
         var menu = canvas.Add(new MainMenu
