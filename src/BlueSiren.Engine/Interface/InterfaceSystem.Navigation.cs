@@ -157,7 +157,8 @@ public sealed partial class InterfaceSystem
                 continue;
             }
             var aside = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (aside * 2f);
+            // Within 45 degrees of the way pressed first; anything further round only when nothing is.
+            var score = along + (aside * 2f) + (aside > along ? 100_000f : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -206,7 +207,7 @@ public sealed partial class InterfaceSystem
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var o = nodes[i].Object;
-            if (o.Get<BackKeyTarget>() is { Enabled: true } && o.Get<Button>() is { } button && button.WhyNotPressable() is null)
+            if (o.Get<BackKeyTarget>() is { Enabled: true } && AllowsKeys(o) && o.Get<Button>() is { } button && button.WhyNotPressable() is null)
             {
                 button.Click();
                 return;
