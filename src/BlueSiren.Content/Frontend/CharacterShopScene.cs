@@ -84,7 +84,7 @@ public static class CharacterShopScene
             playerclass = characters,
             BgMusic = music,
             SelectButtonParent = ui.IconRow,
-            PlayerSelectButton = () => ShopLayout.IconButton(frame => new PlayerSelectButton { SelectImage = frame }),
+            PlayerSelectButton = ShopLayout.IconButtons(frame => new PlayerSelectButton { SelectImage = frame }),
             Power1Text = ui.PowerNames[0],
             Power2Text = ui.PowerNames[1],
             Power3Text = ui.PowerNames[2],

@@ -131,10 +131,19 @@ internal sealed class ShopLayout
         };
     }
 
-    /// <summary>One icon button: a picture, a button and the highlight frame; <paramref name="attach"/> adds the shop's own button behaviour.</summary>
-    public static SceneObject IconButton(Func<SceneObject, Behaviour> attach)
+    /// <summary>
+    /// The icon button template: a picture, a button and the highlight frame; <paramref name="attach"/>
+    /// adds the shop's own button behaviour. The shop makes them in list order, so each is named by its index.
+    /// </summary>
+    public static Template IconButtons(Func<SceneObject, Behaviour> attach)
     {
-        var o = new SceneObject("Icon", active: false);
+        var made = 0;
+        return () => IconButton($"Icon{made++}", attach);
+    }
+
+    private static SceneObject IconButton(string name, Func<SceneObject, Behaviour> attach)
+    {
+        var o = new SceneObject(name, active: false);
         o.Add(Ui.TopLeft(0f, 0f, 96f, 96f));
         o.Add(new Picture { Colour = Colour.White, CatchesTouches = true });
         o.Add(new Button());

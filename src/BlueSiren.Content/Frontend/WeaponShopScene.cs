@@ -94,7 +94,7 @@ public static class WeaponShopScene
             playerclass = items,
             BgMusic = music,
             SelectButtonParent = ui.IconRow,
-            WeaponSelectButton = () => ShopLayout.IconButton(frame => new WeaponSelectButton { SelectImage = frame }),
+            WeaponSelectButton = ShopLayout.IconButtons(frame => new WeaponSelectButton { SelectImage = frame }),
             Power1Text = ui.PowerNames[0],
             Power2Text = ui.PowerNames[1],
             Power3Text = ui.PowerNames[2],
