@@ -1,0 +1,125 @@
+using System.Collections;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Time;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.Play;
+
+namespace BlueSiren.Game.World;
+
+/// <summary>
+/// A target car the player has to ram: every entry of the player's vehicle into its trigger costs
+/// it 10 health; taken out, it stops for good, its bar and arrow disappear and the level's task is
+/// reported. The bar floats above it facing the player.
+/// </summary>
+/// <remarks>
+/// A target is taken out when its health reaches 0, so a target authored with more than the
+/// default 10 needs more than one ram. On the motorbike the player's bike is stopped with it.
+/// </remarks>
+public sealed class HelathBarS : Behaviour
+{
+    public const string VehicleTag = "vehicle";
+
+    /// <summary>Health lost per ram.</summary>
+    public const float HitDamage = 10f;
+
+    public float Health = 10f;
+    public SceneObject? BarObj;
+    public Picture? FilledBar;
+    public SceneObject? ArrowObj;
+
+    /// <summary>The player's vehicle, found by its tag 1 s after the scene starts.</summary>
+    public Placement? Target;
+
+    public float curentHealth;
+
+    /// <summary>True when the player rides the motorbike; set with <see cref="Target"/>.</summary>
+    public bool ItsBike;
+
+    public bool isShip;
+
+    /// <summary>True once the target has been taken out.</summary>
+    public bool IsTakenOut { get; private set; }
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    private IEnumerator StartUp()
+    {
+        curentHealth = Health;
+        Lookup.Required(FilledBar, nameof(FilledBar)).FillAmount = 1f;
+        yield return Wait.Seconds(1f);
+        var vehicle = Scenes.FindWithTag(VehicleTag)
+            ?? throw new MissingObjectException($"no object is tagged \"{VehicleTag}\": the target's bar has nothing to face");
+        Target = vehicle.Placement;
+        ItsBike = RidesBike(vehicle);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Target is not null && BarObj is not null)
+        {
+            BarObj.Placement.LookAt(Target.Position);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != VehicleTag)
+        {
+            return;
+        }
+        Log.Write("Collide");
+        curentHealth -= HitDamage;
+        if (FilledBar is not null)
+        {
+            FilledBar.FillAmount = Health > 0f ? curentHealth / Health : 0f;
+        }
+        var line = ItsBike ? "ITS Bike!........." : "ITS Car!.........";
+        Log.Write(line);
+        if (curentHealth > 0f)
+        {
+            return;
+        }
+        Log.Write(line);
+        if (ItsBike)
+        {
+            var bike = other.Owner.GetInParent<BikeControl>();
+            var body = other.AttachedBody ?? other.Owner.GetInParent<RigidBody>();
+            if (body is not null)
+            {
+                body.IsKinematic = true;
+            }
+            TakeOut();
+            if (bike is not null)
+            {
+                bike.Settings.MaxBackwardSpeed = 0f;
+                bike.Settings.MaxForwardSpeed = 0f;
+                bike.Settings.Power = 0f;
+            }
+        }
+        else
+        {
+            TakeOut();
+        }
+        ArrowObj?.SetActive(false);
+    }
+
+    private void TakeOut()
+    {
+        IsTakenOut = true;
+        var driver = Owner.Require<CarAIControl>();
+        driver.MaximumSpeed = 0f;
+        BarObj?.SetActive(false);
+        GameController.Require().TaskComplete();
+        var car = Lookup.Required(driver.Car, $"{nameof(CarAIControl)}.{nameof(CarAIControl.Car)}");
+        car.CurrentSpeed = 0f;
+        car.MaxSpeed = 0f;
+        car.AIDriven = false;
+    }
+
+    // The vehicle entry's motorbike flag decides once the gameplay controller exposes it; until
+    // then a vehicle ridden by the motorbike package counts as the motorbike.
+    private static bool RidesBike(SceneObject vehicle) => vehicle.GetInChildren<BikeControl>(includeInactive: true) is not null;
+}
