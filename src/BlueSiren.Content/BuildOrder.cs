@@ -1,5 +1,9 @@
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Environments.City;
+using BlueSiren.Content.Environments.Harbour;
+using BlueSiren.Content.Environments.Highway;
+using BlueSiren.Content.Environments.Pursuit;
 using BlueSiren.Content.Frontend;
 using BlueSiren.Content.Options;
 using BlueSiren.Content.Play;
@@ -41,7 +45,11 @@ public static class BuildOrder
             .Add(BriefingScene.Name, BriefingScene.Build)
             .Add(RobberyScene.Name, RobberyScene.Build)
             .Add(GamePlayScene.Name, GamePlayScene.Build)
-            .Add(OptionsScene.Name, OptionsScene.Build);
+            .Add(OptionsScene.Name, OptionsScene.Build)
+            .Add(CityScene.Name, CityScene.Build)
+            .Add(HighwayScene.Name, HighwayScene.Build)
+            .Add(HarbourScene.Name, HarbourScene.Build)
+            .Add(PursuitScene.Name, PursuitScene.Build);
         foreach (var environment in GameCatalogue.Environments)
         {
             if (catalogue.IndexOf(environment.SceneName) < 0)

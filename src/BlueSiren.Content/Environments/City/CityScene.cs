@@ -1,0 +1,153 @@
+using System.Numerics;
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using static BlueSiren.Content.Environments.City.CityMap;
+using static BlueSiren.Content.Environments.WorldKit;
+
+namespace BlueSiren.Content.Environments.City;
+
+/// <summary>
+/// The city, loaded on top of the gameplay scene: a grid of streets round sixteen blocks, a river
+/// across the north (its water tagged "Water") with two bridges, a low wall round it all, and
+/// traffic on block loops and the ring road. No camera: the gameplay scene brings its own.
+/// </summary>
+public static class CityScene
+{
+    public static string Name => GameCatalogue.Environments[0].SceneName;
+
+    private static readonly Colour[] Facades =
+    [
+        new(180, 170, 160), new(150, 160, 175), new(200, 185, 150), new(120, 125, 135), new(170, 110, 90), new(205, 200, 190),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        DefineLayers();
+        Sunlight(scene, new Vector3(50f, 30f, 0f));
+        BuildGround(scene);
+        BuildStreets(scene);
+        BuildBlocks(scene);
+        BuildTraffic(scene);
+    }
+
+    private static void BuildGround(Scene scene)
+    {
+        var ground = scene.Create("Ground");
+        var southDepth = RiverSouth + Edge;
+        Solid(ground, "South", new Vector3(0f, -0.5f, (RiverSouth - Edge) / 2f), new Vector3(Edge * 2f, 1f, southDepth), Grass);
+        var northDepth = NorthEdge - RiverNorth;
+        Solid(ground, "North", new Vector3(0f, -0.5f, (RiverNorth + NorthEdge) / 2f), new Vector3(Edge * 2f, 1f, northDepth), Grass);
+        var riverWidth = RiverNorth - RiverSouth;
+        var riverMid = (RiverNorth + RiverSouth) / 2f;
+        Solid(ground, "RiverBed", new Vector3(0f, -6.5f, riverMid), new Vector3(Edge * 2f, 1f, riverWidth + 2f), new Colour(110, 100, 80));
+        Solid(ground, "BankSouth", new Vector3(0f, -3f, RiverSouth - 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
+        Solid(ground, "BankNorth", new Vector3(0f, -3f, RiverNorth + 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
+        Water(ground, "River", new Vector3(0f, 0f, riverMid), new Vector2(Edge * 2f, riverWidth), bed: -6f, surface: -1.2f);
+
+        foreach (var x in BridgeLines)
+        {
+            var bridge = Solid(ground, "Bridge" + x, new Vector3(x, -0.4f, riverMid), new Vector3(14f, 0.8f, riverWidth + 4f), new Colour(150, 150, 155));
+            Solid(bridge, "RailWest", new Vector3(-6.7f, 0.9f, 0f), new Vector3(0.6f, 1f, riverWidth + 4f), Kerb);
+            Solid(bridge, "RailEast", new Vector3(6.7f, 0.9f, 0f), new Vector3(0.6f, 1f, riverWidth + 4f), Kerb);
+        }
+
+        var walls = scene.Create("Walls");
+        var length = NorthEdge + Edge;
+        var midZ = (NorthEdge - Edge) / 2f;
+        Solid(walls, "West", new Vector3(-Edge - 1f, 1.5f, midZ), new Vector3(2f, 3f, length), Kerb);
+        Solid(walls, "East", new Vector3(Edge + 1f, 1.5f, midZ), new Vector3(2f, 3f, length), Kerb);
+        Solid(walls, "South", new Vector3(0f, 1.5f, -Edge - 1f), new Vector3(Edge * 2f, 3f, 2f), Kerb);
+        Solid(walls, "North", new Vector3(0f, 1.5f, NorthEdge + 1f), new Vector3(Edge * 2f, 3f, 2f), Kerb);
+    }
+
+    private static void BuildStreets(Scene scene)
+    {
+        var streets = scene.Create("Streets");
+        var span = (Lines[^1] - Lines[0]) + StreetWidth;
+        foreach (var line in Lines)
+        {
+            Flat(streets, "NorthSouth" + line, new Vector3(line, 0.02f, 0f), new Vector2(StreetWidth, span), Asphalt);
+            Flat(streets, "EastWest" + line, new Vector3(0f, 0.021f, line), new Vector2(span, StreetWidth), Asphalt);
+            for (var d = Lines[0]; d < Lines[^1]; d += 10f)
+            {
+                Flat(streets, $"DashNS{line}_{d}", new Vector3(line, 0.045f, d + 5f), new Vector2(0.25f, 3f), Marking);
+                Flat(streets, $"DashEW{line}_{d}", new Vector3(d + 5f, 0.045f, line), new Vector2(3f, 0.25f), Marking);
+            }
+        }
+        foreach (var x in BridgeLines)
+        {
+            Flat(streets, "BridgeRoad" + x, new Vector3(x, 0.02f, (Lines[^1] + NorthStreet) / 2f), new Vector2(StreetWidth, NorthStreet - Lines[^1]), Asphalt);
+        }
+        Flat(streets, "NorthStreet", new Vector3(0f, 0.02f, NorthStreet), new Vector2(span, StreetWidth), Asphalt);
+    }
+
+    private static void BuildBlocks(Scene scene)
+    {
+        var city = scene.Create("Blocks");
+        var n = 0;
+        for (var i = 0; i < Lines.Length - 1; i++)
+        {
+            for (var j = 0; j < Lines.Length - 1; j++)
+            {
+                var centre = new Vector2((Lines[i] + Lines[i + 1]) / 2f, (Lines[j] + Lines[j + 1]) / 2f);
+                var size = Lines[i + 1] - Lines[i] - StreetWidth;
+                Flat(city, "Pavement" + n, new Vector3(centre.X, 0.06f, centre.Y), new Vector2(size, size), Pavement);
+                if (IsMarket(i, j))
+                {
+                    Market(city, centre);
+                }
+                else
+                {
+                    var height = 10f + (((n * 37) % 6) * 6f);
+                    var footprint = size - 6f;
+                    Solid(city, "Block" + n, new Vector3(centre.X, height / 2f, centre.Y), new Vector3(footprint, height, footprint), Facades[n % Facades.Length]);
+                }
+                n++;
+            }
+        }
+        foreach (var (x, height) in new[] { (-130f, 18f), (-20f, 26f), (30f, 14f), (125f, 22f) })
+        {
+            Solid(city, "Riverside" + x, new Vector3(x, height / 2f, (NorthStreet + NorthEdge) / 2f + 2f), new Vector3(30f, height, 20f), Facades[n++ % Facades.Length]);
+        }
+    }
+
+    /// <summary>The market square: the block south-west of the centre, open, with stalls round its edge.</summary>
+    public static bool IsMarket(int i, int j) => i == 1 && j == 1;
+
+    private static void Market(SceneObject city, Vector2 centre)
+    {
+        var awnings = new[] { new Colour(200, 50, 50), new Colour(40, 120, 200), new Colour(240, 190, 40), new Colour(60, 160, 80) };
+        for (var k = 0; k < 8; k++)
+        {
+            var x = centre.X - 21f + (k * 6f);
+            Solid(city, "Stall" + k, new Vector3(x, 1.2f, centre.Y + 20f), new Vector3(4f, 2.4f, 3f), awnings[k % awnings.Length]);
+            Solid(city, "StallS" + k, new Vector3(x, 1.2f, centre.Y - 20f), new Vector3(4f, 2.4f, 3f), awnings[(k + 1) % awnings.Length]);
+        }
+        Solid(city, "Fountain", new Vector3(centre.X, 0.5f, centre.Y), new Vector3(6f, 1f, 6f), Kerb);
+    }
+
+    private static void BuildTraffic(Scene scene)
+    {
+        var routes = scene.Create("Routes");
+        var traffic = scene.Create("Traffic");
+        var paints = new[] { new Colour(200, 40, 40), new Colour(40, 150, 70), new Colour(230, 230, 235), new Colour(60, 60, 160), new Colour(230, 200, 60) };
+
+        // The ring road's outer lane, and three blocks away from the market and the centre.
+        var ring = Route(routes, "Ring", OuterLoop(Lines[0], Lines[0], Lines[^1], Lines[^1]));
+        TrafficBus(traffic, "RingBus", ring, 7f, 1);
+        for (var k = 0; k < 3; k++)
+        {
+            TrafficCar(traffic, "RingCar" + k, paints[k], ring, 9f + k, 2 + k);
+        }
+        var blocks = new[] { (0, 3), (3, 0), (3, 3) };
+        var c = 0;
+        foreach (var (i, j) in blocks)
+        {
+            var loop = Route(routes, $"Block{i}{j}", InnerLoop(Lines[i], Lines[j], Lines[i + 1], Lines[j + 1]));
+            TrafficCar(traffic, $"BlockCar{i}{j}a", paints[(c + 3) % paints.Length], loop, 8f, 1);
+            TrafficCar(traffic, $"BlockCar{i}{j}b", paints[(c + 4) % paints.Length], loop, 10f, 3);
+            c++;
+        }
+    }
+}

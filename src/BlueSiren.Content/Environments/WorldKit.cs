@@ -1,0 +1,249 @@
+using System.Numerics;
+using BlueSiren.Content.Models;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Content.Environments;
+
+/// <summary>
+/// The pieces the environment scenes and their levels are built from: land, water, roads, traffic
+/// on routes, target cars, roadblocks and props. Everything is placed in world coordinates.
+/// </summary>
+internal static class WorldKit
+{
+    /// <summary>Ground, buildings, docks and islands: what boat probes and camera rays treat as land.</summary>
+    public const int LandLayer = 8;
+
+    public const int VehicleLayer = 9;
+
+    /// <summary>What the harbour's aiming ray can meet.</summary>
+    public const int ShootableLayer = 13;
+
+    public const string TrafficTag = "Traffic";
+
+    /// <summary>Targets carry it so the minimap and the pointer find them.</summary>
+    public const string TargetTag = "Enemy";
+
+    public static readonly Colour Grass = new(96, 140, 72);
+    public static readonly Colour Asphalt = new(58, 60, 66);
+    public static readonly Colour Pavement = new(176, 172, 164);
+    public static readonly Colour Kerb = new(190, 190, 180);
+    public static readonly Colour Marking = new(235, 235, 225);
+    public static readonly Colour Sea = new(40, 100, 160);
+    public static readonly Colour Sand = new(214, 196, 140);
+    public static readonly Colour Warning = new(250, 140, 20);
+
+    private static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+
+    public static void DefineLayers()
+    {
+        Layers.Define(LandLayer, "Land");
+        Layers.Define(VehicleLayer, "Vehicle");
+        Layers.Define(ShootableLayer, LightDetector.ShootableLayer);
+    }
+
+    public static void Sunlight(Scene scene, Vector3 euler, float fogEnd = 700f)
+    {
+        var sun = scene.Create("Sun");
+        sun.Placement.EulerAngles = euler;
+        sun.Add(new Sun { FogStart = fogEnd * 0.35f, FogEnd = fogEnd });
+    }
+
+    /// <summary>A solid box on the land layer, drawn in <paramref name="colour"/>.</summary>
+    public static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, float yaw = 0f, bool isStatic = true)
+    {
+        var o = parent.AddChild(name, position);
+        o.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
+        o.Layer = LandLayer;
+        o.Add(new BoxCollider { Size = size });
+        o.Add(new ShapeView { Size = size, Colour = colour, Static = isStatic });
+        return o;
+    }
+
+    /// <summary>A thin flat piece lying on the ground (road surface, markings): drawn only.</summary>
+    public static SceneObject Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour, float yaw = 0f)
+    {
+        var o = parent.AddChild(name, position);
+        o.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
+        o.Add(new ShapeView { Shape = Shape.Box, Size = new Vector3(size.X, 0.04f, size.Y), Colour = colour, Static = true });
+        return o;
+    }
+
+    /// <summary>
+    /// Water from <paramref name="bed"/> up to <paramref name="surface"/> over the XZ box of
+    /// <paramref name="size"/>: a trigger tagged "Water" (a land vehicle that enters it is lost)
+    /// drawn as a flat surface.
+    /// </summary>
+    public static SceneObject Water(SceneObject parent, string name, Vector3 centre, Vector2 size, float bed, float surface)
+    {
+        var depth = surface - bed;
+        var water = parent.AddChild(name, new Vector3(centre.X, bed + (depth / 2f), centre.Z));
+        water.Tag = "Water";
+        water.Layer = Layers.Water;
+        water.Add(new BoxCollider { Size = new Vector3(size.X, depth, size.Y), IsTrigger = true });
+        var top = water.AddChild("Surface", new Vector3(0f, depth / 2f, 0f));
+        top.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(size.X, 1f, size.Y), Colour = Sea, Static = true });
+        return water;
+    }
+
+    /// <summary>
+    /// The loop through <paramref name="corners"/> with points added along each leg at most
+    /// <paramref name="spacing"/> apart, so several vehicles can start spread along one leg.
+    /// </summary>
+    public static Vector3[] Subdivide(Vector3[] corners, float spacing)
+    {
+        var points = new List<Vector3>();
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / spacing));
+            for (var k = 0; k < steps; k++)
+            {
+                points.Add(Vector3.Lerp(a, b, k / (float)steps));
+            }
+        }
+        return [.. points];
+    }
+
+    public static WaypointRoute Route(SceneObject parent, string name, Vector3[] points, bool loop = true)
+        => parent.AddChild(name).Add(new WaypointRoute { Points = points, Loop = loop });
+
+    /// <summary>
+    /// A traffic vehicle on <paramref name="route"/> starting at point <paramref name="start"/> − 1:
+    /// kinematic, so it pushes what it meets, with a sensor ahead that stops it behind other traffic.
+    /// </summary>
+    public static SceneObject Traffic(SceneObject parent, SceneObject vehicle, WaypointRoute route, float speed, int start, Vector3 size)
+    {
+        parent.AddChild(vehicle);
+        vehicle.Tag = TrafficTag;
+        vehicle.Layer = VehicleLayer;
+        vehicle.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.1f, 0f) });
+        vehicle.Add(new RigidBody { IsKinematic = true });
+        vehicle.Add(new RouteFollower { Route = route, Speed = speed, StartPoint = start });
+        vehicle.Add(new TrafficLogic());
+        var sensor = vehicle.AddChild("Sensor", new Vector3(0f, size.Y / 2f, (size.Z / 2f) + 3f));
+        sensor.Add(new BoxCollider { Size = new Vector3(size.X * 0.8f, size.Y, 5f), IsTrigger = true });
+        foreach (var wheel in Wheels(vehicle))
+        {
+            wheel.Add(new WheelMover { X = true, turnSpeed = speed * 2.5f });
+        }
+        return vehicle;
+    }
+
+    public static SceneObject TrafficCar(SceneObject parent, string name, Colour paint, WaypointRoute route, float speed, int start)
+        => Traffic(parent, CarModels.TrafficCar(name, paint), route, speed, start, new Vector3(1.9f, 1.4f, 4.3f));
+
+    public static SceneObject TrafficBus(SceneObject parent, string name, WaypointRoute route, float speed, int start)
+        => Traffic(parent, CarModels.Bus(name), route, speed, start, new Vector3(2.5f, 3f, 10f));
+
+    /// <summary>
+    /// A car of the car package driven by its AI round <paramref name="route"/> from its first point
+    /// at up to <paramref name="kmh"/> (0: it waits where it is).
+    /// </summary>
+    public static SceneObject AICar(SceneObject parent, string name, Colour paint, WaypointRoute route, float kmh)
+    {
+        var car = CarModels.TrafficCar(name, paint);
+        parent.AddChild(car);
+        car.Layer = VehicleLayer;
+        var start = route.Points[0];
+        var ahead = route.Points.Length > 1 ? route.Points[1] : start + Vector3.UnitZ;
+        car.Placement.Position = start with { Y = 0.1f };
+        car.Placement.EulerAngles = new Vector3(0f, Yaw(ahead - start), 0f);
+        car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.85f, 0f) });
+        car.Add(new RigidBody { Mass = 1300f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
+        var controller = car.Add(new CarController { Wheels = Wheels(car), AIDriven = true, PlayerControlled = false });
+        car.Add(new CarAIControl { Car = controller, Route = route, MaximumSpeed = kmh });
+        return car;
+    }
+
+    /// <summary>
+    /// The car the player must ram: an AI car with a trigger a little larger than its body, a bar of
+    /// its health floating above it (facing the player) and an arrow over the bar.
+    /// </summary>
+    public static HelathBarS TargetCar(SceneObject parent, string name, Colour paint, WaypointRoute route, float kmh)
+    {
+        var car = AICar(parent, name, paint, route, kmh);
+        car.Tag = TargetTag;
+        var zone = car.AddChild("HitZone");
+        zone.Add(new BoxCollider { Size = new Vector3(2.6f, 1.8f, 5.2f), Center = new Vector3(0f, 0.85f, 0f), IsTrigger = true });
+
+        var bar = car.AddChild("Bar", new Vector3(0f, 3.1f, 0f));
+        var fill = bar.Add(new Picture { Colour = Colour.Red });
+        var back = bar.AddChild("Back");
+        back.Add(new ShapeView { Size = new Vector3(2.3f, 0.4f, 0.04f), Colour = new Colour(20, 20, 24), Lit = false });
+        var shown = bar.AddChild("Fill", new Vector3(0f, 0f, 0.04f));
+        shown.Add(new ShapeView { Size = new Vector3(2.1f, 0.26f, 0.05f), Colour = new Colour(230, 40, 30), Lit = false });
+        shown.Add(new FillBarView { Source = fill, FullSize = new Vector3(2.1f, 0.26f, 0.05f) });
+
+        var arrow = car.AddChild("Arrow", new Vector3(0f, 5f, 0f));
+        arrow.Add(new ShapeView { Shape = Shape.Cone, Size = new Vector3(1.2f, 1.6f, 1.2f), Colour = Colour.Yellow, Lit = false });
+        arrow.Placement.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        arrow.Add(new RotateMe { Y_Value = 3f });
+
+        return car.Add(new HelathBarS { BarObj = bar, FilledBar = fill, ArrowObj = arrow });
+    }
+
+    /// <summary>A striped barrier across the road with its lamps; <paramref name="width"/> along its local X.</summary>
+    public static SceneObject Roadblock(SceneObject parent, string name, Vector3 position, float yaw, float width)
+    {
+        var block = Solid(parent, name, position + new Vector3(0f, 0.6f, 0f), new Vector3(width, 1.2f, 0.6f), new Colour(220, 220, 220), yaw);
+        for (var x = -width / 2f + 0.6f; x < width / 2f; x += 1.6f)
+        {
+            var stripe = block.AddChild("Stripe" + MathF.Round(x * 10f), new Vector3(x, 0f, 0f));
+            stripe.Add(new ShapeView { Size = new Vector3(0.8f, 1.22f, 0.62f), Colour = SirenRed, Static = true });
+        }
+        var lamp = block.AddChild("Lamp", new Vector3(0f, 0.8f, 0f));
+        lamp.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.35f), Colour = Warning, Lit = false });
+        lamp.Add(new Blinker { Period = 0.8f });
+        return block;
+    }
+
+    /// <summary><paramref name="count"/> traffic cones in a line from <paramref name="from"/> to <paramref name="to"/>: they are knocked aside, not walls.</summary>
+    public static void Cones(SceneObject parent, string name, Vector3 from, Vector3 to, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var t = count == 1 ? 0f : i / (float)(count - 1);
+            var cone = parent.AddChild(name + i, Vector3.Lerp(from, to, t) with { Y = 0.4f });
+            cone.Add(new BoxCollider { Size = new Vector3(0.5f, 0.8f, 0.5f) });
+            cone.Add(new RigidBody { Mass = 4f });
+            cone.Add(new ShapeView { Shape = Shape.Cone, Size = new Vector3(0.5f, 0.8f, 0.5f), Colour = Warning });
+        }
+    }
+
+    /// <summary>A bus parked at the kerb: a solid that narrows the street.</summary>
+    public static SceneObject ParkedBus(SceneObject parent, string name, Vector3 position, float yaw)
+    {
+        var bus = CarModels.Bus(name);
+        parent.AddChild(bus);
+        bus.Placement.Position = position;
+        bus.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
+        bus.Layer = LandLayer;
+        bus.Add(new BoxCollider { Size = new Vector3(2.5f, 3f, 10f), Center = new Vector3(0f, 1.6f, 0f) });
+        return bus;
+    }
+
+    public static SceneObject ParkedCar(SceneObject parent, string name, Colour paint, Vector3 position, float yaw)
+    {
+        var car = CarModels.TrafficCar(name, paint);
+        parent.AddChild(car);
+        car.Placement.Position = position;
+        car.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
+        car.Layer = LandLayer;
+        car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.8f, 0f) });
+        return car;
+    }
+
+    /// <summary>The heading in degrees about the up axis of a direction (0 faces +Z, 90 faces +X).</summary>
+    public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
+
+    private static readonly Colour SirenRed = new(210, 30, 30);
+
+    private static SceneObject[] Wheels(SceneObject vehicle)
+        => [.. vehicle.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal))];
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using BlueSiren.Content;
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Environments;
+using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Tests.Content;
+
+public sealed class EnvironmentLevelTests
+{
+    private const int LandLayer = 8;
+    private const string Probe = "LevelProbe";
+
+    public static TheoryData<int> PlayedEnvironments => [0, 1, 2];
+
+    public static TheoryData<int, int> EveryLevel
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            foreach (var env in new[] { 0, 1, 2 })
+            {
+                for (var level = 0; level < GameCatalogue.LevelsPerEnvironment; level++)
+                {
+                    data.Add(env, level);
+                }
+            }
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedEnvironments))]
+    public void EachEnvironment_HasTenDistinctLevels_WithTexts_RisingRewards_AndACountdownOnAboutHalf(int env)
+    {
+        var rows = EnvironmentLevels.For(env);
+
+        Assert.Equal(GameCatalogue.LevelsPerEnvironment, rows.Count);
+        Assert.Equal(rows.Count, rows.Select(r => r.Title).Distinct().Count());
+        Assert.Equal(rows.Count, rows.Select(r => r.Description).Distinct().Count());
+        Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.EndGameDescription)));
+        var totals = rows.Select(r => r.WinReward + (r.TotalTask * r.PerTaskReward)).ToArray();
+        Assert.InRange(totals[0], 250, 350);
+        Assert.InRange(totals[^1], 1100, 1300);
+        Assert.Equal(totals.Order(), totals);
+        var timed = rows.Where(r => r.TimeBase).ToArray();
+        Assert.InRange(timed.Length, 3, 7);
+        Assert.All(timed, r => Assert.InRange(r.Minutes, 2f, 5f));
+    }
+
+    [Fact]
+    public void ThePursuitTable_OffersEveryLevelTheSelectionCanPick_AndAnUnknownEnvironmentIsRefused()
+    {
+        Assert.Equal(GameCatalogue.LevelsPerEnvironment, EnvironmentLevels.For(3).Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => EnvironmentLevels.For(GameCatalogue.EnvironmentCount));
+    }
+
+    /// <summary>
+    /// The level's objects built over its environment: the spawn and the target stand on the road
+    /// (or on open water), the target's whole route does too, and nothing solid stands between
+    /// the spawn and the target's starting point.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void EveryLevel_PutsItsTargetOnTheGroundItDrivesOn_InSightOfTheSpawn(int env, int level)
+    {
+        var row = EnvironmentLevels.For(env)[level];
+        using var host = LevelOverItsEnvironment(env, row);
+        var world = PhysicsWorld.Of(host.Runtime);
+        var onWater = env == 2;
+
+        var (start, route) = Target(host, onWater);
+        AssertStandsOn(world, row.Spawn, onWater, "the spawn");
+        AssertStandsOn(world, start, onWater, "the target");
+        foreach (var point in Along(route))
+        {
+            AssertStandsOn(world, point, onWater, "the target's route");
+        }
+        var eye = new Vector3(0f, 0.8f, 0f);
+        var toTarget = (start + eye) - (row.Spawn + eye);
+        Assert.InRange(toTarget.Length(), 20f, 260f);
+        Assert.False(world.Raycast(row.Spawn + eye, toTarget, out var wall, toTarget.Length(), 1 << LandLayer),
+            $"{row.Title}: {wall.Collider?.Owner.Path} stands between the spawn and the target");
+        host.AssertNoErrors();
+    }
+
+    private static GameHost LevelOverItsEnvironment(int env, LevelRow row)
+    {
+        var catalogue = BuildOrder.Create().Add(Probe, scene =>
+        {
+            var vehicle = scene.Create("PlayerStandIn");
+            vehicle.Tag = HelathBarS.VehicleTag;
+            vehicle.Placement.Position = row.Spawn;
+            row.BuildObjects(scene.Create("Objects"));
+        });
+        var host = TestGame.Host(catalogue);
+        host.LoadScene(Probe);
+        host.Scenes.LoadAdditive(GameCatalogue.Environments[env].SceneName);
+        host.StepFrames(3, 0.02f);
+        return host;
+    }
+
+    private static (Vector3 Start, WaypointRoute Route) Target(GameHost host, bool onWater)
+    {
+        var objects = host.Object("Objects");
+        if (onWater)
+        {
+            var enemy = Assert.Single(objects.GetAllInChildren<carscript>(includeInactive: true));
+            var follower = enemy.Owner.Require<RouteFollower>();
+            return (follower.Route!.Points[0], follower.Route);
+        }
+        var target = Assert.Single(objects.GetAllInChildren<HelathBarS>(includeInactive: true));
+        var driver = target.Owner.Require<CarAIControl>();
+        return (driver.Route!.Points[0], driver.Route);
+    }
+
+    /// <summary>Points every 5 m along the route, the closing leg included.</summary>
+    private static IEnumerable<Vector3> Along(WaypointRoute route)
+    {
+        var legs = route.Loop ? route.Count : route.Count - 1;
+        for (var i = 0; i < legs; i++)
+        {
+            var (a, b) = (route.At(i), route.At(i + 1));
+            var steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 5f));
+            for (var k = 0; k < steps; k++)
+            {
+                yield return Vector3.Lerp(a, b, k / (float)steps);
+            }
+        }
+    }
+
+    /// <summary>On land: the ground under the point is at road height. On water: no land under it at all, nor within a boat's width.</summary>
+    private static void AssertStandsOn(PhysicsWorld world, Vector3 point, bool onWater, string what)
+    {
+        if (onWater)
+        {
+            foreach (var side in new[] { Vector3.Zero, new Vector3(4f, 0f, 0f), new Vector3(-4f, 0f, 0f), new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, -4f) })
+            {
+                var from = point + side + new Vector3(0f, 30f, 0f);
+                var hit = world.Raycast(from, -Vector3.UnitY, out var land, 30.5f, 1 << LandLayer);
+                Assert.False(hit, $"{what} at {point} runs into {land.Collider?.Owner.Path}");
+            }
+            return;
+        }
+        // From below any roof over the road (a tunnel, a toll canopy), but inside any building.
+        Assert.True(world.Raycast(point + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var ground, 20f, 1 << LandLayer), $"{what} at {point} has no ground under it");
+        Assert.True(MathF.Abs(ground.Point.Y) < 0.5f, $"{what} at {point} stands on {ground.Collider.Owner.Path} at height {ground.Point.Y}");
+    }
+}
