@@ -5,13 +5,12 @@ using BlueSiren.Content.Environments;
 namespace BlueSiren.Content.Play;
 
 /// <summary>
-/// The level tables the gameplay scene plays, by environment. Until an environment brings its own
-/// table, it gets plain levels with no objects of their own, so the scene always has every level
-/// the level selection can offer.
+/// The level tables the gameplay scene plays, by environment: each environment's own table. The
+/// plain levels, with no objects of their own, remain for tools and tests that need quiet levels.
 /// </summary>
 public static class GamePlayLevels
 {
-    public static IReadOnlyList<LevelRow> For(int env) => Plain(env);
+    public static IReadOnlyList<LevelRow> For(int env) => EnvironmentLevels.For(env);
 
     /// <summary>Ten levels with no objects, paying like the design sheet's economy.</summary>
     public static IReadOnlyList<LevelRow> Plain(int env)

@@ -4,7 +4,6 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Packages;
-using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
@@ -21,7 +20,7 @@ public sealed class EnemyBoatTests
     /// </summary>
     private static GameHost Bay(int savedLevel, float enemySpeed = 0f)
     {
-        var host = TestGame.Host("Bay", scene =>
+        var host = LevelStandIn.Host("Bay", scene =>
         {
             var route = scene.Create("Route").Add(new WaypointRoute { Points = [Vector3.Zero, new Vector3(0f, 0f, 3000f)], Loop = false });
             var canvas = Ui.Canvas(scene, "Controls");
@@ -53,12 +52,9 @@ public sealed class EnemyBoatTests
                 missilePrefab = Missile,
             });
             fire.AddListener(script.fireButton);
-            scene.Create("GameController").Add(new GameController());
         });
-        GameManager.Instance.CurrentEnv = 2;
         Preferences.Instance.Level = savedLevel;
         host.LoadScene("Bay");
-        GameController.Instance = host.Get<GameController>("GameController");
         return host;
     }
 
@@ -118,9 +114,11 @@ public sealed class EnemyBoatTests
         {
             host.RunForGameTime(6.8f, Step);
             Assert.Equal(0f, Alpha(host));
+            Assert.False(LevelStandIn.Completing, "the capture plays for 7 s first");
             host.RunForGameTime(0.3f, Step);
             Assert.Equal(1f, Alpha(host));
         }
+        Assert.Equal(caught, LevelStandIn.Completing);
         host.AssertNoErrors();
     }
 
@@ -163,7 +161,9 @@ public sealed class EnemyBoatTests
 
         host.RunForGameTime(2.9f, Step);
         Assert.True(host.Object("Enemy/Blast").ActiveSelf);
+        Assert.False(LevelStandIn.Completing);
         host.RunForGameTime(0.2f, Step);
+        Assert.True(LevelStandIn.Completing);
         Assert.False(host.Object("Enemy/Blast").ActiveSelf);
         Assert.False(host.Object("Controls/Fire").ActiveSelf);
         Assert.True(script.IsStopped);
@@ -178,6 +178,8 @@ public sealed class EnemyBoatTests
         host.StepFrames(2, Step);
 
         Assert.Equal(2, host.LogLines.Count(l => l == "Missile detected"));
+        host.RunForGameTime(3.2f, Step);
+        Assert.True(LevelStandIn.Completing);
         Assert.Empty(host.Scenes.FindAllWithTag(carscript.MissileTag));
         host.AssertNoErrors();
     }
@@ -192,5 +194,7 @@ public sealed class EnemyBoatTests
         Assert.DoesNotContain("Missile detected", host.LogLines);
         Assert.False(missile.IsDestroyed);
         Assert.True(host.Object("Enemy/Wake").ActiveSelf);
+        host.RunForGameTime(4f, Step);
+        Assert.False(LevelStandIn.Completing);
     }
 }

@@ -4,7 +4,6 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Packages;
-using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
@@ -92,7 +91,7 @@ public sealed class MissileAndAimTests
     [InlineData(2, ontriger.EnemyName, false)]
     public void ThePierTrap_CatchesTheEnemy_OnlyWhileTheSavedLevelIsExactly1(int savedLevel, string name, bool caught)
     {
-        using var host = TestGame.Host("Pier", scene =>
+        using var host = LevelStandIn.Host("Pier", scene =>
         {
             var route = scene.Create("Route").Add(new WaypointRoute { Points = [Vector3.Zero, new Vector3(0f, 0f, 500f)], Loop = false });
             var enemy = scene.Create(name);
@@ -106,12 +105,9 @@ public sealed class MissileAndAimTests
             trap.Placement.Position = new Vector3(0f, 0f, 30f);
             trap.Add(new BoxCollider { Size = new Vector3(10f, 4f, 10f), IsTrigger = true });
             trap.Add(new ontriger { anm = capture, car = car, canvasangle = canvas, spline = enemy });
-            scene.Create("GameController").Add(new GameController());
         });
-        GameManager.Instance.CurrentEnv = 2;
         Preferences.Instance.Level = savedLevel;
         host.LoadScene("Pier");
-        GameController.Instance = host.Get<GameController>("GameController");
         Assert.Contains("statrt script", host.LogLines);
 
         host.RunForGameTime(3f, Step);
@@ -123,11 +119,12 @@ public sealed class MissileAndAimTests
         Assert.Equal(caught ? 0f : 1f, host.Get<FadeGroup>("Controls").Alpha);
         host.RunForGameTime(7f, Step);
         Assert.Equal(caught, host.LogLines.Contains("ontrigeranm"));
+        Assert.Equal(caught, LevelStandIn.Completing);
         Assert.Equal(1f, host.Get<FadeGroup>("Controls").Alpha);
         host.AssertNoErrors();
     }
 
-    /// <summary>A shootable wall ahead of the aiming ray at <paramref name="distance"/>, on the given layer; the marker starts below the world.</summary>
+    /// <summary>A wall ahead of the aiming ray at <paramref name="distance"/>, on the "Shootable" layer or not; the marker starts below the world.</summary>
     [Theory]
     [InlineData(true, 50f, true)]
     [InlineData(true, 99f, true)]
@@ -135,23 +132,25 @@ public sealed class MissileAndAimTests
     [InlineData(false, 50f, false)]
     public void TheAimingMarker_GoesWhereTheRayMeetsAShootableObject_WithinRange(bool shootable, float distance, bool moved)
     {
-        const int layer = 13;
-        Layers.Define(layer, LightDetector.ShootableLayer);
+        Layers.Define(13, LightDetector.ShootableLayer);
         using var host = Host(scene =>
         {
             var wall = scene.Create("Wall");
-            wall.Layer = shootable ? layer : Layers.Default;
             wall.Placement.Position = new Vector3(0f, 0f, distance + 0.5f);
             wall.Add(new BoxCollider { Size = new Vector3(6f, 6f, 1f), IsTrigger = true });
             var marker = scene.Create("Circle");
             marker.Placement.Position = new Vector3(0f, -50f, 0f);
             scene.Create("Sight").Add(new LightDetector { Circle = marker });
         });
+        // Other tests of this process may name another layer "Shootable" too: the wall goes on
+        // whichever one the detector took.
+        var mask = host.Get<LightDetector>("Sight").shootableMask;
+        Assert.NotEqual(0, mask);
+        host.Object("Wall").Layer = shootable ? BitOperations.TrailingZeroCount(mask) : Layers.Default;
         host.StepFrames(2, Step);
 
         var expected = moved ? new Vector3(0f, 0f, distance) : new Vector3(0f, -50f, 0f);
         Assert.True(Vector3.Distance(expected, host.Object("Circle").Placement.Position) < 0.01f, $"marker at {host.Object("Circle").Placement.Position}");
-        Assert.Equal(1 << layer, host.Get<LightDetector>("Sight").shootableMask);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Packages;
-using BlueSiren.Game.Play;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;
@@ -20,7 +19,7 @@ public sealed class TargetTests
     /// </summary>
     private static GameHost World(float health = 10f, string rammerTag = HelathBarS.VehicleTag, bool bike = false, bool controller = true)
     {
-        var host = TestGame.Host("Target", scene =>
+        var host = LevelStandIn.Host("Target", scene =>
         {
             var ground = scene.Create("Ground");
             ground.Placement.Position = new Vector3(0f, -0.5f, 0f);
@@ -48,16 +47,8 @@ public sealed class TargetTests
                 rammer.Add(new RigidBody { UseGravity = false });
                 rammer.Add(new BikeControl { ActiveControl = false });
             }
-            if (controller)
-            {
-                scene.Create("GameController").Add(new GameController());
-            }
-        });
+        }, controller);
         host.LoadScene("Target");
-        if (controller)
-        {
-            GameController.Instance = host.Get<GameController>("GameController");
-        }
         return host;
     }
 
@@ -88,6 +79,7 @@ public sealed class TargetTests
 
         var target = Target(host);
         Assert.True(target.IsTakenOut);
+        Assert.True(LevelStandIn.Completing, "the level's task is reported");
         Assert.Equal(0f, target.FilledBar!.FillAmount);
         Assert.Equal(["Collide", "ITS Car!.........", "ITS Car!........."], Lines(host));
         Assert.False(host.Object("Target/Bar").ActiveSelf);
@@ -119,6 +111,7 @@ public sealed class TargetTests
         var target = Target(host);
         Assert.Equal(fill, target.FilledBar!.FillAmount, 4);
         Assert.Equal(takenOut, target.IsTakenOut);
+        Assert.Equal(takenOut, LevelStandIn.Completing);
         Assert.Equal(!takenOut, host.Object("Target/Bar").ActiveSelf);
         Assert.Equal(rams * 2 + (takenOut ? 1 : 0), Lines(host).Count());
     }
@@ -136,6 +129,7 @@ public sealed class TargetTests
         Assert.False(Target(host).IsTakenOut);
         Assert.Equal(10f, Target(host).curentHealth);
         Assert.Empty(Lines(host));
+        Assert.False(LevelStandIn.Completing);
     }
 
     [Fact]
