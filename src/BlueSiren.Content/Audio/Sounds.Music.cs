@@ -10,7 +10,10 @@ public static partial class Sounds
         Chords: [[57, 60, 64], [53, 57, 60], [48, 52, 55], [55, 59, 62], [57, 60, 64], [53, 57, 60], [50, 53, 57], [52, 56, 59]],
         ArpPerBeat: 2,
         Drums: false,
-        Seed: 71u)));
+        Seed: 71u)))
+    {
+        IsMusic = true,
+    };
 
     /// <summary>The chase music: 8 driving bars at 126 beats a minute, E minor, C, G, D, with drums and a busy arpeggio.</summary>
     public static readonly AudioClip PlayMusic = new("PlayMusic", Bars(8, 126f), static rate => Music(rate, new Score(
@@ -18,7 +21,10 @@ public static partial class Sounds
         Chords: [[52, 55, 59], [48, 52, 55], [55, 59, 62], [50, 54, 57], [52, 55, 59], [48, 52, 55], [45, 48, 52], [47, 51, 54]],
         ArpPerBeat: 4,
         Drums: true,
-        Seed: 72u)));
+        Seed: 72u)))
+    {
+        IsMusic = true,
+    };
 
     /// <summary>The arpeggio's walk over the chord's notes: up and back down.</summary>
     private static readonly int[] ArpPattern = [0, 1, 2, 1];

@@ -10,6 +10,9 @@ public sealed class AudioClip(string name, float lengthSeconds, Func<int, float[
 
     public float Length { get; } = lengthSeconds;
 
+    /// <summary>Music follows the player's music volume on whatever source plays it.</summary>
+    public bool IsMusic { get; init; }
+
     /// <summary>Makes the samples at the given rate; null for a clip with no audio data.</summary>
     public Func<int, float[]>? Samples { get; } = samples;
 

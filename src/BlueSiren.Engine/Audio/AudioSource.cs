@@ -22,12 +22,12 @@ public sealed class AudioSource : Behaviour
 
     public float Volume { get; set; } = 1f;
 
-    /// <summary>Music follows the music volume; everything else the effects volume.</summary>
+    /// <summary>Music follows the music volume (so does any music clip, whatever the source says); everything else the effects volume.</summary>
     public Channel Kind { get; set; } = Channel.Effects;
 
     /// <summary>What the player hears: <see cref="Volume"/> (0..1) times the master volume and the volume of its kind.</summary>
     public float HeardVolume
-        => Math.Clamp(float.IsFinite(Volume) ? Volume : 0f, 0f, 1f) * (Owner?.Runtime?.Settings.VolumeFor(Kind == Channel.Music) ?? 1f);
+        => Math.Clamp(float.IsFinite(Volume) ? Volume : 0f, 0f, 1f) * (Owner?.Runtime?.Settings.VolumeFor(Kind == Channel.Music || Clip is { IsMusic: true }) ?? 1f);
 
     /// <summary>Playback speed; 1 is normal. Higher is faster and higher-pitched.</summary>
     public float Pitch

@@ -87,6 +87,9 @@ public sealed class SoundBehaviourTests
         Assert.True(source.IsPlaying);
         Assert.Equal(0.05f, source.HeardVolume, 3);
         Assert.Equal(0.5f, effect!.HeardVolume, 3);
+        // A music clip on a source left as an effect still follows the music volume.
+        effect.Clip = Sounds.MenuMusic;
+        Assert.Equal(0.1f, effect.HeardVolume, 3);
     }
 
     [Fact]
