@@ -12,7 +12,8 @@ namespace BlueSiren.Bench.Frames;
 /// <summary>
 /// Frame times of the test track in the real window, uncapped, once per graphics preset: the
 /// measured frames are split between the car, motorbike, boat and helicopter, each with its own
-/// camera, so every view of the track is in the figures. Run under a display, e.g. `xvfb-run -a`.
+/// camera, so every view of the track is in the figures. Run under a display, e.g. `xvfb-run -a`:
+/// `track [frames] [software|full] [noshadows]`.
 /// </summary>
 internal static class TrackBenchmark
 {
@@ -33,18 +34,19 @@ internal static class TrackBenchmark
         }
         DisplayCheck.HoldDisplay();
         Console.WriteLine($"track benchmark: {TestTrackScene.Name} at {Width}x{Height}, uncapped, {measured} frames per preset over the four vehicles");
+        var shadows = !args.Contains("noshadows");
         foreach (var preset in presets)
         {
-            Measure(preset, measured);
+            Measure(preset, measured, shadows);
         }
         return 0;
     }
 
-    private static void Measure(GraphicsPreset preset, int measured)
+    private static void Measure(GraphicsPreset preset, int measured, bool shadows)
     {
         var runtime = new Runtime(BuildOrder.Create());
         BuildOrder.Setup(runtime);
-        GraphicsSettings.Current = GraphicsSettings.For(preset) with { Shadows = Environment.GetEnvironmentVariable("TRACK_SHADOWS") != "0" };
+        GraphicsSettings.Current = GraphicsSettings.For(preset) with { Shadows = shadows };
         runtime.Scenes.Load(TestTrackScene.Name);
         var times = new List<double>(measured);
         long drawCalls = 0;
@@ -81,7 +83,7 @@ internal static class TrackBenchmark
         var median = times[times.Count / 2];
         var p99 = times[Math.Clamp((int)Math.Ceiling(0.99 * times.Count) - 1, 0, times.Count - 1)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{preset,-8}: median {median:0.00} ms ({1000 / median:0} fps), p99 {p99:0.00} ms, {drawCalls / (double)measured:0} draw calls, {bytes / (double)measured:0} bytes allocated per frame"));
+            $"{preset,-8}{(shadows ? "" : " (no sun shadows)")}: median {median:0.00} ms ({1000 / median:0} fps), p99 {p99:0.00} ms, {drawCalls / (double)measured:0} draw calls, {bytes / (double)measured:0} bytes allocated per frame"));
         Console.WriteLine($"          medians by view (ms): {views}");
     }
 
