@@ -51,7 +51,7 @@ public static partial class TestTrackScene
         BuildEffectsDemo(scene, track, switcher);
     }
 
-    /// <summary>B sets off a blast ahead of the vehicle; M sends a missile at the enemy boat.</summary>
+    /// <summary>B sets off a blast ahead of the vehicle; M sends a missile at the enemy boat (N, on the sun, turns night on and off).</summary>
     private static void BuildEffectsDemo(Scene scene, SceneObject track, VehicleSwitcher switcher)
     {
         var blast = EffectModels.Blast();

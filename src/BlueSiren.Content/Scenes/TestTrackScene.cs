@@ -4,6 +4,7 @@ using BlueSiren.Content.Models;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
 
@@ -52,9 +53,10 @@ public static partial class TestTrackScene
 
         var sun = scene.Create("Sun");
         sun.Placement.EulerAngles = new Vector3(50f, 30f, 0f);
-        sun.Add(new Sun { Ambient = new Colour(105, 115, 135) });
+        var light = sun.Add(new Sun { Ambient = new Colour(105, 115, 135) });
         // Beyond the harbour the sea runs on to the horizon; the land is built wide enough itself.
-        sun.Add(new Sky { GroundHeight = -0.25f, GroundColour = Sea, GroundSurface = SurfaceKind.Water });
+        var sky = sun.Add(new Sky { GroundHeight = -0.25f, GroundColour = Sea, GroundSurface = SurfaceKind.Water });
+        sun.Add(new NightSwitch { Sun = light, Sky = sky });
         sun.Add(new Fog { Start = 160f, End = 780f });
 
         BuildGround(scene);

@@ -28,7 +28,7 @@ public sealed class LightBar : Behaviour
     /// <summary>Metres the light reaches.</summary>
     public float Range { get; set; } = 14f;
 
-    public float Intensity { get; set; } = 2f;
+    public float Intensity { get; set; } = 1.2f;
 
     /// <summary>Brightness 0..1 of each lamp this frame.</summary>
     public float RedLevel { get; private set; }
