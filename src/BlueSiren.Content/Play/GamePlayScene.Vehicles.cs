@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Animation;
@@ -76,6 +77,7 @@ public static partial class GamePlayScene
     {
         var cam = scene.Create(name, active: false);
         cam.Add(new Camera { FieldOfView = 60f, Far = 900f, CullingMask = ~(1 << MapMarkerLayer) });
+        cam.Add(new AudioListener());
         return cam;
     }
 
@@ -91,7 +93,8 @@ public static partial class GamePlayScene
         car.Layer = VehicleLayer;
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
         car.Add(new RigidBody { Mass = 1400f + (600f * item.Bars.Third), Constraints = Upright, AngularDrag = 2f, Interpolate = true });
-        car.Add(new CarController { Wheels = Wheels(car), MaxSpeed = TopSpeed(item, 120f, 240f) });
+        var controller = car.Add(new CarController { Wheels = Wheels(car), MaxSpeed = TopSpeed(item, 120f, 240f) });
+        VehicleSounds.Car(car, controller);
         car.Add(new VehicalTypeCheck());
         car.Find("Body/SirenRed")?.Add(new Blinker { Period = 0.5f });
         car.Find("Body/SirenBlue")?.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
@@ -110,6 +113,7 @@ public static partial class GamePlayScene
         var lean = bike.Child("Lean")!;
         var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(lean) });
         control.Settings.MaxForwardSpeed = TopSpeed(item, 120f, 250f);
+        VehicleSounds.Bike(bike, control);
         control.Settings.CameraViews.Add(lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f)));
         if (index == 0)
         {
@@ -144,17 +148,17 @@ public static partial class GamePlayScene
         boat.SetActive(false);
         boat.Tag = PlayerVehicleTag;
         boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
-        var engine = boat.Add(new AudioSource { Loop = true });
         var ship = boat.Add(new ShipController
         {
             controlledByInput = true,
-            BoatEngine = engine,
             raycastMask = 1 << LandLayer,
             raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
             maxMovementSpeed = 12f + (10f * item.Bars.First),
             maxTurningSpeed = 45f + (30f * item.Bars.Second),
         });
         fleet.Boats.Add(ship);
+        VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
+        VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
         var hull = boat.Child("Hull")!;
         hull.Add(new ShipBobble { control = ship });
         hull.Add(new ShipTilt { control = ship, degrees = 8f });

@@ -2,6 +2,7 @@ using BlueSiren.Content.Ads;
 using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Environments;
+using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
@@ -58,7 +59,10 @@ public static partial class GamePlayScene
         var details = BuildLevels(scene, levels, manager.CurrentEnv, manager.CurrentLevel, out var revive);
         var fleet = BuildFleet(scene, manager.CurrentEnv);
         var endGame = scene.Create(EndGameObjectsName, active: false);
+        // The chase's siren, heard the same wherever the camera is; the controller silences it at the end.
         var siren = scene.Create("PoliceSiren");
+        siren.Add(new AudioSource { Clip = Sounds.Siren, Loop = true, Volume = 0.2f, PlayOnCreate = true });
+        VehicleSounds.Music(scene, Sounds.PlayMusic, 0.4f);
 
         var controller = new GameController
         {
