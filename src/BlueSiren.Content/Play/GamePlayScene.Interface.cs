@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Options;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
@@ -9,6 +10,7 @@ using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;
+using Keys = BlueSiren.Game.Controls.ControlKeys;
 
 namespace BlueSiren.Content.Play;
 
@@ -105,17 +107,29 @@ public static partial class GamePlayScene
         Ui.Label(panel, "Title", Ui.TopLeft(20f, 14f, 460f, 36f), environment.Name, 30f, Colour.Yellow, TextAlign.Left);
         var task = Ui.Label(panel, "Task", Ui.TopLeft(20f, 56f, 460f, 60f), environment.Task, 22f, Colour.White, TextAlign.TopLeft);
         task.Wrap = true;
-        var keys = Ui.Label(panel, "Keys", Ui.TopLeft(20f, 120f, 460f, 100f), ControlKeys(environment.Drives), 20f, Colour.White, TextAlign.TopLeft);
+        var keys = Ui.Label(panel, "Keys", Ui.TopLeft(20f, 120f, 460f, 100f), ControlKeys(environment.Drives, panel.Runtime?.Input.Bindings), 20f, Colour.White, TextAlign.TopLeft);
         keys.Wrap = true;
         return panel;
     }
 
-    /// <summary>The keys of a vehicle kind, as the briefing and the info panel show them.</summary>
-    public static string ControlKeys(VehicleKind kind) => kind switch
+    /// <summary>The keys of a vehicle kind, as the briefing and the info panel show them: the player's own, when the options changed them.</summary>
+    public static string ControlKeys(VehicleKind kind, KeyBindings? bindings = null)
     {
-        VehicleKind.Boat => "Throttle: W/S or Up/Down   Steer: A/D or Left/Right   Fire: Space (pad A)   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
-        _ => "Drive: W/S or Up/Down   Steer: A/D or Left/Right   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
-    };
+        bindings ??= new KeyBindings();
+        return kind switch
+        {
+            VehicleKind.Boat => $"Throttle: {Pair(bindings, Keys.BoatAhead, Keys.BoatAstern)}   Steer: {Pair(bindings, Keys.BoatLeft, Keys.BoatRight)}   Fire: Space (pad A)   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
+            _ => $"Drive: {Pair(bindings, Keys.Accelerate, Keys.Brake)}   Steer: {Pair(bindings, Keys.SteerLeft, Keys.SteerRight)}   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
+        };
+    }
+
+    /// <summary>"W/S or Up/Down": the first keys of the two actions, then their second keys when both have one.</summary>
+    private static string Pair(KeyBindings bindings, KeyAction a, KeyAction b)
+    {
+        string Slot(BindingSlot slot) => $"{OptionsRows.KeyName(bindings.Get(a, slot))}/{OptionsRows.KeyName(bindings.Get(b, slot))}";
+        var alternates = bindings.Get(a, BindingSlot.Alternate) != Key.None && bindings.Get(b, BindingSlot.Alternate) != Key.None;
+        return alternates ? $"{Slot(BindingSlot.Primary)} or {Slot(BindingSlot.Alternate)}" : Slot(BindingSlot.Primary);
+    }
 
     private static Picture Stick(SceneObject set)
     {

@@ -51,7 +51,7 @@ public static partial class GamePlayScene
         text.Wrap = true;
         controller.DescriptionText = text;
         var env = Math.Clamp(GameManager.Instance.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1);
-        var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 290f, 800f, 70f), ControlKeys(GameCatalogue.Environments[env].Drives), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);
+        var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 290f, 800f, 70f), ControlKeys(GameCatalogue.Environments[env].Drives, panels.Runtime?.Input.Bindings), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);
         keys.Wrap = true;
         var start = Ui.Button(card, "StartGameButton", Ui.TopLeft(300f, 380f, 300f, 70f), "START (Enter)", Colour.Green, 30f);
         start.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });

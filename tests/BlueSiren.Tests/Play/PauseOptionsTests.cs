@@ -2,6 +2,7 @@ using BlueSiren.Content.Options;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Settings;
+using BlueSiren.Game.Controls;
 
 namespace BlueSiren.Tests.Play;
 
@@ -55,5 +56,19 @@ public sealed class PauseOptionsTests
         Assert.True(world.Shown(Panels + "/PausePanel"));
         Assert.Equal(0f, world.Host.Runtime.Time.TimeScale);
         world.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TheBriefing_NamesThePlayersOwnKeys()
+    {
+        using var world = new LevelWorld();
+        var bindings = world.Host.Input.Bindings;
+        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
+        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Brake, BindingSlot.Alternate, Key.None, out _));
+
+        world.Start(pressStart: false);
+
+        var keys = world.Label("DescriptionPanel/Card/Keys").Text;
+        Assert.StartsWith("Drive: I/S   Steer: A/D or Left/Right", keys, StringComparison.Ordinal);
     }
 }
