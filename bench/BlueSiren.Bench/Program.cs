@@ -10,6 +10,10 @@ if (args.Length > 0 && args[0] == "track")
 {
     return BlueSiren.Bench.Frames.TrackBenchmark.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "chain")
+{
+    return BlueSiren.Bench.Frames.ChainBenchmark.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "level")
 {
     return BlueSiren.Bench.Frames.LevelBenchmark.Run(args[1..]);

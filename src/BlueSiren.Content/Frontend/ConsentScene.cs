@@ -15,8 +15,10 @@ public static class ConsentScene
     public static void Build(Scene scene)
     {
         Sounds.AddInterfaceSound(scene);
-        scene.Create("Camera").Add(new Camera { Background = MenuKit.Backdrop });
-        var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
+        // The first screen is also the first 3D picture of the run: the renderer readies its shapes
+        // here, not in the frame that opens the main menu.
+        MainMenuScene.Backdrop(scene);
+        var canvas = MenuKit.Canvas(scene, new Colour(8, 16, 44, 150));
         var panel = Ui.Element(canvas, "PrivacyPanel", UiRect.Fill());
         var card = Ui.Element(panel, "Card", Ui.Centred(0f, 0f, 760f, 480f));
         card.Add(new Panel { Colour = MenuKit.Card });

@@ -90,7 +90,8 @@ public static class MainMenuScene
         menu.LoadingPanel = MenuKit.LoadingCover(canvas);
     }
 
-    private static void Backdrop(Scene scene)
+    /// <summary>The patrol car and the motorbike under a dusk sky; the consent screen shows the same street.</summary>
+    internal static void Backdrop(Scene scene)
     {
         var camera = scene.Create("Camera");
         camera.Placement.Position = new Vector3(-2.2f, 2.2f, -8.5f);
@@ -102,12 +103,12 @@ public static class MainMenuScene
         var ground = scene.Create("Ground");
         ground.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(200f, 1f, 200f), Colour = new Colour(60, 64, 72), Static = true });
         var table = scene.Create("Turntable");
-        table.Placement.Position = new Vector3(-5.2f, 0f, 1.5f);
+        table.Placement.Position = new Vector3(1.6f, 0f, 2.5f);
         table.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(6f, 0.1f, 6f), Colour = new Colour(190, 195, 205) });
         table.Add(new RotateMe { Y_Value = 0.25f });
         table.AddChild(CarModels.PoliceCar()).Placement.LocalPosition = new Vector3(0f, 0.1f, 0f);
         var bike = scene.Add(BikeModels.PoliceBike("Motorbike"));
-        bike.Placement.Position = new Vector3(-1.2f, 0f, 3f);
+        bike.Placement.Position = new Vector3(5.4f, 0f, 4.5f);
         bike.Placement.Rotation = Angles.FromEuler(0f, -35f, 0f);
     }
 

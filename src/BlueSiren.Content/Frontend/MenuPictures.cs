@@ -108,6 +108,22 @@ internal static class MenuPictures
         return r.ToSprite(item.Name);
     }
 
+    /// <summary>
+    /// Draws every picture now, off the frame loop: the start-up screen starts it so the menus that
+    /// follow find their pictures ready instead of drawing them in the frame that builds the scene.
+    /// </summary>
+    public static Task Prepare() => Task.Run(static () =>
+    {
+        _ = (Avatars, Portraits, Environments, LevelOpen, LevelLocked, LevelMarker, SelectFrame, Lock, Coin, SoundOn, MusicOn, ShineTexture.Value);
+        for (var env = 0; env < GameCatalogue.EnvironmentCount; env++)
+        {
+            for (var i = 0; i < GameCatalogue.Items[env].Length; i++)
+            {
+                _ = ItemIcon(env, i);
+            }
+        }
+    });
+
     /// <summary>A new material for one button's shine: each shining button sweeps on its own clock.</summary>
     public static Material ShineMaterial() => new("Shine", ShineTexture.Value) { TextureScale = new Vector2(0.5f, 1f) };
 

@@ -23,6 +23,18 @@ internal sealed class FontCache : IDisposable
     /// <summary>Null when no font file was found and the window library's small built-in font is used.</summary>
     public string? Path => _path;
 
+    /// <summary>
+    /// Rasterises every size now. The window does it as it opens, so no later frame (the first of a
+    /// new screen with a large title) stalls on making one.
+    /// </summary>
+    public void Preload()
+    {
+        foreach (var size in Sizes)
+        {
+            _ = For(size);
+        }
+    }
+
     public Font For(float pixelSize)
     {
         var size = Sizes[^1];

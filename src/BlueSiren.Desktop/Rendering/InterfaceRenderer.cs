@@ -11,6 +11,8 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly TextLayout _layout = new();
 
+    public InterfaceRenderer() => _fonts.Preload();
+
     public string? FontPath => _fonts.Path;
 
     public void Draw(IReadOnlyList<UiDraw> draws, float scale)
