@@ -52,7 +52,8 @@ public static partial class TestTrackScene
         Sounds.AddInterfaceSound(scene);
 
         var sun = scene.Create("Sun");
-        sun.Placement.EulerAngles = new Vector3(50f, 30f, 0f);
+        // Low in the south-west, so shadows fall back towards the cameras that chase up the approach.
+        sun.Placement.EulerAngles = new Vector3(42f, 150f, 0f);
         var light = sun.Add(new Sun { Ambient = new Colour(105, 115, 135) });
         // Beyond the harbour the sea runs on to the horizon; the land is built wide enough itself.
         var sky = sun.Add(new Sky { GroundHeight = -0.25f, GroundColour = Sea, GroundSurface = SurfaceKind.Water });
