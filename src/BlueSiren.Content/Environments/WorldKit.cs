@@ -143,7 +143,7 @@ internal static class WorldKit
 
     /// <summary>
     /// A car of the car package driven by its AI round <paramref name="route"/> from its first point
-    /// at up to <paramref name="kmh"/> (0: it waits where it is).
+    /// at up to <paramref name="kmh"/> (0: it waits where it is), once the player sets off.
     /// </summary>
     public static SceneObject AICar(SceneObject parent, string name, Colour paint, WaypointRoute route, float kmh)
     {
@@ -157,7 +157,8 @@ internal static class WorldKit
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.85f, 0f) });
         car.Add(new RigidBody { Mass = 1300f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
         var controller = car.Add(new CarController { Wheels = Wheels(car), AIDriven = true, PlayerControlled = false });
-        car.Add(new CarAIControl { Car = controller, Route = route, MaximumSpeed = kmh });
+        var driver = car.Add(new CarAIControl { Car = controller, Route = route, MaximumSpeed = kmh });
+        car.Add(new Getaway { Driver = driver, Speed = kmh });
         return car;
     }
 

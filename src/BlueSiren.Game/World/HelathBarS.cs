@@ -35,7 +35,7 @@ public sealed class HelathBarS : Behaviour
 
     public float curentHealth;
 
-    /// <summary>True when the player rides the motorbike; set with <see cref="Target"/>.</summary>
+    /// <summary>True when the player rides the motorbike (the current vehicle entry's <c>BikeCheck</c>); set with <see cref="Target"/>.</summary>
     public bool ItsBike;
 
     public bool isShip;
@@ -53,7 +53,7 @@ public sealed class HelathBarS : Behaviour
         var vehicle = Scenes.FindWithTag(VehicleTag)
             ?? throw new MissingObjectException($"no object is tagged \"{VehicleTag}\": the target's bar has nothing to face");
         Target = vehicle.Placement;
-        ItsBike = RidesBike(vehicle);
+        ItsBike = GameController.Require().PlayerRidesBike;
     }
 
     protected override void OnFrame()
@@ -118,8 +118,4 @@ public sealed class HelathBarS : Behaviour
         car.MaxSpeed = 0f;
         car.AIDriven = false;
     }
-
-    // The vehicle entry's motorbike flag decides once the gameplay controller exposes it; until
-    // then a vehicle ridden by the motorbike package counts as the motorbike.
-    private static bool RidesBike(SceneObject vehicle) => vehicle.GetInChildren<BikeControl>(includeInactive: true) is not null;
 }

@@ -81,6 +81,12 @@ public sealed class EnvironmentLevelTests
         {
             AssertStandsOn(world, point, onWater, "the target's route");
         }
+        foreach (var traffic in host.Scenes.AllObjects().Select(o => o.Get<TrafficLogic>()).OfType<TrafficLogic>())
+        {
+            var lane = traffic.Owner.Require<RouteFollower>().Route!;
+            var nearest = Along(lane).Min(p => Vector3.Distance(p with { Y = 0f }, row.Spawn with { Y = 0f }));
+            Assert.True(nearest > 3f, $"{row.Title}: {traffic.Owner.Path} drives through the spawn ({nearest:F1} m)");
+        }
         var eye = new Vector3(0f, 0.8f, 0f);
         var toTarget = (start + eye) - (row.Spawn + eye);
         Assert.InRange(toTarget.Length(), 20f, 260f);

@@ -16,8 +16,11 @@ internal static class LevelStandIn
     public const int Env = 3;
     private const string Quiet = "Quiet";
 
-    /// <summary>A game of the test's scene, with the controller added to it unless <paramref name="controller"/> is false.</summary>
-    public static GameHost Host(string scene, SceneBuilder build, bool controller = true)
+    /// <summary>
+    /// A game of the test's scene, with the controller added to it unless <paramref name="controller"/>
+    /// is false; its vehicle entry is the motorbike when <paramref name="bike"/> is set.
+    /// </summary>
+    public static GameHost Host(string scene, SceneBuilder build, bool controller = true, bool bike = false)
     {
         var catalogue = new SceneCatalogue()
             .Add(scene, s =>
@@ -27,7 +30,8 @@ internal static class LevelStandIn
                 {
                     s.Add(AdvertService.Create());
                     var levels = Enumerable.Range(0, Env + 1).Select(static _ => new LevelDetail { AdditiveSceneName = Quiet, level = [new Level()] }).ToList();
-                    s.Create("GameController").Add(new GameController { levelDetail = levels });
+                    var vehicles = Enumerable.Range(0, Env + 1).Select(_ => new VehiCalParent { VehicalThings = [new VehicalThings { BikeCheck = bike }] }).ToArray();
+                    s.Create("GameController").Add(new GameController { levelDetail = levels, vehiCalParentClass = vehicles });
                 }
             })
             .Add(Quiet, static _ => { });

@@ -17,7 +17,7 @@ public sealed class TargetTests
     /// A target car parked on a ground plate with its route ahead, and a rammer (tagged as the
     /// player's vehicle, or as given) 40 m behind it that the test moves into its trigger and out.
     /// </summary>
-    private static GameHost World(float health = 10f, string rammerTag = HelathBarS.VehicleTag, bool bike = false, bool controller = true)
+    private static GameHost World(float health = 10f, string rammerTag = HelathBarS.VehicleTag, bool bike = false, bool controller = true, bool getaway = false)
     {
         var host = LevelStandIn.Host("Target", scene =>
         {
@@ -31,7 +31,11 @@ public sealed class TargetTests
             car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.8f, 0f) });
             car.Add(new RigidBody { Mass = 1300f, Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ });
             var drive = car.Add(new CarController { AIDriven = true, PlayerControlled = false });
-            car.Add(new CarAIControl { Car = drive, Route = route, MaximumSpeed = 30f });
+            var driver = car.Add(new CarAIControl { Car = drive, Route = route, MaximumSpeed = 30f });
+            if (getaway)
+            {
+                car.Add(new Getaway { Driver = driver, Speed = 30f });
+            }
             car.AddChild("Zone").Add(new BoxCollider { Size = new Vector3(2.6f, 1.8f, 5.2f), Center = new Vector3(0f, 0.8f, 0f), IsTrigger = true });
             var bar = car.AddChild("Bar", new Vector3(0f, 3f, 0f));
             var fill = bar.Add(new Picture());
@@ -47,7 +51,7 @@ public sealed class TargetTests
                 rammer.Add(new RigidBody { UseGravity = false });
                 rammer.Add(new BikeControl { ActiveControl = false });
             }
-        }, controller);
+        }, controller, bike);
         host.LoadScene("Target");
         return host;
     }
@@ -189,6 +193,22 @@ public sealed class TargetTests
         Assert.Contains(host.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("GameController", StringComparison.Ordinal));
         Assert.False(host.Object("Target/Bar").ActiveSelf);
         Assert.True(host.Object("Target/Arrow").ActiveSelf);
+    }
+
+    [Fact]
+    public void ATargetThatMakesAGetaway_WaitsUntilThePlayerSetsOff_ThenDrivesAtItsSpeed()
+    {
+        using var host = World(getaway: true);
+        host.RunForGameTime(2f, Step);
+        var driver = host.Get<CarAIControl>("Target");
+        Assert.Equal(0f, driver.MaximumSpeed);
+        Assert.True(host.Object("Target").Placement.Position.Z < 0.5f, "it waits while the player stands still");
+
+        host.Object("Rammer").Placement.Position = Away + new Vector3(4f, 0f, 0f);
+        host.StepFrames(2, Step);
+        Assert.Equal(30f, driver.MaximumSpeed);
+        host.RunForGameTime(2f, Step);
+        Assert.True(host.Object("Target").Placement.Position.Z > 5f, "it drives off along its route");
     }
 
     [Fact]

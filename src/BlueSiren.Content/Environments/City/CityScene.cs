@@ -133,21 +133,16 @@ public static class CityScene
         var traffic = scene.Create("Traffic");
         var paints = new[] { new Colour(200, 40, 40), new Colour(40, 150, 70), new Colour(230, 230, 235), new Colour(60, 60, 160), new Colour(230, 200, 60) };
 
-        // The ring road's outer lane, and three blocks away from the market and the centre.
-        var ring = Route(routes, "Ring", OuterLoop(Lines[0], Lines[0], Lines[^1], Lines[^1]));
+        // The ring road's outer lane and one block in the north-west: the levels' targets keep to
+        // other lanes, so traffic never rear-ends a target or blocks the way to it.
+        var ring = Route(routes, "Ring", Subdivide(OuterLoop(Lines[0], Lines[0], Lines[^1], Lines[^1]), 50f));
         TrafficBus(traffic, "RingBus", ring, 7f, 1);
-        for (var k = 0; k < 3; k++)
+        for (var k = 0; k < 5; k++)
         {
-            TrafficCar(traffic, "RingCar" + k, paints[k], ring, 9f + k, 2 + k);
+            TrafficCar(traffic, "RingCar" + k, paints[k], ring, 9f + (k % 3), 4 + (k * 4));
         }
-        var blocks = new[] { (0, 3), (3, 0), (3, 3) };
-        var c = 0;
-        foreach (var (i, j) in blocks)
-        {
-            var loop = Route(routes, $"Block{i}{j}", InnerLoop(Lines[i], Lines[j], Lines[i + 1], Lines[j + 1]));
-            TrafficCar(traffic, $"BlockCar{i}{j}a", paints[(c + 3) % paints.Length], loop, 8f, 1);
-            TrafficCar(traffic, $"BlockCar{i}{j}b", paints[(c + 4) % paints.Length], loop, 10f, 3);
-            c++;
-        }
+        var block = Route(routes, "Block03", InnerLoop(Lines[0], Lines[3], Lines[1], Lines[4]));
+        TrafficCar(traffic, "BlockCarA", paints[3], block, 8f, 1);
+        TrafficCar(traffic, "BlockCarB", paints[4], block, 10f, 3);
     }
 }

@@ -33,11 +33,13 @@ internal static class HarbourPieces
         boat.Layer = ShootableLayer;
         boat.Placement.Position = route[0];
         boat.Add(new BoxCollider { Size = new Vector3(4f, 3f, 9f), Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true });
-        boat.Add(new RouteFollower { Route = path, Speed = speed });
+        var follower = boat.Add(new RouteFollower { Route = path, Speed = speed });
+        boat.Add(new Getaway { Follower = follower, Speed = speed });
         boat.Child("Hull")!.Add(new ShipBobble());
 
+        // The pointer arrow turns towards this, at deck height, not towards the top of the beacon.
+        boat.AddChild("Marker", new Vector3(0f, 1.5f, 0f)).Tag = ArrowScript.EnemyTag;
         var beacon = boat.AddChild("Beacon", new Vector3(0f, BeaconHeight, 0f));
-        beacon.Tag = ArrowScript.EnemyTag;
         beacon.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(0.3f, BeaconHeight - 2f, 0.3f), Offset = new Vector3(0f, -(BeaconHeight / 2f) + 1f, 0f), Colour = new Colour(200, 30, 30), Lit = false });
         var lamp = beacon.AddChild("Lamp");
         lamp.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(2.2f), Colour = new Colour(255, 60, 40), Lit = false });
