@@ -16,6 +16,9 @@ public static partial class GamePlayScene
 {
     public const string PanelsName = "Panels";
 
+    /// <summary>The canvas of the options opened from the pause panel.</summary>
+    public const string OptionsCanvasName = "OptionsCanvas";
+
     private static readonly Colour Card = new(14, 30, 80, 235);
     private static readonly Colour Dim = new(0, 0, 0, 150);
 
@@ -72,7 +75,9 @@ public static partial class GamePlayScene
         resume.AddListener(controller.ResumeF);
         Ui.Button(card, "RetryButton", Ui.TopLeft(110f, 186f, 300f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
         // The options lay over the level in place of the pause card, which comes back when they close.
-        var options = OptionsPanel.Create(panels, shown: false);
+        // They read their own keys, so they sit on a canvas of their own and the panels keep the
+        // interface's keyboard focus.
+        var options = OptionsPanel.Create(Ui.Canvas(panels.Scene!, OptionsCanvasName, sortOrder: 20), shown: false);
         options.Closed += () => panel.SetActive(true);
         Ui.Button(card, "OptionsButton", Ui.TopLeft(110f, 272f, 300f, 66f), "Options", HudBlue).AddListener(() =>
         {

@@ -1,6 +1,7 @@
 using BlueSiren.Content.Options;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Settings;
 using BlueSiren.Game.Controls;
 
@@ -43,7 +44,7 @@ public sealed class PauseOptionsTests
         world.Host.StepFrames(2);
         world.Press(Panels + "/PausePanel/Card/OptionsButton");
         world.Host.Step();
-        Assert.True(world.Shown($"{Panels}/{OptionsPanel.ObjectName}"));
+        Assert.True(world.Shown($"{GamePlayScene.OptionsCanvasName}/{OptionsPanel.ObjectName}"));
         Assert.False(world.Shown(Panels + "/PausePanel"));
 
         world.Host.TapKey(Key.Right);
@@ -52,9 +53,11 @@ public sealed class PauseOptionsTests
         world.Host.TapKey(Key.Escape);
         world.Host.StepFrames(2);
 
-        Assert.False(world.Shown($"{Panels}/{OptionsPanel.ObjectName}"));
+        Assert.False(world.Shown($"{GamePlayScene.OptionsCanvasName}/{OptionsPanel.ObjectName}"));
         Assert.True(world.Shown(Panels + "/PausePanel"));
         Assert.Equal(0f, world.Host.Runtime.Time.TimeScale);
+        // The options keep the interface's keyboard focus off their own canvas only: the pause card keeps it.
+        Assert.True(world.Host.Get<Canvas>(Panels).KeyboardNavigation);
         world.Host.AssertNoErrors();
     }
 
