@@ -35,6 +35,28 @@ public sealed class LevelBot : Behaviour
     private Vector3 _lastPosition;
     private float _sinceFire;
     private SceneObject? _target;
+
+    // The target's tracks: its positions every few metres, oldest first, in a ring.
+    private const int Trail = 512;
+    private const float TrailSpacing = 4f;
+    private const float ReachedCrumb = 7f;
+    private const float Direct = 12f;
+    private readonly Vector3[] _trail = new Vector3[Trail];
+    private int _trailStart;
+    private int _trailCount;
+    private Vector3 _lastTargetPosition;
+    private float _targetSpeed;
+    private Vector3 _targetVelocity;
+    private float _mySpeed;
+
+    /// <summary>Metres from the target inside which the bot matches its speed to ram it.</summary>
+    private const float Closing = 35f;
+
+    /// <summary>Metres a second on open road: quick enough to catch any target, slow enough to take a corner.</summary>
+    private const float Cruise = 22f;
+
+    /// <summary>Metres a second on a straight with the target far ahead.</summary>
+    private const float Sprint = 32f;
     private Button? _closeAdvert;
     private float _nextSearch;
 
@@ -68,6 +90,7 @@ public sealed class LevelBot : Behaviour
             _closeAdvert.Press();
             return;
         }
+        Track(level);
         if (level.StartGameButton is { ActiveInHierarchy: true } && level.DescriptionPanel is { ActiveInHierarchy: true })
         {
             Tap(Key.Enter);
@@ -103,12 +126,6 @@ public sealed class LevelBot : Behaviour
     private void Chase(GameController level)
     {
         var vehicle = level.CurrentVehicleEntry().VehicalObj;
-        if (_target is not { IsDestroyed: false, ActiveInHierarchy: true } && vehicle is not null && Time.Time >= _nextSearch)
-        {
-            // Searched only while there is no target, every five seconds: a search walks every object.
-            _target = NearestTarget(vehicle.Placement.Position);
-            _nextSearch = Time.Time + 5f;
-        }
         if (vehicle is not { ActiveInHierarchy: true } || _target is not { } target)
         {
             Drive(0f, 0f);
@@ -122,7 +139,10 @@ public sealed class LevelBot : Behaviour
         }
 
         var here = vehicle.Placement.Position;
-        var to = target.Placement.Position - here;
+        // Near the target, lead it by where it will be when the bot gets there.
+        var lead = Math.Clamp(Flat(target.Placement.Position - here) / (MathF.Max(_mySpeed, 1f) + 1f), 0f, 1.2f);
+        var aim = Aim(here, target.Placement.Position + (_targetVelocity * lead));
+        var to = aim - here;
         var forward = vehicle.Placement.Forward;
         var angle = Angles.Rad2Deg * MathF.Atan2((forward.Z * to.X) - (forward.X * to.Z), (forward.X * to.X) + (forward.Z * to.Z));
         var steer = Math.Clamp(angle / 25f, -1f, 1f);
@@ -144,9 +164,96 @@ public sealed class LevelBot : Behaviour
             _backOffLeft = BackOffSeconds;
             _backOffSteer = angle >= 0f ? -1f : 1f;
         }
-        var throttle = MathF.Abs(angle) < 70f ? 1f : 0.5f;
+        // Fast on open road, slow into sharp turns, and closing on the target only a little faster
+        // than it goes, so a ram lands instead of flying past.
+        var distance = Flat(target.Placement.Position - here);
+        var wanted = distance < Closing ? (MathF.Abs(angle) > 90f ? 3f : _targetSpeed + 6f) : MathF.Abs(angle) > 35f ? 10f : CornerAhead(here) ? 11f : distance > 80f ? Sprint : Cruise;
+        _mySpeed = moved;
+        if (MathF.Abs(angle) > 110f && moved < 8f)
+        {
+            // Facing away: back round with the wheel the other way, a turn in three rather than a circle.
+            Drive(-0.8f, angle >= 0f ? -1f : 1f);
+            return;
+        }
+        var throttle = moved > wanted + 2f ? -0.6f : moved > wanted ? 0f : MathF.Abs(angle) < 70f ? 1f : 0.5f;
         Drive(throttle, steer);
     }
+
+    /// <summary>Finds the target, and lays down its tracks from the first frame on, briefing included.</summary>
+    private void Track(GameController level)
+    {
+        var vehicle = level.CurrentVehicleEntry().VehicalObj;
+        if (_target is not { IsDestroyed: false, ActiveInHierarchy: true } && vehicle is not null && Time.Time >= _nextSearch)
+        {
+            // Searched only while there is no target, every five seconds: a search walks every object.
+            _target = NearestTarget(vehicle.Placement.Position);
+            _nextSearch = Time.Time + 5f;
+            _trailCount = 0;
+        }
+        if (_target is not { ActiveInHierarchy: true } target)
+        {
+            return;
+        }
+        var at = target.Placement.Position;
+        if (Time.DeltaTime > 0f && _trailCount > 0)
+        {
+            _targetVelocity = (at - _lastTargetPosition) / Time.DeltaTime;
+            _targetSpeed = Flat(_targetVelocity);
+        }
+        _lastTargetPosition = at;
+        if (_trailCount == 0 || Vector3.DistanceSquared(_trail[(_trailStart + _trailCount - 1) % Trail], at) > TrailSpacing * TrailSpacing)
+        {
+            if (_trailCount == Trail)
+            {
+                _trailStart = (_trailStart + 1) % Trail;
+                _trailCount--;
+            }
+            _trail[(_trailStart + _trailCount) % Trail] = at;
+            _trailCount++;
+        }
+    }
+
+    /// <summary>
+    /// Where to steer: straight at the target when it is near, otherwise along the target's own
+    /// tracks, so the bot keeps to the roads (or the open water) the target drives on.
+    /// </summary>
+    private Vector3 Aim(Vector3 here, Vector3 target)
+    {
+        // Crumbs the bot has reached, or has already passed on the way to a later one, are done.
+        while (_trailCount > 1)
+        {
+            var first = _trail[_trailStart];
+            var next = _trail[(_trailStart + 1) % Trail];
+            if (Flat(first - here) > ReachedCrumb && Flat(next - here) > Flat(next - first))
+            {
+                break;
+            }
+            _trailStart = (_trailStart + 1) % Trail;
+            _trailCount--;
+        }
+        return Flat(target - here) < Direct || _trailCount <= 1 ? target : _trail[_trailStart];
+    }
+
+    /// <summary>True when the tracks turn sharply within braking distance ahead.</summary>
+    private bool CornerAhead(Vector3 here)
+    {
+        if (_trailCount < 2)
+        {
+            return false;
+        }
+        var first = _trail[_trailStart];
+        if (Flat(first - here) > 30f)
+        {
+            return false;
+        }
+        var later = _trail[(_trailStart + Math.Min(_trailCount - 1, 5)) % Trail];
+        var inbound = first - here;
+        var outbound = later - first;
+        var lengths = Flat(inbound) * Flat(outbound);
+        return lengths > 1e-3f && ((inbound.X * outbound.X) + (inbound.Z * outbound.Z)) / lengths < 0.7f;
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 
     private SceneObject? NearestTarget(Vector3 from)
     {

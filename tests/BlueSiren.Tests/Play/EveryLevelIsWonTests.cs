@@ -1,0 +1,64 @@
+using BlueSiren.Content.Play;
+using BlueSiren.Content;
+using BlueSiren.Engine.Services;
+using BlueSiren.Game.Dev;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Tests.Play;
+
+/// <summary>
+/// The bot wins every level of the first three environments, each from a fresh store with that
+/// level the highest open one in level mode: it is paid the level's total and the next level opens
+/// (the tenth opens nothing). One class per environment, so the three run side by side.
+/// </summary>
+internal static class EveryLevel
+{
+    /// <summary>Game time the bot is given for one level, countdown levels included.</summary>
+    private const float Limit = 400f;
+
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, 10)];
+
+    public static void Win(int env, int level)
+    {
+        using var host = TestGame.Host(BuildOrder.Create(), setup: _ => LevelBot.Mode = LevelBot.BotMode.Play);
+        host.Store.SetInt("Level" + env, level);
+        var manager = GameManager.Instance;
+        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode, manager.CurrentWeapon) = (env, level, 0, 0);
+        host.LoadScene(GamePlayScene.Name);
+        var controller = GameController.Require();
+        var total = controller.LevelTotal();
+
+        var start = host.Runtime.Time.Time;
+        while (!host.LogLines.Contains("LevelComplete") && host.Runtime.Time.Time - start < Limit)
+        {
+            host.Step(1f / 30f);
+        }
+
+        Assert.True(host.LogLines.Contains("LevelComplete"), $"environment {env} level {level + 1} was not won in {Limit} s of play");
+        Assert.Equal(total, host.Store.GetInt("Coin"));
+        Assert.Equal(level < GameController.LastUnlockableLevel ? level + 1 : level, host.Store.GetInt("Level" + env));
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith(DebugLog.ErrorPrefix, StringComparison.Ordinal));
+    }
+}
+
+public class EveryCityLevelIsWonTests
+{
+    [Theory]
+    [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
+    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(0, level);
+}
+
+public class EveryHighwayLevelIsWonTests
+{
+    [Theory]
+    [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
+    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(1, level);
+}
+
+public class EveryHarbourLevelIsWonTests
+{
+    [Theory]
+    [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
+    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(2, level);
+}
