@@ -39,7 +39,7 @@ public sealed class LevelBot : Behaviour
     // The target's tracks: its positions every few metres, oldest first, in a ring.
     private const int Trail = 512;
     private const float TrailSpacing = 4f;
-    private const float ReachedCrumb = 7f;
+    private const float ReachedCrumb = 10f;
     private const float Direct = 12f;
     private readonly Vector3[] _trail = new Vector3[Trail];
     private int _trailStart;
@@ -55,9 +55,15 @@ public sealed class LevelBot : Behaviour
     /// <summary>Metres a second on open road: quick enough to catch any target, slow enough to take a corner.</summary>
     private const float Cruise = 22f;
 
+    /// <summary>Metres a second round a sharp turn of the tracks, and the braking assumed before it.</summary>
+    private const float CornerPace = 11f;
+    private const float Braking = 6f;
+
     /// <summary>Metres a second on a straight with the target far ahead.</summary>
     private const float Sprint = 32f;
     private Button? _closeAdvert;
+    private Runtime? _runtime;
+    private Key? _pendingKey;
     private float _nextSearch;
 
     /// <summary>What the gameplay scene does with its bot: none, play each level once, or play on for ever.</summary>
@@ -121,7 +127,20 @@ public sealed class LevelBot : Behaviour
         Chase(level);
     }
 
-    protected override void OnDisable() => Drive(0f, 0f);
+    protected override void OnEnable()
+    {
+        _runtime = Runtime;
+        _runtime.FrameEnded += PressPendingKey;
+    }
+
+    protected override void OnDisable()
+    {
+        Drive(0f, 0f);
+        if (_runtime is not null)
+        {
+            _runtime.FrameEnded -= PressPendingKey;
+        }
+    }
 
     private void Chase(GameController level)
     {
@@ -167,7 +186,7 @@ public sealed class LevelBot : Behaviour
         // Fast on open road, slow into sharp turns, and closing on the target only a little faster
         // than it goes, so a ram lands instead of flying past.
         var distance = Flat(target.Placement.Position - here);
-        var wanted = distance < Closing ? (MathF.Abs(angle) > 90f ? 3f : _targetSpeed + 6f) : MathF.Abs(angle) > 35f ? 10f : CornerAhead(here) ? 11f : distance > 80f ? Sprint : Cruise;
+        var wanted = distance < Closing ? (MathF.Abs(angle) > 90f ? 3f : _targetSpeed + 6f) : MathF.Abs(angle) > 60f ? 5f : MathF.Abs(angle) > 35f ? 10f : MathF.Min(CornerSpeed(here), MathF.Max(distance > 150f ? Sprint * 1.4f : distance > 80f ? Sprint : Cruise, _targetSpeed + 8f));
         _mySpeed = moved;
         if (MathF.Abs(angle) > 110f && moved < 8f)
         {
@@ -234,23 +253,37 @@ public sealed class LevelBot : Behaviour
         return Flat(target - here) < Direct || _trailCount <= 1 ? target : _trail[_trailStart];
     }
 
-    /// <summary>True when the tracks turn sharply within braking distance ahead.</summary>
-    private bool CornerAhead(Vector3 here)
+    /// <summary>
+    /// The speed the bot may carry now so that it is down to corner speed where the tracks next
+    /// turn sharply: the square root of corner speed squared plus twice the braking over the way left.
+    /// </summary>
+    private float CornerSpeed(Vector3 here)
     {
         if (_trailCount < 2)
         {
-            return false;
+            return float.MaxValue;
         }
-        var first = _trail[_trailStart];
-        if (Flat(first - here) > 30f)
+        var heading = _trail[_trailStart] - here;
+        var length = Flat(heading);
+        if (length < 1e-3f)
         {
-            return false;
+            return float.MaxValue;
         }
-        var later = _trail[(_trailStart + Math.Min(_trailCount - 1, 5)) % Trail];
-        var inbound = first - here;
-        var outbound = later - first;
-        var lengths = Flat(inbound) * Flat(outbound);
-        return lengths > 1e-3f && ((inbound.X * outbound.X) + (inbound.Z * outbound.Z)) / lengths < 0.7f;
+        heading /= length;
+        var travelled = length;
+        for (var k = 0; k + 3 < _trailCount && travelled < 160f; k++)
+        {
+            var a = _trail[(_trailStart + k) % Trail];
+            var b = _trail[(_trailStart + k + 3) % Trail];
+            var leg = b - a;
+            var legLength = Flat(leg);
+            if (legLength > 1e-3f && ((heading.X * leg.X) + (heading.Z * leg.Z)) / legLength < 0.7f)
+            {
+                return MathF.Sqrt((CornerPace * CornerPace) + (2f * Braking * travelled));
+            }
+            travelled += Flat(_trail[(_trailStart + k + 1) % Trail] - a);
+        }
+        return float.MaxValue;
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
@@ -279,11 +312,18 @@ public sealed class LevelBot : Behaviour
         Input.SetAxis(InputState.Horizontal, steer);
     }
 
-    private void Tap(Key key)
+    /// <summary>
+    /// Taps <paramref name="key"/> in the next frame: a key pressed in the middle of a frame would
+    /// be missed by every behaviour that already ran in it, as a player's key never is.
+    /// </summary>
+    private void Tap(Key key) => _pendingKey = key;
+
+    private void PressPendingKey()
     {
-        if (!Input.GetKey(key))
+        if (_pendingKey is { } key && _runtime is not null && !_runtime.Input.GetKey(key))
         {
-            Input.TapKey(key);
+            _runtime.Input.TapKey(key);
         }
+        _pendingKey = null;
     }
 }

@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
+using BlueSiren.Content.Environments;
+
 namespace BlueSiren.Tests.Hosting;
 
 public sealed class LevelCommandLineTests : IDisposable
@@ -31,6 +35,27 @@ public sealed class LevelCommandLineTests : IDisposable
             "expect-text Panels/DescriptionPanel/Card/LevelText \"Level 10  Description\"");
 
         Assert.True(code == 0, output + errors);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Bot_WinsTheFirstLevelHeadless_AndTheSavedFileHoldsItsTotalAndTheNextLevel(int env)
+    {
+        var first = EnvironmentLevels.For(env)[0];
+        var total = first.WinReward + first.PerTaskReward;
+        var (code, output, errors) = Run(
+            ["--scene", "GamePlay", "--env", env.ToString(CultureInfo.InvariantCulture), "--level", "0", "--bot"],
+            "wait 150",
+            "expect-log LevelComplete",
+            $"expect-pref Coin {total}",
+            $"expect-pref Level{env} 1");
+
+        Assert.True(code == 0, output + errors);
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "preferences.json")));
+        var ints = saved.RootElement.GetProperty("ints");
+        Assert.Equal((total, 1), (ints.GetProperty("Coin").GetInt32(), ints.GetProperty("Level" + env).GetInt32()));
     }
 
     [Theory]

@@ -1,5 +1,5 @@
-using BlueSiren.Content.Play;
 using BlueSiren.Content;
+using BlueSiren.Content.Play;
 using BlueSiren.Engine.Services;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
