@@ -40,6 +40,9 @@ public static class CoinPanel
         watch.AddListener(panel.ShowRewardedVideo);
         close.AddListener(panel.StorePanelFalse);
         ok.AddListener(panel.ConfirmPanelDisable);
+        // Escape closes the notice first, then the panel: both lie over any menu's own back control.
+        close.Owner.Add(new BackKeyTarget());
+        ok.Owner.Add(new BackKeyTarget());
         return root;
     }
 }

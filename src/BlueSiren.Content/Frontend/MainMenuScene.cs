@@ -52,12 +52,12 @@ public static class MainMenuScene
         TopRow(canvas, menu, settings);
         Ui.Label(left, "Title", Ui.TopLeft(50f, 120f, 480f, 100f), "BLUE SIREN", 82f, Colour.White, TextAlign.Left);
         Ui.Label(left, "Tagline", Ui.TopLeft(54f, 215f, 480f, 40f), "Stop them before they get away.", 26f, MenuKit.Pale, TextAlign.Left);
-        var play = MenuKit.Button(left, "PlayButton", Ui.TopLeft(50f, 290f, 440f, 110f), "PLAY", MenuKit.Green, 56f);
+        var play = MenuKit.Button(left, "PlayButton", Ui.TopLeft(50f, 280f, 440f, 100f), "PLAY", MenuKit.Green, 56f);
         play.Owner.Add(new FirstFocus());
         MenuKit.Shine(play);
         play.AddListener(menu.LoadNextScene);
 
-        var grid = Ui.Element(left, "Buttons", Ui.TopLeft(50f, 430f, 460f, 220f));
+        var grid = Ui.Element(left, "Buttons", Ui.TopLeft(50f, 400f, 460f, 220f));
         grid.Add(new LayoutGrid { Columns = 2, CellSize = new Vector2(215f, 60f), Spacing = new Vector2(30f, 16f) });
         Action setting = menu.SettingPanelActive;
         MenuKit.Button(grid, "SettingsButton", Ui.TopLeft(0f, 0f, 215f, 60f), "Settings", MenuKit.Blue, 26f).AddListener(setting);

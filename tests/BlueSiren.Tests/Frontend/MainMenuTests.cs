@@ -200,6 +200,19 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(_host.Object("Canvas/ExitPanel").ActiveSelf);
     }
 
+    [Fact]
+    public void EscapeOverTheCoinPanel_ClosesThePanel_NotTheMenu()
+    {
+        Open("Sam");
+        _host.Press("Canvas/Coins/StoreButton");
+
+        _host.TapKey(Key.Escape);
+        _host.StepFrames(2);
+
+        Assert.False(_host.Object("CoinPanel/StorePanel").ActiveSelf);
+        Assert.False(_host.Object("Canvas/ExitPanel").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(RuntimePlatform.Android, true)]
     [InlineData(RuntimePlatform.Other, false)]

@@ -61,6 +61,8 @@ public sealed partial class AdvertOverlay : Behaviour
             Size = new Vector2(-96f, 22f),
         }, Colour.Yellow, 0f);
         overlay.CloseButton = Corner(screen, "Close", "Close", overlay.Close);
+        // Escape (or the pad's B) closes an interstitial, as its corner button does.
+        overlay.CloseButton.Owner.Add(new BackKeyTarget());
         overlay.SkipButton = Corner(screen, "Skip", "Skip", overlay.Skip);
         overlay.QuitButton = Corner(screen, "Quit", "Quit now", overlay.FinishCard);
         overlay.LinkButton = Ui.Button(screen, "LearnMore", Ui.Centred(0f, 240f, 320f, 70f), "Learn more", Colour.Green);
