@@ -29,11 +29,11 @@ public sealed record GraphicsSettings
     /// <summary>Crashes and blasts do not shake the camera.</summary>
     public bool LimitShaking { get; init; }
 
-    /// <summary>Side of the square sun shadow map in texels; 0 when shadows are off. Depth-only drawing is cheap even on software GL, so both presets use a fine one.</summary>
-    public int ShadowMapSize => !Shadows ? 0 : 2048;
+    /// <summary>Side of the square sun shadow map in texels; 0 when shadows are off. On software GL every texel of it is filled each frame.</summary>
+    public int ShadowMapSize => !Shadows ? 0 : Preset == GraphicsPreset.Software ? 1024 : 2048;
 
     /// <summary>Half the side of the square of ground round the camera that the shadow map covers, in metres.</summary>
-    public float ShadowRadius => Preset == GraphicsPreset.Software ? 40f : 70f;
+    public float ShadowRadius => Preset == GraphicsPreset.Software ? 32f : 70f;
 
     /// <summary>At most this many particles are alive in all emitters together; emitters past it skip new ones.</summary>
     public int ParticleBudget => Preset == GraphicsPreset.Software ? 600 : 2000;

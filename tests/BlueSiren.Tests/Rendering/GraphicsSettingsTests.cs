@@ -23,6 +23,7 @@ public class GraphicsSettingsTests
     {
         Assert.Equal(0, (GraphicsSettings.For(GraphicsPreset.Full) with { Shadows = false }).ShadowMapSize);
         Assert.True(GraphicsSettings.For(GraphicsPreset.Software).ShadowRadius < GraphicsSettings.For(GraphicsPreset.Full).ShadowRadius);
+        Assert.True(GraphicsSettings.For(GraphicsPreset.Software).ShadowMapSize < GraphicsSettings.For(GraphicsPreset.Full).ShadowMapSize);
         Assert.True(GraphicsSettings.For(GraphicsPreset.Software).ParticleBudget < GraphicsSettings.For(GraphicsPreset.Full).ParticleBudget);
     }
 
