@@ -1,5 +1,6 @@
 using System.Collections;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
 
 namespace BlueSiren.Game.Frontend;
@@ -39,18 +40,15 @@ public sealed class LoadingSceneScript : Behaviour
     /// <summary>One picture step: show the picture <see cref="a"/> names, hide the other, and flip.</summary>
     public void ImageActiveOrDeactive()
     {
-        if (a == 1)
+        if (a is not (0 or 1))
         {
-            images[1].SetActive(true);
-            images[0].SetActive(false);
-            a = 0;
+            return;
         }
-        else if (a == 0)
-        {
-            images[0].SetActive(true);
-            images[1].SetActive(false);
-            a = 1;
-        }
+        var shown = Lookup.At(images, a, nameof(images));
+        var hidden = Lookup.At(images, 1 - a, nameof(images));
+        shown.SetActive(true);
+        hidden.SetActive(false);
+        a = 1 - a;
     }
 
     private IEnumerator LoadScene()

@@ -101,6 +101,21 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void OnePictureOnly_StopsThePictureStepWithALookupLine_AndTheSceneStillChanges()
+    {
+        using var world = new World(s =>
+        {
+            var screen = s.Create("Screen");
+            screen.Add(new LoadingSceneScript { SceneName = "Next", SceneDelayTime = 1f, images = [screen.AddChild("Only")] });
+        }, "Next");
+
+        world.Host.RunFor(1.2f);
+
+        Assert.Contains(world.Host.LogLines, l => l.StartsWith("ERROR lookup outside images: index 1, size 1", StringComparison.Ordinal));
+        Assert.Equal(1, world.Arrivals("Next"));
+    }
+
+    [Fact]
     public void TimedScreen_WithoutISLoading_NeverAsksForAnAdvertService()
     {
         // The scene holds no advert service: asking for one would be an error in the log.
