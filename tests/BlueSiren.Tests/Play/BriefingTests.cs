@@ -1,6 +1,7 @@
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Interface;
+using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Play;
@@ -92,5 +93,30 @@ public class BriefingTests
         host.RunFor(0.2f);
         Assert.Equal(GamePlayScene.Name, host.Scenes.ActiveScene!.Name);
         host.AssertNoErrors();
+    }
+}
+
+public class MissionPanelTests
+{
+    [Theory]
+    [InlineData(0, "as authored")] // no mission before the first
+    [InlineData(1, "first")]
+    [InlineData(3, "third")]
+    public void MissionPanel_ShowsTheMissionOfTheSavedLevel_CountedFromOne(int saved, string shown)
+    {
+        using var host = TestGame.Host("Missions", scene =>
+        {
+            var panel = scene.Create("Panel", active: false);
+            var text = panel.AddChild("Text").Add(new Label { Text = "as authored" });
+            scene.Create("Missions").Add(new MissionUI { panelMission = panel, txtMission = text, missions = ["first", "second", "third"] });
+        });
+        host.Store.SetInt("Level0", saved);
+        host.LoadScene("Missions");
+        host.Step();
+
+        Assert.True(host.Object("Panel").ActiveSelf);
+        Assert.Equal(shown, host.Get<Label>("Panel/Text").Text);
+        host.Get<MissionUI>("Missions").btnCloseBriefing();
+        Assert.False(host.Object("Panel").ActiveSelf);
     }
 }
