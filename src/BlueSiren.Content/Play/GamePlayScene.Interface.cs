@@ -45,6 +45,8 @@ public static partial class GamePlayScene
         var pause = Ui.Button(top, "PauseButton", Ui.TopLeft(20f, 20f, 84f, 64f), "II", HudBlue, 34f);
         pause.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P, Key.GamepadStart] });
         pause.AddListener(controller.PauseF);
+        // The chase shows a pause button of its own once the robbery is over.
+        pause.Owner.SetActive(GameManager.Instance.CurrentEnv != 3);
         var info = Ui.Button(top, "InfoButton", Ui.TopLeft(114f, 20f, 64f, 64f), "i", HudBlue, 34f);
         info.Owner.Add(new ButtonKeys { Keys = [Key.I] });
         info.AddListener(controller.InfoFunction);

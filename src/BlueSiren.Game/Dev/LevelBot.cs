@@ -15,7 +15,7 @@ namespace BlueSiren.Game.Dev;
 /// Space while the fire button shows. After a failure or time-out it retries with Enter. In attract
 /// mode it presses Enter on the completion panel too, and plays on into the next level.
 /// </summary>
-public sealed class LevelBot : Behaviour
+public sealed partial class LevelBot : Behaviour
 {
     private static readonly ClassWide<BotMode> ModeSlot = new();
 
@@ -121,6 +121,10 @@ public sealed class LevelBot : Behaviour
             return;
         }
         if (level.DescriptionPanel is { ActiveInHierarchy: true })
+        {
+            return;
+        }
+        if (PursueThief())
         {
             return;
         }

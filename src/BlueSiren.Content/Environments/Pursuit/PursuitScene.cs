@@ -1,34 +1,197 @@
 using System.Numerics;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using static BlueSiren.Content.Environments.WorldKit;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
+using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Environments.Pursuit;
 
 /// <summary>
-/// The pursuit environment as it stands today: ground and one long straight road with its
-/// markings, where the chase's streets will go. Loaded on top of the gameplay scene.
+/// The pursuit environment, loaded on top of the gameplay scene: the town, and the chase of the
+/// level being played — the robbery in front of its bank or shop, the thief's vehicle on its route,
+/// the police motorbike (placed by the level manager, not by the gameplay controller), the route
+/// areas with their arrest tableaux, and the chase's own HUD: the typed robbery message, the arrest
+/// bar, the thief's distance, the motorbike controls, pause, the coin bar and the screen fade.
+/// The robbery waits for the briefing: it begins when the player presses start.
 /// </summary>
 public static class PursuitScene
 {
     public static string Name => GameCatalogue.Environments[3].SceneName;
 
-    /// <summary>How far the road runs north from the origin.</summary>
-    public const float RoadLength = 1200f;
+    /// <summary>The chase HUD draws over the gameplay HUD and under its panels (pause, completion).</summary>
+    public const int HudSortOrder = 5;
+
+    public const string HudName = "ChaseHud";
+
+    /// <summary>Seconds after the last letter of the robbery message before its panel closes.</summary>
+    public const float MessageHold = 2f;
+
+    /// <summary>The areas the town is split into for the arrest tableaux: the four quarters.</summary>
+    private static readonly (Vector3 Centre, Vector3 TableauAt, float TableauYaw)[] Quarters =
+    [
+        (new Vector3(45f, 0f, 45f), new Vector3(60f, 0f, 120f), 90f),
+        (new Vector3(315f, 0f, 45f), new Vector3(240f, 0f, 60f), 0f),
+        (new Vector3(45f, 0f, 315f), new Vector3(120f, 0f, 300f), 0f),
+        (new Vector3(315f, 0f, 315f), new Vector3(300f, 0f, 240f), 90f),
+    ];
+
+    private const int TableauAlternatives = 3;
 
     public static void Build(Scene scene)
     {
-        DefineLayers();
-        Sunlight(scene, new Vector3(45f, 120f, 0f));
-        var ground = scene.Create("Ground");
-        Solid(ground, "Fields", new Vector3(0f, -0.5f, RoadLength / 2f), new Vector3(400f, 1f, RoadLength + 200f), Grass);
-        var road = scene.Create("Road");
-        Flat(road, "Surface", new Vector3(0f, 0.02f, RoadLength / 2f), new Vector2(14f, RoadLength), Asphalt);
-        for (var z = 0f; z < RoadLength; z += 12f)
+        PursuitMap.Build(scene);
+        var selections = GameManager.Instance;
+        var levelIndex = Math.Clamp(selections.CurrentLevel, 0, PursuitLevels.Chases.Length - 1);
+        var chase = PursuitLevels.Chases[levelIndex];
+        var items = GameCatalogue.Items[3];
+        var item = items[Math.Clamp(selections.CurrentWeapon, 0, items.Length - 1)];
+
+        var hud = BuildHud(scene);
+
+        var levels = scene.Create("Levels");
+        var spawns = scene.Create("PlayerSpawns");
+        var levelObjects = new SceneObject[PursuitLevels.Chases.Length];
+        var spawnPoints = new SceneObject[PursuitLevels.Chases.Length];
+        for (var i = 0; i < PursuitLevels.Chases.Length; i++)
         {
-            Flat(road, "Dash" + z, new Vector3(0f, 0.045f, z + 6f), new Vector2(0.25f, 4f), Marking);
+            levelObjects[i] = levels.AddChild("Level" + (i + 1), active: false);
+            var spawn = spawns.AddChild("Spawn" + (i + 1), PursuitLevels.Spawn(PursuitLevels.Chases[i]));
+            spawn.Placement.EulerAngles = new Vector3(0f, PursuitLevels.Yaw(PursuitLevels.Site(PursuitLevels.Chases[i]).Heading), 0f);
+            spawnPoints[i] = spawn;
         }
-        Flat(road, "EdgeWest", new Vector3(-6.5f, 0.045f, RoadLength / 2f), new Vector2(0.25f, RoadLength), Marking);
-        Flat(road, "EdgeEast", new Vector3(6.5f, 0.045f, RoadLength / 2f), new Vector2(0.25f, RoadLength), Marking);
+
+        // Only the level being played is built; the others keep an empty parent.
+        var level = levelObjects[levelIndex];
+        ChasePieces.Front(level, chase);
+        var robbery = ChasePieces.Robbery(level, chase);
+        var route = level.AddChild("Route").Add(new WaypointRoute { Points = PursuitLevels.RoutePoints(chase) });
+        var thief = ChasePieces.Thief(chase, route);
+        level.AddChild(thief);
+        thief.SetActive(false);
+        var (defaultSet, _) = BuildAreas(level, chase);
+
+        var bike = ChasePieces.PoliceBike(item, hud.ArrestBar, chase.Tableau);
+        scene.Add(bike);
+        bike.Placement.Position = spawnPoints[levelIndex].Placement.Position;
+        bike.Placement.Rotation = spawnPoints[levelIndex].Placement.Rotation;
+        bike.SetActive(false);
+
+        var camera = scene.Create("PoliceCam", active: false);
+        camera.Add(new Camera { FieldOfView = 62f, Far = 800f, CullingMask = ~(1 << Play.GamePlayScene.MapMarkerLayer) });
+        camera.Add(new BikeCamera { Views = bike.Require<BikeControl>().Settings.CameraViews, Distance = 6f, Height = 2.4f });
+
+        var director = scene.Create("ChaseDirector");
+        director.Add(new LevelManager { Levels = levelObjects, playerSpawns = spawnPoints, respawnPlayer = true });
+        director.Add(new BustedSceneController { BustedScene = defaultSet, PoliceBike = bike, PoliceCam = camera, TheifVehicle = thief });
+        director.Add(new LostChase { PoliceBike = bike, TheifVehicle = thief, DistanceText = hud.Distance });
+
+        var start = scene.Create("ChaseStart", active: false);
+        start.Add(new LevelMechanism
+        {
+            IsCarTheif = chase.Thief != ThiefKind.Bike,
+            PoliceBike = bike,
+            PolicePelvis = bike.Find("Lean/Rider/Body/Hips"),
+            PoliceCam = camera,
+            TheifVehicle = thief,
+            RobberyScene = robbery,
+            RuntimeInst = hud.Message,
+            message = chase.Message,
+            TheifSpeed = chase.Thief == ThiefKind.Bike ? chase.Speed : 0f,
+            pauseBtn = hud.Pause,
+            coinsBar = hud.Coins,
+            BikeControls = hud.Controls,
+        });
+        director.Add(new ChaseStartCue { ChaseStart = start, PoliceBike = bike });
+    }
+
+    /// <summary>
+    /// The four quarters of town as route areas, each with its motorbike and car tableau sets; a bus
+    /// is arrested where it is, with the bus tableaux near the robbery. Returns the set that applies
+    /// before the thief has entered any area.
+    /// </summary>
+    private static (SceneObject Default, SceneObject[] Areas) BuildAreas(SceneObject level, ChaseLevel chase)
+    {
+        var tableaux = level.AddChild("Tableaux");
+        var areas = level.AddChild("Areas");
+        var (site, heading, _) = PursuitLevels.Site(chase);
+        var built = new SceneObject[Quarters.Length];
+        SceneObject? startSet = null;
+        for (var q = 0; q < Quarters.Length; q++)
+        {
+            var (centre, at, yaw) = Quarters[q];
+            var bikeSet = ChasePieces.TableauSet(tableaux, $"Quarter{q}Bike", ThiefKind.Bike, at, yaw, TableauAlternatives);
+            var carSet = ChasePieces.TableauSet(tableaux, $"Quarter{q}Car", ThiefKind.Car, at, yaw, TableauAlternatives);
+            var area = areas.AddChild("Area" + q, centre with { Y = 5f });
+            area.Add(new Engine.Physics.BoxCollider { Size = new Vector3(270f, 20f, 270f), IsTrigger = true });
+            area.Add(new AreaTrigger { BikeBustedScene = bikeSet, CarBustedScene = carSet });
+            built[q] = area;
+            var half = new Vector3(135f, 0f, 135f);
+            if (site.X >= centre.X - half.X && site.X < centre.X + half.X && site.Z >= centre.Z - half.Z && site.Z < centre.Z + half.Z)
+            {
+                startSet = chase.Thief == ThiefKind.Bike ? bikeSet : carSet;
+            }
+        }
+        if (chase.Thief == ThiefKind.Bus)
+        {
+            startSet = ChasePieces.TableauSet(tableaux, "BusSet", ThiefKind.Bus, site + (heading * 60f), PursuitLevels.Yaw(heading), TableauAlternatives);
+        }
+        return (startSet ?? tableaux.Children[0], built);
+    }
+
+    private sealed record Hud(SceneObject Message, Picture ArrestBar, Label Distance, SceneObject Controls, SceneObject Pause, SceneObject Coins);
+
+    private static Hud BuildHud(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, HudName, HudSortOrder);
+        canvas.Get<Canvas>()!.KeyboardNavigation = false;
+
+        var panel = Ui.Panel(canvas, "MessagePanel", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(980f, 120f)), new Colour(120, 10, 10, 215), shown: false);
+        panel.BlocksTouches = false;
+        var message = Ui.Label(panel.Owner, "Message", UiRect.Fill(16f), "", 34f, Colour.White);
+        message.Wrap = true;
+        message.Owner.Add(new AutoType2());
+
+        var bar = Ui.Element(canvas, "ArrestBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(460f, 34f)), active: false);
+        var fill = bar.Add(new Picture { Colour = new Colour(40, 120, 255), FillAmount = 0f });
+        foreach (var (name, rect) in new[]
+        {
+            ("Top", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(460f, 3f))),
+            ("Bottom", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(460f, 3f))),
+            ("Left", UiRect.At(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(3f, 34f))),
+            ("Right", UiRect.At(new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(3f, 34f))),
+        })
+        {
+            Ui.Picture(bar, name, rect, Colour.White);
+        }
+        Ui.Label(bar, "Label", UiRect.Fill(), "ARREST", 24f, Colour.White);
+
+        var distance = Ui.Label(canvas, "Distance", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 40f)), "", 30f, Colour.White);
+        distance.Owner.SetActive(false);
+
+        var controls = Ui.Element(canvas, "BikeControls", UiRect.Fill(), active: false);
+        Ui.Element(controls, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 220f))).Add(new OnScreenStick());
+
+        var pause = Ui.Button(canvas, "PauseButton", Ui.TopLeft(20f, 20f, 84f, 64f), "II", new Colour(20, 50, 140, 220), 34f);
+        pause.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P] });
+        pause.AddListener(static () => GameController.Require().PauseF());
+        pause.Owner.SetActive(false);
+
+        var coins = Ui.Element(canvas, "CoinsBar", UiRect.At(new Vector2(1f, 0f), new Vector2(-26f, 262f), new Vector2(240f, 44f)), active: false);
+        coins.Add(new Panel { Colour = new Colour(0, 0, 0, 150), BlocksTouches = false });
+        Ui.Picture(coins, "Coin", UiRect.At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(28f, 28f)), new Colour(250, 200, 40));
+        var count = Ui.Label(coins, "Count", UiRect.Fill(4f), "", 28f, Colour.Yellow);
+        coins.Add(new CoinCount { Text = count });
+
+        // Last, so it covers everything else of the HUD.
+        var fade = Ui.Element(canvas, "Fade", UiRect.Fill());
+        fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
+        fade.Add<Fader2>();
+
+        return new Hud(message.Owner, fill, distance, controls, pause.Owner, coins);
     }
 }

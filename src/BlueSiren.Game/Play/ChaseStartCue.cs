@@ -1,0 +1,33 @@
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.Play;
+
+/// <summary>
+/// Holds the robbery back until the player has read the briefing: the chase start (authored
+/// hidden) is shown once the gameplay controller's briefing panel has closed, so the robbery
+/// message and the fade begin when the player presses start. Without a gameplay scene (a chase
+/// scene played alone) it starts at once. It also points the corner map at the police motorbike.
+/// </summary>
+public sealed class ChaseStartCue : Behaviour
+{
+    /// <summary>The object holding the chase start; shown once.</summary>
+    public SceneObject? ChaseStart;
+
+    /// <summary>The police motorbike, followed by the gameplay scene's corner map.</summary>
+    public SceneObject? PoliceBike;
+
+    protected override void OnFrame()
+    {
+        var level = GameController.Instance is { Owner.IsLive: true } controller ? controller : null;
+        if (level?.DescriptionPanel is { ActiveSelf: true })
+        {
+            return;
+        }
+        if (level?.miniMap is { } map)
+        {
+            map.Target = PoliceBike;
+        }
+        ChaseStart?.SetActive(true);
+        Enabled = false;
+    }
+}

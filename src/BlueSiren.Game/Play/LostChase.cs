@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Packages;
+
+namespace BlueSiren.Game.Play;
+
+/// <summary>How far the thief may get, and for how long, before the chase is lost.</summary>
+public sealed record LostChaseRule
+{
+    /// <summary>Metres between the police motorbike and the thief beyond which the thief is getting away.</summary>
+    public float Distance { get; init; } = 150f;
+
+    /// <summary>Game seconds the thief must stay beyond <see cref="Distance"/> for the chase to be lost.</summary>
+    public float Seconds { get; init; } = 10f;
+}
+
+/// <summary>
+/// The clock of a getaway: time runs while the thief is beyond the rule's distance and starts
+/// again from zero whenever the police close in. Plain numbers, so the rule is tested alone.
+/// </summary>
+public sealed class LostChaseClock(LostChaseRule rule)
+{
+    public LostChaseRule Rule { get; } = rule;
+
+    /// <summary>Seconds the thief has been beyond the distance without a break.</summary>
+    public float Away { get; private set; }
+
+    /// <summary>Seconds left before the chase is lost; the whole allowance while the police are close.</summary>
+    public float Left => MathF.Max(Rule.Seconds - Away, 0f);
+
+    /// <summary>Counts one step; true once the thief has been too far for the whole allowance.</summary>
+    public bool Step(float distance, float seconds)
+    {
+        // A distance that is not a number (a vehicle flung out of the world) counts as too far.
+        if (distance <= Rule.Distance)
+        {
+            Away = 0f;
+            return false;
+        }
+        Away += MathF.Max(seconds, 0f);
+        return Away >= Rule.Seconds;
+    }
+
+    public void Reset() => Away = 0f;
+}
+
+/// <summary>
+/// Keeps the chase honest: it shows how far ahead the thief is, and when he stays out of reach
+/// long enough the level fails through the gameplay controller, with its revive. A revive puts
+/// the police motorbike back on the thief's tail, a little way behind him.
+/// </summary>
+public sealed class LostChase : Behaviour
+{
+    /// <summary>Metres behind the thief where a revive puts the police motorbike.</summary>
+    public const float ReviveGap = 30f;
+
+    public SceneObject? PoliceBike;
+    public SceneObject? TheifVehicle;
+
+    /// <summary>The HUD readout of the distance; hidden while there is no chase to measure.</summary>
+    public Label? DistanceText;
+
+    public LostChaseRule Rule = new();
+
+    private LostChaseClock? _clock;
+    private bool _lost;
+    private bool _wasOutOfPlay;
+    private int _shownMetres = -1;
+    private int _shownSeconds = -1;
+
+    /// <summary>Seconds the thief has been out of reach; 0 while the police are close.</summary>
+    public float AwaySeconds => _clock?.Away ?? 0f;
+
+    /// <summary>True from the moment the thief got away until a revive brings the chase back.</summary>
+    public bool IsLost => _lost;
+
+    protected override void OnStart() => _clock = new LostChaseClock(Rule);
+
+    protected override void OnFrame()
+    {
+        var clock = _clock ??= new LostChaseClock(Rule);
+        if (PoliceBike is not { ActiveInHierarchy: true } bike || TheifVehicle is not { ActiveInHierarchy: true } thief
+            || bike.Get<BikeControl>() is { ActiveControl: false })
+        {
+            // Before the chase, and after an arrest, there is nothing to lose.
+            Show(false);
+            clock.Reset();
+            return;
+        }
+
+        var outOfPlay = GameController.Instance is { Owner.IsLive: true, IsOutOfPlay: true };
+        if (_wasOutOfPlay && !outOfPlay && _lost)
+        {
+            Revive(bike, thief);
+        }
+        _wasOutOfPlay = outOfPlay;
+
+        var distance = Vector3.Distance(bike.Placement.Position, thief.Placement.Position);
+        if (outOfPlay || _lost)
+        {
+            clock.Reset();
+        }
+        else if (clock.Step(distance, Time.DeltaTime))
+        {
+            _lost = true;
+            Log.Write("The thief got away");
+            GameController.Require().LevelFailedF();
+        }
+        Show(true);
+        ShowDistance(distance, clock);
+    }
+
+    private void Revive(SceneObject bike, SceneObject thief)
+    {
+        _lost = false;
+        _clock?.Reset();
+        var heading = thief.Placement.Forward with { Y = 0f };
+        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        var at = thief.Placement.Position - (heading * ReviveGap);
+        bike.Placement.SetPositionAndRotation(at with { Y = bike.Placement.Position.Y }, Angles.LookRotation(heading, Vector3.UnitY));
+        if (bike.Get<RigidBody>() is { } body)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+        }
+        Log.Write("Back on the thief's tail");
+    }
+
+    private void Show(bool shown)
+    {
+        if (DistanceText is { } text && text.Owner.ActiveSelf != shown)
+        {
+            text.Owner.SetActive(shown);
+        }
+    }
+
+    /// <summary>Writes the readout only when a shown number changes: the HUD asks every frame.</summary>
+    private void ShowDistance(float distance, LostChaseClock clock)
+    {
+        if (DistanceText is not { } text)
+        {
+            return;
+        }
+        var metres = float.IsFinite(distance) ? (int)MathF.Min(distance, 99_999f) : 99_999;
+        var escaping = clock.Away > 0f;
+        var seconds = escaping ? (int)MathF.Ceiling(clock.Left) : -1;
+        if (metres == _shownMetres && seconds == _shownSeconds)
+        {
+            return;
+        }
+        _shownMetres = metres;
+        _shownSeconds = seconds;
+        var shown = metres.ToString(CultureInfo.InvariantCulture);
+        text.Text = escaping
+            ? "THIEF " + shown + " m - getting away in " + seconds.ToString(CultureInfo.InvariantCulture) + " s"
+            : "THIEF " + shown + " m";
+        text.Colour = escaping ? new Colour(255, 80, 60) : Colour.White;
+    }
+}
