@@ -92,7 +92,8 @@ internal static class ChasePieces
                 vehicle.Tag = ThiefTags.Bike;
                 vehicle.Add(new BoxCollider { Size = new Vector3(0.9f, 1.6f, 2.2f), Center = new Vector3(0f, 0.8f, 0f) });
                 vehicle.Add(new RigidBody { IsKinematic = true, UseGravity = false });
-                vehicle.Add(new RouteFollower { Route = route, Speed = 0f, StartPoint = 1 });
+                // Like any rider he brakes hard for the corners, where the police can close in.
+                vehicle.Add(new RouteFollower { Route = route, Speed = 0f, StartPoint = 1, CornerSpeedShare = 0.35f });
                 foreach (var wheel in new[] { "Frame/Wheel0", "Frame/Wheel1" })
                 {
                     vehicle.Find(wheel)!.Add(new WheelMover { X = true, turnSpeed = 40f });

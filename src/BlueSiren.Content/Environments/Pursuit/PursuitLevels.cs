@@ -3,7 +3,7 @@ using System.Numerics;
 namespace BlueSiren.Content.Environments.Pursuit;
 
 /// <summary>What the thief gets away in.</summary>
-internal enum ThiefKind
+public enum ThiefKind
 {
     /// <summary>A motorbike on the route: one touch arrests him.</summary>
     Bike,
@@ -19,7 +19,7 @@ internal enum ThiefKind
 /// One chase as a designer writes it: the thief, his route and speed, where the robbery happens and
 /// what the robbery message says. The level row (briefing, spawn, rewards) is worked out from it.
 /// </summary>
-internal sealed record ChaseLevel
+public sealed record ChaseLevel
 {
     public required string Title { get; init; }
 
@@ -49,7 +49,7 @@ internal sealed record ChaseLevel
 }
 
 /// <summary>The ten chases of the pursuit environment, and the routes through town they use.</summary>
-internal static class PursuitLevels
+public static class PursuitLevels
 {
     /// <summary>Closed loops of grid nodes; each leg runs along one street.</summary>
     public static readonly (int I, int J)[][] Routes =
@@ -68,61 +68,61 @@ internal static class PursuitLevels
     [
         new()
         {
-            Title = "Bank robbery", Thief = ThiefKind.Bike, Route = 0, StartLeg = 0, Speed = 13f, Bank = true, Tableau = 0, WinReward = 200,
+            Title = "Bank robbery", Thief = ThiefKind.Bike, Route = 0, StartLeg = 0, Speed = 17f, Bank = true, Tableau = 0, WinReward = 200,
             Message = "ROBBERY AT CITY BANK! The robber is escaping on a motorbike!",
             Briefing = "Unit 7, an alarm at City Bank. Catch the robber and touch his motorbike to arrest him.",
         },
         new()
         {
-            Title = "Jewellery shop", Thief = ThiefKind.Car, Route = 2, StartLeg = 0, Speed = 50f, Bank = false, Tableau = 1, WinReward = 300,
+            Title = "Jewellery shop", Thief = ThiefKind.Car, Route = 2, StartLeg = 0, Speed = 64f, Bank = false, Tableau = 1, WinReward = 300,
             Message = "SMASH AND GRAB AT THE JEWELLER'S! The thief is getting away in a car!",
             Briefing = "A jewellery shop has been hit. Stay on the getaway car until the arrest bar fills.",
         },
         new()
         {
-            Title = "Bus hijack", Thief = ThiefKind.Bus, Route = 1, StartLeg = 0, Speed = 40f, Bank = false, Tableau = 0, WinReward = 400,
+            Title = "Bus hijack", Thief = ThiefKind.Bus, Route = 1, StartLeg = 0, Speed = 55f, Bank = false, Tableau = 0, WinReward = 400,
             Message = "A BUS HAS BEEN HIJACKED! Passengers ran for it - stop that bus!",
             Briefing = "A bus has been hijacked. Ride beside it to fill the arrest bar; it keeps its fill if he shakes you off.",
         },
         new()
         {
-            Title = "Night deposit", Thief = ThiefKind.Bike, Route = 1, StartLeg = 2, Speed = 15f, Bank = true, Tableau = 2, WinReward = 500,
+            Title = "Night deposit", Thief = ThiefKind.Bike, Route = 1, StartLeg = 2, Speed = 19f, Bank = true, Tableau = 2, WinReward = 500,
             Message = "THE NIGHT SAFE AT THE SAVINGS BANK IS OPEN! Robber on a motorbike!",
             Briefing = "The savings bank's night safe has been emptied. The robber rides fast: cut the corners.",
         },
         new()
         {
-            Title = "Corner shop", Thief = ThiefKind.Car, Route = 0, StartLeg = 3, Speed = 58f, Bank = false, Tableau = 0, WinReward = 600,
+            Title = "Corner shop", Thief = ThiefKind.Car, Route = 0, StartLeg = 3, Speed = 70f, Bank = false, Tableau = 0, WinReward = 600,
             Message = "HOLD-UP AT THE CORNER SHOP! A car is speeding off with the till!",
             Briefing = "A corner shop has been held up. The getaway car is quicker this time: keep it inside the bar.",
         },
         new()
         {
-            Title = "Rush hour hijack", Thief = ThiefKind.Bus, Route = 2, StartLeg = 4, Speed = 46f, Bank = false, Tableau = 1, WinReward = 700,
+            Title = "Rush hour hijack", Thief = ThiefKind.Bus, Route = 2, StartLeg = 4, Speed = 60f, Bank = false, Tableau = 1, WinReward = 700,
             Message = "BUS TAKEN AT GUNPOINT IN RUSH HOUR! Clear the way and stop it!",
             Briefing = "A bus has been taken in rush hour. Stay with it through the junctions.",
         },
         new()
         {
-            Title = "Gold vault", Thief = ThiefKind.Car, Route = 1, StartLeg = 5, Speed = 62f, Bank = true, Tableau = 2, WinReward = 800,
+            Title = "Gold vault", Thief = ThiefKind.Car, Route = 1, StartLeg = 5, Speed = 76f, Bank = true, Tableau = 2, WinReward = 800,
             Message = "THE GOLD VAULT HAS BEEN CRACKED! Robbers fleeing by car!",
             Briefing = "The vault of the gold bank is open. The getaway driver knows the grid: do not lose him.",
         },
         new()
         {
-            Title = "Pawn shop", Thief = ThiefKind.Bike, Route = 2, StartLeg = 6, Speed = 17f, Bank = false, Tableau = 1, WinReward = 900,
+            Title = "Pawn shop", Thief = ThiefKind.Bike, Route = 2, StartLeg = 6, Speed = 20f, Bank = false, Tableau = 1, WinReward = 900,
             Message = "THE PAWN SHOP HAS BEEN ROBBED! The thief jumped on a motorbike!",
             Briefing = "A pawn shop has been robbed. The rider takes every short cut: stay close.",
         },
         new()
         {
-            Title = "Armoured van", Thief = ThiefKind.Car, Route = 0, StartLeg = 6, Speed = 68f, Bank = true, Tableau = 1, WinReward = 1000,
+            Title = "Armoured van", Thief = ThiefKind.Car, Route = 0, StartLeg = 6, Speed = 82f, Bank = true, Tableau = 1, WinReward = 1000,
             Message = "CASH STOLEN FROM THE BANK'S VAN! Fast getaway car heading north!",
             Briefing = "Cash has been taken from the bank's van. The fastest getaway car yet: ride flat out.",
         },
         new()
         {
-            Title = "The kingpin", Thief = ThiefKind.Bike, Route = 0, StartLeg = 4, Speed = 20f, Bank = true, Tableau = 2, WinReward = 1100,
+            Title = "The kingpin", Thief = ThiefKind.Bike, Route = 0, StartLeg = 4, Speed = 22f, Bank = true, Tableau = 2, WinReward = 1100,
             Message = "THE KINGPIN HAS ROBBED THE CENTRAL BANK! He is on his fastest bike!",
             Briefing = "The kingpin himself has robbed the central bank. He is the fastest rider in town. End it.",
         },
@@ -159,11 +159,14 @@ internal static class PursuitLevels
         return (position, heading, inside ? right : -right);
     }
 
-    /// <summary>The police motorbike's start: on the same street, 35 m behind the robbery.</summary>
+    /// <summary>Metres the thief is ahead when the chase starts: the police motorbike waits back across the junction.</summary>
+    public const float HeadStart = 60f;
+
+    /// <summary>The police motorbike's start: on the same street, <see cref="HeadStart"/> behind the robbery.</summary>
     public static Vector3 Spawn(ChaseLevel chase)
     {
         var (position, heading, _) = Site(chase);
-        return position - (heading * 35f) + new Vector3(0f, 0.3f, 0f);
+        return position - (heading * HeadStart) + new Vector3(0f, 0.3f, 0f);
     }
 
     public static float Yaw(Vector3 heading) => MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI);

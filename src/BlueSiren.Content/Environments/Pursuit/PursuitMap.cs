@@ -118,7 +118,7 @@ internal static class PursuitMap
         }
     }
 
-    /// <summary>Cars parked at the kerb of the block's south street, clear of the junctions.</summary>
+    /// <summary>Cars parked up on the pavement of the block's south street, clear of the road and the junctions.</summary>
     private static void ParkAlong(SceneObject parent, int i, int j)
     {
         var corner = Node(i, j);
@@ -127,25 +127,47 @@ internal static class PursuitMap
             var seed = (i * 5) + (j * 3) + n;
             var car = CarModels.TrafficCar($"Parked{i}{j}{n}", Paints[seed % Paints.Length]);
             parent.AddChild(car);
-            car.Placement.Position = corner + new Vector3(28f + (n * 52f) + (seed % 3 * 4f), 0f, 4.9f);
+            car.Placement.Position = corner + new Vector3(28f + (n * 52f) + (seed % 3 * 4f), 0.12f, 11.5f);
             car.Placement.EulerAngles = new Vector3(0f, 90f, 0f);
             car.Layer = GamePlayScene.VehicleLayer;
             car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.8f, 0f) });
         }
     }
 
-    /// <summary>Traffic round the edge of town, in the outer lane, so it never meets a fleeing thief head on.</summary>
+    /// <summary>Metres outside the grid of the ring road, where the edge streets run out into it.</summary>
+    public const float RingOffset = 50f;
+
+    /// <summary>
+    /// Traffic on the ring road round the town, both ways round; the chases stay inside the ring, so
+    /// the traffic is seen at every end of a street and met by a player who strays.
+    /// </summary>
     private static void BuildTraffic(Scene scene)
     {
         var traffic = scene.Create("Traffic");
-        var lane = StreetWidth / 2f - 2.5f;
-        var ring = traffic.AddChild("Ring").Add(new WaypointRoute
+        var road = scene.Create("RingRoad");
+        var side = Extent + (2f * RingOffset) + StreetWidth;
+        foreach (var (name, centre, alongX) in new[]
         {
-            Points =
-            [
-                new Vector3(-lane, 0f, -lane), new Vector3(Extent + lane, 0f, -lane),
-                new Vector3(Extent + lane, 0f, Extent + lane), new Vector3(-lane, 0f, Extent + lane),
-            ],
+            ("South", new Vector3(Extent / 2f, 0.004f, -RingOffset), true),
+            ("North", new Vector3(Extent / 2f, 0.004f, Extent + RingOffset), true),
+            ("West", new Vector3(-RingOffset, 0.003f, Extent / 2f), false),
+            ("East", new Vector3(Extent + RingOffset, 0.003f, Extent / 2f), false),
+        })
+        {
+            RoadParts.Street(road, name, centre, side, StreetWidth, alongX, kerbs: false);
+        }
+        var lane = 3f;
+        var near = -RingOffset + lane;
+        var far = Extent + RingOffset - lane;
+        var inner = traffic.AddChild("Clockwise").Add(new WaypointRoute
+        {
+            Points = [new Vector3(near, 0f, near), new Vector3(near, 0f, far), new Vector3(far, 0f, far), new Vector3(far, 0f, near)],
+        });
+        near -= 2f * lane;
+        far += 2f * lane;
+        var outer = traffic.AddChild("Anticlockwise").Add(new WaypointRoute
+        {
+            Points = [new Vector3(near, 0f, near), new Vector3(far, 0f, near), new Vector3(far, 0f, far), new Vector3(near, 0f, far)],
         });
         for (var n = 0; n < 8; n++)
         {
@@ -156,9 +178,11 @@ internal static class PursuitMap
             car.Layer = GamePlayScene.VehicleLayer;
             car.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.1f, 0f) });
             car.Add(new RigidBody { IsKinematic = true });
-            // Two to a side, spread along the ring.
-            car.Add(new RouteFollower { Route = ring, Speed = 9f + (n % 3 * 1.5f), StartPoint = (n / 2) + 1, SnapToStart = false });
-            car.Placement.Position = Vector3.Lerp(ring.At(n / 2), ring.At((n / 2) + 1), n % 2 == 0 ? 0.25f : 0.7f);
+            // Four each way, one to a side of the ring.
+            var ring = n % 2 == 0 ? inner : outer;
+            var leg = n / 2;
+            car.Add(new RouteFollower { Route = ring, Speed = 10f + (n % 3 * 1.5f), StartPoint = leg + 1, SnapToStart = false });
+            car.Placement.Position = Vector3.Lerp(ring.At(leg), ring.At(leg + 1), 0.4f);
             foreach (var wheel in car.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal)))
             {
                 wheel.Add(new WheelMover { X = true, turnSpeed = 25f });

@@ -1,0 +1,138 @@
+using System.Numerics;
+using BlueSiren.Content.Environments.Pursuit;
+using BlueSiren.Content.Play;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Game.Dev;
+using BlueSiren.Game.Packages;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Tests.Play;
+
+public sealed class PursuitTests
+{
+    private const string Hud = PursuitScene.HudName + "/";
+
+    [Fact]
+    public void Robbery_WaitsForStart_ThenGivesWayToTheChase_WhileTheScreenIsBlack()
+    {
+        using var w = new PursuitWorld();
+        w.Load(0);
+        w.Host.RunFor(3f);
+        // The briefing is up: the robbery stands still behind it and nothing is typed yet.
+        Assert.True(w.Host.Object("Levels/Level1/RobberyScene/RobberyCamera").ActiveInHierarchy);
+        Assert.False(w.Host.Object(Hud + "MessagePanel").ActiveSelf);
+        Assert.False(w.Host.Object("ChaseStart").ActiveSelf);
+
+        w.PressStart();
+        var fade = w.Host.Get<Picture>(Hud + "Fade");
+        w.Host.RunFor(1f);
+        Assert.True(w.Host.Object(Hud + "MessagePanel").ActiveSelf);
+        Assert.StartsWith("ROB", w.Host.Get<Label>(Hud + "MessagePanel/Message").Text, StringComparison.Ordinal);
+
+        w.Host.RunFor(6.8f);
+        Assert.Equal(255, fade.Colour.A);
+        Assert.True(w.Host.Object("Levels/Level1/RobberyScene").ActiveSelf);
+        Assert.False(w.Thief.ActiveSelf);
+        Assert.False(w.Bike.ActiveSelf);
+
+        w.Host.RunFor(0.4f);
+        // The switch is made at the end of the black hold, as the screen starts to clear.
+        Assert.InRange(fade.Colour.A, 200, 254);
+        Assert.False(w.Host.Object("Levels/Level1/RobberyScene").ActiveSelf);
+        Assert.True(w.Thief.ActiveSelf);
+        Assert.True(w.Bike.ActiveSelf);
+        Assert.InRange(Vector3.Distance(w.Bike.Placement.Position, PursuitLevels.Rows[0].Spawn), 0f, 1f);
+        Assert.Same(w.Bike, w.Host.Get<BikeCamera>("PoliceCam").Target);
+        Assert.Same(w.Thief.Placement, w.Bike.Children[0].Children[10].Require<LookAtTarget>().Target);
+        foreach (var shown in new[] { "PauseButton", "CoinsBar", "BikeControls", "Distance" })
+        {
+            Assert.True(w.Host.Object(Hud + shown).ActiveSelf, shown);
+        }
+
+        w.Host.RunFor(2.2f);
+        Assert.Equal(0, fade.Colour.A);
+        Assert.True(w.Thief.Require<RouteFollower>().CurrentSpeed > 5f);
+        w.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Bot_ArrestsEveryThief_FromAFreshStore_IsPaid_AndOpensTheNextChase()
+    {
+        using var w = new PursuitWorld(LevelBot.BotMode.Play);
+        Assert.Equal(0, w.SavedLevel);
+        for (var level = 0; level < PursuitLevels.Chases.Length; level++)
+        {
+            var coins = w.Coins;
+            w.Load(level);
+            var tableauShown = false;
+            w.StepUntil(() =>
+            {
+                tableauShown |= BustedSceneController.Instance?.BustedScene is { ActiveSelf: true } set && set.Children.Any(static t => t.ActiveSelf);
+                return GameController.Instance?.PaidTotal > 0;
+            }, maxFrames: 60 * 240, dt: 1f / 30f);
+
+            var thief = PursuitLevels.Chases[level].Thief;
+            Assert.True(tableauShown, $"level {level + 1}: no arrest tableau");
+            Assert.False(w.Host.Get<LostChase>("ChaseDirector").IsLost, $"level {level + 1}");
+            Assert.Equal(coins + PursuitWorld.LevelTotal(level), w.Coins);
+            // Progress opens levels up to the tenth; finishing the tenth opens nothing more.
+            Assert.Equal(Math.Min(level + 1, GameController.LastUnlockableLevel), w.SavedLevel);
+            if (thief != ThiefKind.Bike)
+            {
+                Assert.True(w.Host.Get<PoliceCaught>("PoliceBike").CarCaught, $"level {level + 1}");
+            }
+        }
+        w.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void LeavingTheThief150mAheadFor10s_FailsTheLevel_AndARevivePutsTheBikeBackOnHisTail()
+    {
+        using var w = new PursuitWorld();
+        w.Load(0);
+        w.PressStart();
+        w.StepUntil(() => w.Bike.ActiveSelf);
+        var watch = w.Host.Get<LostChase>("ChaseDirector");
+        var distance = w.Host.Get<Label>(Hud + "Distance");
+
+        // The player never sets off: the thief rides out of reach.
+        w.StepUntil(() => watch.AwaySeconds > 0f);
+        w.Host.RunFor(5f);
+        Assert.Matches(@"^THIEF \d+ m - getting away in [56] s$", distance.Text);
+        Assert.False(w.Host.Object(GamePlayScene.PanelsName + "/LevelFailedPanel").ActiveSelf);
+
+        w.StepUntil(() => w.Host.LogLines.Contains("The thief got away"), maxFrames: 6 * 60);
+        w.Host.RunFor(1.1f);
+        Assert.True(w.Host.Object(GamePlayScene.PanelsName + "/LevelFailedPanel").ActiveSelf);
+
+        GameController.Require().RevivePlayFunction();
+        w.Host.RunFor(0.2f);
+        Assert.False(w.Host.Object(GamePlayScene.PanelsName + "/LevelFailedPanel").ActiveSelf);
+        Assert.False(watch.IsLost);
+        Assert.InRange(Vector3.Distance(w.Bike.Placement.Position, w.Thief.Placement.Position), 20f, 40f);
+        Assert.Matches(@"^THIEF \d+ m$", distance.Text);
+        w.Host.AssertNoErrors();
+    }
+
+    [Theory]
+    // Distance per step, seconds per step, the step (1-based) at which the chase is lost; 0: never.
+    [InlineData(new[] { 151f, 151f, 151f, 151f, 151f }, 2.5f, 4)]
+    [InlineData(new[] { 151f, 151f, 151f, 150f, 151f, 151f, 151f, 151f }, 2.5f, 8)]
+    [InlineData(new[] { 150f, 150f, 150f, 150f, 150f }, 5f, 0)]
+    [InlineData(new[] { float.NaN, float.NaN }, 5f, 2)]
+    [InlineData(new[] { 400f, 400f, 400f }, 0f, 0)]
+    public void LostChaseClock_CountsOnlyAnUnbrokenGetaway(float[] distances, float seconds, int lostAt)
+    {
+        var clock = new LostChaseClock(new LostChaseRule());
+        var lost = 0;
+        for (var i = 0; i < distances.Length && lost == 0; i++)
+        {
+            if (clock.Step(distances[i], seconds))
+            {
+                lost = i + 1;
+            }
+        }
+        Assert.Equal(lostAt, lost);
+    }
+}
