@@ -14,8 +14,8 @@ public sealed partial class LevelBot
     public const float HoldGap = 3.5f;
 
     /// <summary>Speed the bot takes a right-angle corner at, in m/s, and how hard it brakes for one.</summary>
-    private const float CornerSpeed = 8f;
-    private const float Braking = 5f;
+    private const float ChaseCornerSpeed = 8f;
+    private const float ChaseBraking = 5f;
 
     private WaypointRoute? _route;
     private int _leg = -1;
@@ -47,11 +47,11 @@ public sealed partial class LevelBot
             Drive(0f, 0f);
             return true;
         }
-        var here = Flat(bike.Placement.Position);
-        var thiefAt = Flat(thief.Placement.Position);
+        var here = OnGround(bike.Placement.Position);
+        var thiefAt = OnGround(thief.Placement.Position);
         if (_leg < 0)
         {
-            _leg = NearestLeg(route, here, Flat(bike.Placement.Forward));
+            _leg = NearestLeg(route, here, OnGround(bike.Placement.Forward));
             _thiefLast = thiefAt;
             _lastPosition = here;
         }
@@ -67,11 +67,11 @@ public sealed partial class LevelBot
         var aim = PointAhead(route, _leg, here, MathF.Max(8f, speed * 0.7f));
         var allowed = AllowedSpeed(route, _leg, here);
 
-        var forward = Flat(bike.Placement.Forward);
+        var forward = OnGround(bike.Placement.Forward);
         var toThief = thiefAt - here;
         var gap = toThief.Length();
         var ram = thief.Tag == ThiefTags.Bike;
-        var heading = Flat(thief.Placement.Forward);
+        var heading = OnGround(thief.Placement.Forward);
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : forward;
         var wanted = allowed;
         if (gap < 22f && Vector3.Dot(toThief, forward) > 0f)
@@ -124,8 +124,8 @@ public sealed partial class LevelBot
         var bestDistance = float.MaxValue;
         for (var i = 0; i < route.Count; i++)
         {
-            var a = Flat(route.At(i));
-            var b = Flat(route.At(i + 1));
+            var a = OnGround(route.At(i));
+            var b = OnGround(route.At(i + 1));
             var t = Math.Clamp(Progress(a, b, at), 0f, 1f);
             var d = Vector3.Distance(Vector3.Lerp(a, b, t), at);
             if ((b - a).LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(b - a), facing) < 0.7f)
@@ -140,7 +140,7 @@ public sealed partial class LevelBot
         return best;
     }
 
-    private static float Progress(WaypointRoute route, int leg, Vector3 at) => Progress(Flat(route.At(leg)), Flat(route.At(leg + 1)), at);
+    private static float Progress(WaypointRoute route, int leg, Vector3 at) => Progress(OnGround(route.At(leg)), OnGround(route.At(leg + 1)), at);
 
     private static float Progress(Vector3 a, Vector3 b, Vector3 at)
     {
@@ -152,8 +152,8 @@ public sealed partial class LevelBot
     /// <summary>The point <paramref name="distance"/> metres on along the route from the bike's place on its leg.</summary>
     private static Vector3 PointAhead(WaypointRoute route, int leg, Vector3 at, float distance)
     {
-        var a = Flat(route.At(leg));
-        var b = Flat(route.At(leg + 1));
+        var a = OnGround(route.At(leg));
+        var b = OnGround(route.At(leg + 1));
         var from = Vector3.Lerp(a, b, Math.Clamp(Progress(a, b, at), 0f, 1f));
         for (var k = 0; k < route.Count; k++)
         {
@@ -164,7 +164,7 @@ public sealed partial class LevelBot
             }
             distance -= rest;
             from = b;
-            b = Flat(route.At(leg + k + 2));
+            b = OnGround(route.At(leg + k + 2));
         }
         return from;
     }
@@ -172,8 +172,8 @@ public sealed partial class LevelBot
     /// <summary>The fastest the bike may go and still brake to corner speed at each turn within 150 m.</summary>
     private static float AllowedSpeed(WaypointRoute route, int leg, Vector3 at)
     {
-        var a = Flat(route.At(leg));
-        var b = Flat(route.At(leg + 1));
+        var a = OnGround(route.At(leg));
+        var b = OnGround(route.At(leg + 1));
         var ahead = Vector3.Distance(Vector3.Lerp(a, b, Math.Clamp(Progress(a, b, at), 0f, 1f)), b);
         var allowed = 40f;
         for (var k = 1; k < route.Count && ahead < 150f; k++)
@@ -181,13 +181,14 @@ public sealed partial class LevelBot
             var turn = route.TurnAt(leg + k);
             if (turn > 30f)
             {
-                var corner = CornerSpeed + ((40f - CornerSpeed) * (1f - Math.Clamp(turn / 90f, 0f, 1f)));
-                allowed = MathF.Min(allowed, MathF.Sqrt((corner * corner) + (2f * Braking * ahead)));
+                var corner = ChaseCornerSpeed + ((40f - ChaseCornerSpeed) * (1f - Math.Clamp(turn / 90f, 0f, 1f)));
+                allowed = MathF.Min(allowed, MathF.Sqrt((corner * corner) + (2f * ChaseBraking * ahead)));
             }
-            ahead += Vector3.Distance(Flat(route.At(leg + k)), Flat(route.At(leg + k + 1)));
+            ahead += Vector3.Distance(OnGround(route.At(leg + k)), OnGround(route.At(leg + k + 1)));
         }
         return allowed;
     }
 
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+    /// <summary>The vector on the ground plane: heights do not count in the chase.</summary>
+    private static Vector3 OnGround(Vector3 v) => v with { Y = 0f };
 }

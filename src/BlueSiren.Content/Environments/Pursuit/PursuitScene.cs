@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
@@ -147,6 +148,8 @@ public static class PursuitScene
 
     private static Hud BuildHud(Scene scene)
     {
+        // The chase's own buttons click like every screen's.
+        Sounds.AddInterfaceSound(scene);
         var canvas = Ui.Canvas(scene, HudName, HudSortOrder);
         canvas.Get<Canvas>()!.KeyboardNavigation = false;
 
