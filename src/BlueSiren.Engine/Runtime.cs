@@ -121,6 +121,7 @@ public sealed class Runtime
     public void Frame(float realDelta)
     {
         Current = this;
+        Input.BeginFrame();
         Time.BeginFrame(realDelta);
         Scenes.ApplyPending();
         Lifecycle.RunStarts();

@@ -24,6 +24,8 @@ public sealed class InputState
     private readonly HashSet<Key> _down = [];
     private readonly HashSet<Key> _up = [];
     private readonly HashSet<Key> _releaseNextFrame = [];
+    private readonly HashSet<Key> _tapNextFrame = [];
+    private bool _inFrame;
     private readonly Dictionary<string, float> _axes = [];
     private readonly List<IAxisSource> _axisSources = [];
     private readonly List<Touch> _touches = [];
@@ -69,9 +71,18 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Down in the coming frame, up in the one after: a short tap.</summary>
+    /// <summary>
+    /// Down in the coming frame, up in the one after: a short tap. A tap made during a frame (by a
+    /// behaviour) waits for the next frame, so every behaviour of that frame sees it go down, not
+    /// only those that happen to run after the one that tapped.
+    /// </summary>
     public void TapKey(Key key)
     {
+        if (_inFrame)
+        {
+            _tapNextFrame.Add(key);
+            return;
+        }
         PressKey(key);
         _releaseNextFrame.Add(key);
     }
@@ -211,9 +222,12 @@ public sealed class InputState
         return false;
     }
 
-    /// <summary>End of frame: one-frame flags clear, ended touches go, moving touches become stationary.</summary>
+    internal void BeginFrame() => _inFrame = true;
+
+    /// <summary>End of frame: one-frame flags clear, ended touches go, moving touches become stationary, taps made during the frame go down.</summary>
     internal void EndFrame()
     {
+        _inFrame = false;
         _down.Clear();
         _up.Clear();
         _typed.Clear();
@@ -222,6 +236,11 @@ public sealed class InputState
             ReleaseKey(key);
         }
         _releaseNextFrame.Clear();
+        foreach (var key in _tapNextFrame)
+        {
+            TapKey(key);
+        }
+        _tapNextFrame.Clear();
         _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (var i = 0; i < _touches.Count; i++)
         {

@@ -112,11 +112,13 @@ internal static class HarbourPieces
         sight.Add(new RideAlong { Offset = new Vector3(0f, 1f, 3f) });
         sight.Add(new LightDetector { Circle = circle });
 
+        // A flat arrowhead just ahead of the bow and below the camera, so it reads from above as
+        // a triangle pointing the way to go.
         var arrow = parent.AddChild("Pointer");
-        arrow.Add(new RideAlong { Offset = new Vector3(0f, 4.5f, 0f), TurnWithVehicle = false });
+        arrow.Add(new RideAlong { Offset = new Vector3(0f, 2.4f, 6f), TurnWithVehicle = false });
         var shape = arrow.AddChild("Shape");
         shape.Placement.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        shape.Add(new ShapeView { Shape = Shape.Cone, Size = new Vector3(1f, 2.2f, 0.5f), Colour = new Colour(255, 210, 40), Lit = false });
+        shape.Add(new ShapeView { Shape = Shape.Cone, Size = new Vector3(1.8f, 3.2f, 0.2f), Colour = new Colour(255, 210, 40), Lit = false });
         arrow.Add(new ArrowScript());
     }
 }
