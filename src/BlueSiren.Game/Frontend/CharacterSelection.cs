@@ -82,14 +82,8 @@ public sealed class CharacterSelection : Behaviour
 
     protected override void OnFrame()
     {
-        ShopMotion.Show(CoinTest, Need.Number(Preferences.Instance.Coin));
-        if (CurrentPlayer >= 0 && CurrentPlayer < playerclass.Count)
-        {
-            ShopMotion.Glide(CameraObject, playerclass[CurrentPlayer].CameraTransform, CameraMoveSpeed);
-        }
-        ShopMotion.Rise(Power1FillImage, tempbarvalue1, FillBarSpeed);
-        ShopMotion.Rise(Power2FillImage, tempbarvalue2, FillBarSpeed);
-        ShopMotion.Rise(Power3FillImage, tempbarvalue3, FillBarSpeed);
+        var shownAt = CurrentPlayer >= 0 && CurrentPlayer < playerclass.Count ? playerclass[CurrentPlayer].CameraTransform : null;
+        ShopSteps.Frame(CoinTest, CameraObject, shownAt, CameraMoveSpeed, [Power1FillImage, Power2FillImage, Power3FillImage], [tempbarvalue1, tempbarvalue2, tempbarvalue3], FillBarSpeed);
     }
 
     private IEnumerator OpenShop()
@@ -98,27 +92,12 @@ public sealed class CharacterSelection : Behaviour
         TempPreviousValue = 0;
         for (var i = 0; i < playerclass.Count && PlayerSelectButton is not null && SelectButtonParent is not null; i++)
         {
-            var copy = SelectButtonParent.AddChild(PlayerSelectButton());
-            copy.Placement.SetPositionAndRotation(SelectButtonParent.Placement.Position, SelectButtonParent.Placement.Rotation);
-            TempPlayerButton.Add(copy);
-            copy.SetActive(true);
-            var icon = copy.Require<PlayerSelectButton>();
+            var icon = ShopSteps.AddIcon<PlayerSelectButton>(PlayerSelectButton, SelectButtonParent, TempPlayerButton, playerclass[i].PlayerImage);
             icon.PlayerID = i;
-            if (copy.Get<Picture>() is { } picture)
-            {
-                picture.Sprite = playerclass[i].PlayerImage;
-            }
             icon.characterselect = this;
             icon.SelectImage?.SetActive(i == 0);
         }
-        if (Preferences.Instance.Music != 0)
-        {
-            BgMusic?.Stop();
-        }
-        else
-        {
-            BgMusic?.Play();
-        }
+        ShopSteps.StartMusic(BgMusic);
         var shown = Lookup.At(playerclass, CurrentPlayer, nameof(playerclass));
         shown.PlayerObject?.SetActive(true);
         ShopMotion.Show(BuyPriceText, Need.Number(shown.PlayerPrice));
@@ -138,9 +117,7 @@ public sealed class CharacterSelection : Behaviour
         InfoFunction(CurrentPlayer);
 
         yield return Wait.Seconds(AdvertDelay);
-        var ads = Need.Ads;
-        ads.HideBanner();
-        ads.ShowInterstitial();
+        ShopSteps.ShowAdvert();
     }
 
     public void ClickButton(int ID)
@@ -158,41 +135,18 @@ public sealed class CharacterSelection : Behaviour
         ShopMotion.Show(BuyPriceText, Need.Number(Lookup.At(playerclass, CurrentPlayer, nameof(playerclass)).PlayerPrice));
         GameManager.Instance.CurrentPlayer = CurrentPlayer;
         ShowOwned(Preferences.Instance.PlayerLocked == 1);
-        if (CurrentPlayer < playerclass.Count - 1)
-        {
-            ShopMotion.Interactable(PreviousButton, CurrentPlayer > 0);
-            ShopMotion.Interactable(NextButton, true);
-        }
-        else
-        {
-            ShopMotion.Interactable(NextButton, false);
-            ShopMotion.Interactable(PreviousButton, true);
-        }
+        ShopSteps.ShowArrows(PreviousButton, NextButton, CurrentPlayer, playerclass.Count);
     }
 
     /// <summary>Fills the bar names and notes of character <paramref name="ID"/>; the bars restart from empty.</summary>
     public void InfoFunction(int ID)
     {
         var p = Lookup.At(playerclass, ID, nameof(playerclass));
-        foreach (var bar in (ReadOnlySpan<Picture?>)[Power1FillImage, Power2FillImage, Power3FillImage])
-        {
-            if (bar is not null)
-            {
-                bar.FillAmount = 0f;
-            }
-        }
-        ShopMotion.Show(Power1Text, p.PowerName1);
-        ShopMotion.Show(Power2Text, p.PowerName2);
-        ShopMotion.Show(Power3Text, p.PowerName3);
-        tempbarvalue1 = p.PowerFillBar1;
-        tempbarvalue2 = p.PowerFillBar2;
-        tempbarvalue3 = p.PowerFillBar3;
-        ShopMotion.Show(Info1TitleText, p.Info1Name);
-        ShopMotion.Show(Info2TitleText, p.Info2Name);
-        ShopMotion.Show(Info3TitleText, p.Info3Name);
-        ShopMotion.Show(Info1DescrptionText, p.Info1Description);
-        ShopMotion.Show(Info2DescrptionText, p.Info2Description);
-        ShopMotion.Show(Info3DescrptionText, p.Info3Description);
+        ShopSteps.ShowNotes(
+            [Power1FillImage, Power2FillImage, Power3FillImage],
+            [Power1Text, Power2Text, Power3Text, Info1TitleText, Info2TitleText, Info3TitleText, Info1DescrptionText, Info2DescrptionText, Info3DescrptionText],
+            [p.PowerName1, p.PowerName2, p.PowerName3, p.Info1Name, p.Info2Name, p.Info3Name, p.Info1Description, p.Info2Description, p.Info3Description]);
+        (tempbarvalue1, tempbarvalue2, tempbarvalue3) = (p.PowerFillBar1, p.PowerFillBar2, p.PowerFillBar3);
     }
 
     public void Next()
@@ -212,40 +166,24 @@ public sealed class CharacterSelection : Behaviour
     public void BuyPlayer()
     {
         Need.Click();
-        var price = Lookup.At(playerclass, CurrentPlayer, nameof(playerclass)).PlayerPrice;
-        (Preferences.Instance.Coin < price ? LessCoinPanel : ConfirmPanel)?.SetActive(true);
+        ShopSteps.OfferPurchase(Lookup.At(playerclass, CurrentPlayer, nameof(playerclass)).PlayerPrice, LessCoinPanel, ConfirmPanel);
     }
 
     /// <summary>Buys the character on show; the balance was checked when the confirmation opened.</summary>
     public void BuyConfirm()
     {
-        Need.Click();
-        ConfirmPanel?.SetActive(false);
+        ShopSteps.ClosePanel(ConfirmPanel);
         GameManager.Instance.CurrentPlayer = CurrentPlayer;
         Preferences.Instance.PlayerLocked = 1;
-        var balance = GameManager.SubCoin(Lookup.At(playerclass, CurrentPlayer, nameof(playerclass)).PlayerPrice);
-        ShopMotion.Show(CoinTest, Need.Number(balance));
+        ShopSteps.Pay(Lookup.At(playerclass, CurrentPlayer, nameof(playerclass)).PlayerPrice, CoinTest);
         ShowOwned(true);
     }
 
-    public void ConfirmPanelDisable()
-    {
-        Need.Click();
-        ConfirmPanel?.SetActive(false);
-    }
+    public void ConfirmPanelDisable() => ShopSteps.ClosePanel(ConfirmPanel);
 
-    public void LessCoin()
-    {
-        Need.Click();
-        LessCoinPanel?.SetActive(false);
-    }
+    public void LessCoin() => ShopSteps.ClosePanel(LessCoinPanel);
 
-    public void StoreOpen()
-    {
-        Need.Click();
-        LessCoinPanel?.SetActive(false);
-        Need.Store.StorePanelOpen();
-    }
+    public void StoreOpen() => ShopSteps.OpenStore(LessCoinPanel);
 
     public void AddCoinF() => Need.Store.ShowRewardedVideo();
 
@@ -256,37 +194,11 @@ public sealed class CharacterSelection : Behaviour
         LoadNextScene();
     }
 
-    public void LoadNextScene()
-    {
-        LoadingPanel?.SetActive(true);
-        StartRoutine(LoadAfterDelay(NextSceneName));
-    }
+    public void LoadNextScene() => StartRoutine(ShopSteps.Leave(LoadingPanel, Scenes, NextSceneName, SceneDelay));
 
-    public void LoadPreviousScene()
-    {
-        LoadingPanel?.SetActive(true);
-        StartRoutine(LoadAfterDelay(PreviousSceneName));
-    }
+    public void LoadPreviousScene() => StartRoutine(ShopSteps.Leave(LoadingPanel, Scenes, PreviousSceneName, SceneDelay));
 
-    public void PopUpActiveFunction(string str)
-    {
-        PopUpPanel?.SetActive(false);
-        ShopMotion.Show(PopupPanelText, str);
-        PopUpPanel?.SetActive(true);
-    }
+    public void PopUpActiveFunction(string str) => ShopSteps.PopUp(PopUpPanel, PopupPanelText, str);
 
-    /// <summary>Price, lock and Buy show exactly for a character not owned; Select works exactly for an owned one.</summary>
-    private void ShowOwned(bool owned)
-    {
-        BuyPriceObj?.SetActive(!owned);
-        LockImage?.Owner.SetActive(!owned);
-        BuyButton?.Owner.SetActive(!owned);
-        ShopMotion.Interactable(SelectButton, owned);
-    }
-
-    private IEnumerator LoadAfterDelay(string scene)
-    {
-        yield return Wait.Seconds(SceneDelay);
-        Scenes.Load(scene);
-    }
+    private void ShowOwned(bool owned) => ShopSteps.ShowOwned(BuyPriceObj, LockImage, BuyButton, SelectButton, owned);
 }
