@@ -53,6 +53,28 @@ public sealed class EnvironmentLevelTests
         Assert.All(timed, r => Assert.InRange(r.Minutes, 2f, 5f));
     }
 
+    /// <summary>The city's river is water a car falls into: a trigger tagged "Water" under the banks, everywhere off the bridges.</summary>
+    [Theory]
+    [InlineData(-160f, true)]
+    [InlineData(0f, true)]
+    [InlineData(160f, true)]
+    [InlineData(-75f, false)]
+    [InlineData(75f, false)]
+    public void TheCitysRiver_IsWaterUnderTheRoadHeight_ExceptWhereABridgeCrosses(float x, bool water)
+    {
+        using var host = TestGame.Host();
+        host.LoadScene(GameCatalogue.Environments[0].SceneName);
+        var world = PhysicsWorld.Of(host.Runtime);
+        var above = new Vector3(x, 5f, 200f);
+
+        var wet = world.Raycast(above, -Vector3.UnitY, out var hit, 20f, 1 << Layers.Water, hitTriggers: true);
+        Assert.True(wet);
+        Assert.Equal("Water", hit.Collider.Tag);
+        Assert.True(hit.Collider.IsTrigger);
+        var ground = world.Raycast(above, -Vector3.UnitY, out var solid, 20f, 1 << LandLayer);
+        Assert.Equal(water, !ground || solid.Point.Y < -1f);
+    }
+
     [Fact]
     public void ThePursuitTable_OffersEveryLevelTheSelectionCanPick_AndAnUnknownEnvironmentIsRefused()
     {
