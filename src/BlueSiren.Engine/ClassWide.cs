@@ -1,3 +1,6 @@
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
+
 namespace BlueSiren.Engine;
 
 /// <summary>
@@ -27,6 +30,23 @@ public sealed class ClassWide<T>
     }
 
     internal T Initial() => _initial();
+}
+
+/// <summary>What a behaviour's <c>Require()</c> asks of its class-wide <c>Instance</c>.</summary>
+public static class ClassWide
+{
+    /// <summary>
+    /// The value in <paramref name="slot"/> while it is there and, for a behaviour, while its
+    /// object has not been destroyed; otherwise a <see cref="MissingObjectException"/> saying
+    /// <paramref name="whatIsMissing"/>, which stops the operation that needed it with one ERROR line.
+    /// </summary>
+    public static T Require<T>(this ClassWide<T?> slot, string whatIsMissing)
+        where T : class
+        => slot.Value switch
+        {
+            null or Behaviour { Owner: null or { IsDestroyed: true } } => throw new MissingObjectException(whatIsMissing),
+            var live => live,
+        };
 }
 
 /// <summary>The class-wide values of one runtime.</summary>

@@ -1,7 +1,6 @@
 using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Engine.Services;
 using BlueSiren.Game.Ads;
 using BlueSiren.Game.State;
 
@@ -28,10 +27,7 @@ public sealed class StoreScript : Behaviour
     }
 
     /// <summary>The coin panel, for a control that opens it (MissingObjectException when no scene has started one).</summary>
-    public static StoreScript Require()
-        => Instance is { Owner.IsDestroyed: false } panel
-            ? panel
-            : throw new MissingObjectException("StoreScript.Instance is not set: no scene holds the coin panel");
+    public static StoreScript Require() => InstanceSlot.Require("StoreScript.Instance is not set: no scene holds the coin panel");
 
     public SceneObject? StorePanel;
 

@@ -28,10 +28,7 @@ public sealed class BustedSceneController : Behaviour
         set => InstanceSlot.Value = value;
     }
 
-    public static BustedSceneController Require()
-        => Instance is { Owner.IsDestroyed: false } controller
-            ? controller
-            : throw new MissingObjectException("BustedSceneController.Instance is not set: the chase scene has no arrest tableau");
+    public static BustedSceneController Require() => InstanceSlot.Require("BustedSceneController.Instance is not set: the chase scene has no arrest tableau");
 
     protected override void OnCreate() => Instance = this;
 

@@ -31,10 +31,7 @@ public sealed class Fader2 : Behaviour
     }
 
     /// <summary>The fader that a chase must have to cover its scene changes.</summary>
-    public static Fader2 Require()
-        => Instance is { Owner.IsDestroyed: false } fader
-            ? fader
-            : throw new MissingObjectException("Fader2.Instance is not set: the scene has no screen fade");
+    public static Fader2 Require() => InstanceSlot.Require("Fader2.Instance is not set: the scene has no screen fade");
 
     protected override void OnCreate() => Instance = this;
 

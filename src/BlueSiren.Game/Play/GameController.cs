@@ -78,10 +78,7 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
     private bool TimerCheck;
 
     /// <summary>The controller that world behaviours report to; without one the operation stops with an ERROR line.</summary>
-    public static GameController Require()
-        => Instance is { Owner.IsDestroyed: false } controller
-            ? controller
-            : throw new MissingObjectException("GameController.Instance is not set: no gameplay scene is loaded");
+    public static GameController Require() => InstanceSlot.Require("GameController.Instance is not set: no gameplay scene is loaded");
 
     /// <summary>Minutes left on the countdown, as the display shows them.</summary>
     public float TimerCount => timercount;

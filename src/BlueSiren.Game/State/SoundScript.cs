@@ -1,7 +1,6 @@
 using BlueSiren.Engine;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Game.State;
 
@@ -34,10 +33,7 @@ public sealed class SoundScript : Behaviour
     /// The scene's sound object. Every scene with buttons has one, so its absence is a fault of the
     /// scene: the click, and the handler that asked for it, stop with an error naming it.
     /// </summary>
-    public static SoundScript Require()
-        => Instance is { Owner.IsDestroyed: false } sound
-            ? sound
-            : throw new MissingObjectException("SoundScript.Instance is not set: this scene has no click sound object");
+    public static SoundScript Require() => InstanceSlot.Require("SoundScript.Instance is not set: this scene has no click sound object");
 
     /// <summary>The button click (sound 0) of the scene's sound object; see <see cref="Require"/>.</summary>
     public static void Click() => Require().PressButton(0);

@@ -40,10 +40,7 @@ public sealed class LevelManager : Behaviour
         set => InstanceSlot.Value = value;
     }
 
-    public static LevelManager Require()
-        => Instance is { Owner.IsDestroyed: false } manager
-            ? manager
-            : throw new MissingObjectException("LevelManager.Instance is not set: the chase scene has no level manager");
+    public static LevelManager Require() => InstanceSlot.Require("LevelManager.Instance is not set: the chase scene has no level manager");
 
     protected override void OnCreate() => Instance = this;
 

@@ -1,0 +1,51 @@
+using BlueSiren.Engine;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
+
+namespace BlueSiren.Tests.Engine;
+
+public class ClassWideTests
+{
+    private static readonly ClassWide<Probe?> Held = new();
+
+    [Theory]
+    [InlineData("never set", false)]
+    [InlineData("live", true)]
+    [InlineData("object destroyed", false)]
+    public void Require_GivesTheHeldBehaviour_OnlyWhileItsObjectLives(string state, bool given)
+    {
+        SceneObject? holder = null;
+        var runtime = TestRuntime.With(("S", scene => holder = scene.Create("Holder")));
+        runtime.Loaded("S");
+        var probe = holder!.Add(new Probe([], "held"));
+        if (state != "never set")
+        {
+            Held.Value = probe;
+        }
+        if (state == "object destroyed")
+        {
+            holder.Destroy();
+            runtime.Frame(0.1f);
+        }
+
+        if (given)
+        {
+            Assert.Same(probe, Held.Require("Probe.Instance is not set"));
+        }
+        else
+        {
+            var missing = Assert.Throws<MissingObjectException>(() => Held.Require("Probe.Instance is not set"));
+            Assert.Equal("Probe.Instance is not set", missing.Message);
+        }
+    }
+
+    [Fact]
+    public void Require_GivesAPlainValue_WhileOneIsSet()
+    {
+        var text = new ClassWide<string?>();
+        Assert.Throws<MissingObjectException>(() => text.Require("no text"));
+
+        text.Value = "set";
+        Assert.Equal("set", text.Require("no text"));
+    }
+}
