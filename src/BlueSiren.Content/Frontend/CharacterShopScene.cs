@@ -113,7 +113,8 @@ public static class CharacterShopScene
     /// <summary>Where the camera stands to show officer <paramref name="index"/>: off to his left, so he stands clear of the details card.</summary>
     private static Vector3 StandFor(int index) => new((index * Spacing) - 1.4f, 1.7f, -5.2f);
 
-    private static SceneObject Officer(int index, string name)
+    /// <summary>Officer <paramref name="index"/> of the character shop, with the sash (and the captain's cap) that tells them apart.</summary>
+    internal static SceneObject Officer(int index, string name)
     {
         var officer = CharacterModels.Officer(name);
         var body = officer.Child("Body")!;

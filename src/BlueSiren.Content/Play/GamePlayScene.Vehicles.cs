@@ -32,6 +32,7 @@ public static partial class GamePlayScene
         public SceneObject BikeControls = null!;
         public SceneObject ShipControls = null!;
         public List<ShipController> Boats = [];
+        public List<FollowCamera> BoatCameras = [];
     }
 
     private static Fleet BuildFleet(Scene scene, int currentEnv)
@@ -67,6 +68,12 @@ public static partial class GamePlayScene
                 };
             }
             fleet.Sets[environment.Index] = new VehiCalParent { VehicalThings = things };
+        }
+        // The follow camera picks its boat by the weapon chosen: each holds the whole row of boats.
+        SceneObject[] boats = [.. fleet.Boats.Select(static b => b.Owner)];
+        foreach (var follow in fleet.BoatCameras)
+        {
+            follow.Target = boats;
         }
         var current = fleet.Sets[Math.Clamp(currentEnv, 0, fleet.Sets.Length - 1)].VehicalThings;
         fleet.Revive = [.. current.Select(static t => new VehicalClass { VehicalObj = t.VehicalObj, CamObj = t.CamObj, Controller = t.Controller, BikeCheck = t.BikeCheck })];
@@ -164,7 +171,7 @@ public static partial class GamePlayScene
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
 
         var camera = ChaseCamera(scene, "BoatCamera" + index);
-        camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << LandLayer });
+        fleet.BoatCameras.Add(camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << LandLayer }));
         return new VehicalThings { VehicalObj = boat, CamObj = camera, Controller = fleet.ShipControls };
     }
 

@@ -58,7 +58,7 @@ public static partial class GamePlayScene
         var manager = GameManager.Instance;
         var details = BuildLevels(scene, levels, manager.CurrentEnv, manager.CurrentLevel, out var revive);
         var fleet = BuildFleet(scene, manager.CurrentEnv);
-        var endGame = scene.Create(EndGameObjectsName, active: false);
+        var endGame = BuildLineUp(scene, manager.CurrentEnv, manager.CurrentLevel);
         // The chase's siren, heard the same wherever the camera is; the controller silences it at the end.
         var siren = scene.Create("PoliceSiren");
         siren.Add(new AudioSource { Clip = Sounds.Siren, Loop = true, Volume = 0.2f, PlayOnCreate = true });
