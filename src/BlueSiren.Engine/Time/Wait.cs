@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace BlueSiren.Engine.Time;
 
 /// <summary>What a timed routine yields to say how long it waits.</summary>
@@ -20,6 +22,16 @@ public abstract class Wait
 
     /// <summary>Resume in the first frame in which <paramref name="condition"/> holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+
+    /// <summary>
+    /// A whole routine: it waits as <see cref="Seconds"/> does, then runs <paramref name="then"/>
+    /// once. Like any routine it ends unrun if its behaviour's object is hidden or destroyed first.
+    /// </summary>
+    public static IEnumerator SecondsThen(float seconds, Action then)
+    {
+        yield return Seconds(seconds);
+        then();
+    }
 
     private protected Wait()
     {

@@ -21,9 +21,5 @@ public sealed class AvatorButton : Behaviour
 
     public void ButtonClick(int ID) => settingscript?.AvatorSelect(ID, Owner);
 
-    private IEnumerator ListenAfterDelay()
-    {
-        yield return Wait.Seconds(ListenDelay);
-        Owner.Get<Button>()?.AddListener(() => ButtonClick(AvatorID));
-    }
+    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(AvatorID)));
 }

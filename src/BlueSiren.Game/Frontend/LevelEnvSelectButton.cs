@@ -21,9 +21,5 @@ public sealed class LevelEnvSelectButton : Behaviour
 
     public void ButtonClick(int ID) => levelselection?.EnvButtonClick(ID);
 
-    private IEnumerator ListenAfterDelay()
-    {
-        yield return Wait.Seconds(ListenDelay);
-        Owner.Get<Button>()?.AddListener(() => ButtonClick(EnvID));
-    }
+    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(EnvID)));
 }

@@ -126,7 +126,7 @@ public sealed class LevelSelection : Behaviour
         LevelFunction(Preferences.Instance.Level);
         FadeInAndOutPanel?.SetActive(false);
         FadeInAndOutPanel?.SetActive(true);
-        StartRoutine(After(PanelDelay, () => EnvPanel?.SetActive(false)));
+        StartRoutine(Wait.SecondsThen(PanelDelay, () => EnvPanel?.SetActive(false)));
     }
 
     /// <summary>
@@ -241,15 +241,5 @@ public sealed class LevelSelection : Behaviour
         }
     }
 
-    private static IEnumerator After(float seconds, Action action)
-    {
-        yield return Wait.Seconds(seconds);
-        action();
-    }
-
-    private IEnumerator LoadAfterDelay(string scene)
-    {
-        yield return Wait.Seconds(SceneDelay);
-        Scenes.Load(scene);
-    }
+    private IEnumerator LoadAfterDelay(string scene) => Wait.SecondsThen(SceneDelay, () => Scenes.Load(scene));
 }

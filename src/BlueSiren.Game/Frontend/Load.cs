@@ -12,9 +12,5 @@ public sealed class Load : Behaviour
 
     protected override void OnStart() => StartRoutine(LoadMenu());
 
-    private IEnumerator LoadMenu()
-    {
-        yield return Wait.Seconds(Delay);
-        Scenes.Load(MainMenuScene);
-    }
+    private IEnumerator LoadMenu() => Wait.SecondsThen(Delay, () => Scenes.Load(MainMenuScene));
 }

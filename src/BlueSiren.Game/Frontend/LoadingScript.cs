@@ -12,9 +12,5 @@ public sealed class LoadingScript : Behaviour
 
     protected override void OnCreate() => StartRoutine(LoadGamePlay());
 
-    private IEnumerator LoadGamePlay()
-    {
-        yield return Wait.Seconds(Delay);
-        Scenes.Load(GamePlayScene);
-    }
+    private IEnumerator LoadGamePlay() => Wait.SecondsThen(Delay, () => Scenes.Load(GamePlayScene));
 }

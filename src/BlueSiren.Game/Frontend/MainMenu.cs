@@ -150,15 +150,7 @@ public sealed class MainMenu : Behaviour
         }
     }
 
-    private IEnumerator LoadAfterDelay(string scene)
-    {
-        yield return Wait.Seconds(SceneDelay);
-        Scenes.Load(scene);
-    }
+    private IEnumerator LoadAfterDelay(string scene) => Wait.SecondsThen(SceneDelay, () => Scenes.Load(scene));
 
-    private IEnumerator ExitAdAfterDelay()
-    {
-        yield return Wait.Seconds(QuitDelay);
-        Need.Ads.ShowExitAd();
-    }
+    private IEnumerator ExitAdAfterDelay() => Wait.SecondsThen(QuitDelay, () => Need.Ads.ShowExitAd());
 }

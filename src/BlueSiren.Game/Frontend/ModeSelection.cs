@@ -56,7 +56,7 @@ public sealed class ModeSelection : Behaviour
         GameManager.Instance.CurrentEnv = ENV;
         PlaceMarker(ENV);
         RestartFade();
-        StartRoutine(After(PanelDelay, () => EnvPanel?.SetActive(false)));
+        StartRoutine(Wait.SecondsThen(PanelDelay, () => EnvPanel?.SetActive(false)));
     }
 
     public void SelectMode(int Mode)
@@ -71,7 +71,7 @@ public sealed class ModeSelection : Behaviour
         }
         else if (TypeSelectCheck)
         {
-            StartRoutine(After(PanelDelay, () =>
+            StartRoutine(Wait.SecondsThen(PanelDelay, () =>
             {
                 ModePanel?.SetActive(false);
                 TypePanel?.SetActive(true);
@@ -110,7 +110,7 @@ public sealed class ModeSelection : Behaviour
     {
         Need.Click();
         RestartFade();
-        StartRoutine(After(PanelDelay, () =>
+        StartRoutine(Wait.SecondsThen(PanelDelay, () =>
         {
             ModePanel?.SetActive(true);
             EnvPanel?.SetActive(true);
@@ -153,15 +153,5 @@ public sealed class ModeSelection : Behaviour
         }
     }
 
-    private static IEnumerator After(float seconds, Action action)
-    {
-        yield return Wait.Seconds(seconds);
-        action();
-    }
-
-    private IEnumerator LoadAfterDelay(string scene)
-    {
-        yield return Wait.Seconds(SceneDelay);
-        Scenes.Load(scene);
-    }
+    private IEnumerator LoadAfterDelay(string scene) => Wait.SecondsThen(SceneDelay, () => Scenes.Load(scene));
 }

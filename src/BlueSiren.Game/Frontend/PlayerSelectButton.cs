@@ -21,9 +21,5 @@ public sealed class PlayerSelectButton : Behaviour
 
     public void ButtonClick(int ID) => characterselect?.ClickButton(ID);
 
-    private IEnumerator ListenAfterDelay()
-    {
-        yield return Wait.Seconds(ListenDelay);
-        Owner.Get<Button>()?.AddListener(() => ButtonClick(PlayerID));
-    }
+    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(PlayerID)));
 }

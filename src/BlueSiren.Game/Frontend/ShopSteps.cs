@@ -140,12 +140,6 @@ internal static class ShopSteps
     public static IEnumerator Leave(SceneObject? loadingPanel, SceneManager scenes, string scene, float delay)
     {
         loadingPanel?.SetActive(true);
-        return LoadAfterDelay(scenes, scene, delay);
-    }
-
-    private static IEnumerator LoadAfterDelay(SceneManager scenes, string scene, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        scenes.Load(scene);
+        return Wait.SecondsThen(delay, () => scenes.Load(scene));
     }
 }

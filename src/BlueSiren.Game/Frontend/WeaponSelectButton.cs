@@ -28,9 +28,5 @@ public sealed class WeaponSelectButton : Behaviour
         }
     }
 
-    private IEnumerator ListenAfterDelay()
-    {
-        yield return Wait.Seconds(ListenDelay);
-        Owner.Get<Button>()?.AddListener(() => ButtonClick(PlayerID));
-    }
+    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(PlayerID)));
 }
