@@ -1,8 +1,6 @@
 using System.Numerics;
-using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
-using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
@@ -25,7 +23,7 @@ public static class CharacterShopScene
         MenuKit.Services(scene);
         var stand0 = StandFor(0);
         var camera = ShopLayout.Stage(scene, stand0, new Colour(40, 60, 110), new Colour(50, 56, 70));
-        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
+        var music = MenuKit.Music(scene);
 
         var characters = new List<PlayerClass>();
         var row = scene.Create("Officers");

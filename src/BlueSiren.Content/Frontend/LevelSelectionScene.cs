@@ -1,7 +1,5 @@
 using System.Numerics;
-using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
-using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -18,10 +16,10 @@ public static class LevelSelectionScene
     {
         MenuKit.Services(scene);
         scene.Create("Camera").Add(new Camera { Background = MenuKit.Backdrop });
-        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
+        var music = MenuKit.Music(scene);
         var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
         MenuKit.TitleBar(canvas, "", out var title);
-        var back = MenuKit.Back(canvas.Child("TopBar")!, "BackButton", Ui.TopLeft(16f, 12f, 140f, 52f));
+        var back = MenuKit.TopBarBack(canvas);
 
         var selection = canvas.Add(new LevelSelection
         {

@@ -1,11 +1,9 @@
 using System.Numerics;
 using BlueSiren.Content.Ads;
-using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
 using BlueSiren.Content.Options;
 using BlueSiren.Content.Scenes;
-using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -26,7 +24,7 @@ public static class MainMenuScene
     {
         MenuKit.Services(scene);
         Backdrop(scene);
-        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
+        var music = MenuKit.Music(scene);
 
         var canvas = MenuKit.Canvas(scene);
         var menu = canvas.Add(new MainMenu

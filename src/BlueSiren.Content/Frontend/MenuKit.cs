@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Audio;
+using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -34,6 +35,9 @@ internal static class MenuKit
         Sounds.AddInterfaceSound(scene);
     }
 
+    /// <summary>The menus' music, looping; the screen's behaviour plays or stops it by the music option.</summary>
+    public static AudioSource Music(Scene scene) => scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
+
     /// <summary>A canvas; <paramref name="backdrop"/> fills it for screens with no 3D view behind.</summary>
     public static SceneObject Canvas(Scene scene, Colour? backdrop = null)
     {
@@ -59,6 +63,9 @@ internal static class MenuKit
         button.Owner.Add(new BackKeyTarget());
         return button;
     }
+
+    /// <summary>Back, at the left of the top bar that <see cref="TopBar"/> or <see cref="TitleBar"/> made.</summary>
+    public static Button TopBarBack(SceneObject canvas) => Back(canvas.Child("TopBar")!, "BackButton", Ui.TopLeft(16f, 12f, 140f, 52f));
 
     /// <summary>The top bar: a title on the left and the coin balance on the right; returns the balance label.</summary>
     public static Label TopBar(SceneObject canvas, string title, out Label titleLabel)

@@ -1,7 +1,5 @@
 using System.Numerics;
-using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
-using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -21,10 +19,10 @@ public static class ModeSelectionScene
     {
         MenuKit.Services(scene);
         scene.Create("Camera").Add(new Camera { Background = MenuKit.Backdrop });
-        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
+        var music = MenuKit.Music(scene);
         var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
         var coins = MenuKit.TopBar(canvas, "Choose your patrol", out _);
-        var back = MenuKit.Back(canvas.Child("TopBar")!, "BackButton", Ui.TopLeft(16f, 12f, 140f, 52f));
+        var back = MenuKit.TopBarBack(canvas);
         Ui.Label(canvas, "Hint", Ui.TopLeft(0f, 200f, 1280f, 60f), "How do you want to play?", 40f, MenuKit.Pale);
 
         var selection = canvas.Add(new ModeSelection

@@ -44,7 +44,7 @@ internal sealed class ShopLayout
     {
         var canvas = MenuKit.Canvas(scene);
         var coins = MenuKit.TopBar(canvas, title, out var titleLabel);
-        var back = MenuKit.Back(canvas.Child("TopBar")!, "BackButton", Ui.TopLeft(16f, 12f, 140f, 52f));
+        var back = MenuKit.TopBarBack(canvas);
 
         var card = Ui.Element(canvas, "Details", Ui.TopLeft(24f, 96f, 440f, 470f));
         card.Add(new Panel { Colour = new Colour(8, 16, 44, 215), BlocksTouches = false });

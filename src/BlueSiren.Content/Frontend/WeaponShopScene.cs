@@ -1,8 +1,6 @@
 using System.Numerics;
-using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
-using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -29,7 +27,7 @@ public static class WeaponShopScene
         var env = Math.Clamp(selections.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1);
         var boats = GameCatalogue.Environments[env].Drives == VehicleKind.Boat;
         var camera = ShopLayout.Stage(scene, StandFor(0, boats), new Colour(120, 170, 225), boats ? new Colour(30, 90, 160) : new Colour(70, 74, 82));
-        var music = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.5f });
+        var music = MenuKit.Music(scene);
 
         var items = new List<WeaponClass>();
         var row = scene.Create("Vehicles");
