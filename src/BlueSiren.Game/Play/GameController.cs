@@ -117,8 +117,7 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
     /// </summary>
     public bool PlayerRidesBike => CurrentVehicleEntry().BikeCheck;
 
-    private static AdmobMediation Adverts()
-        => AdmobMediation.Instance ?? throw new MissingObjectException("AdmobMediation.Instance is not set: the scene holds no advert service");
+    private static AdmobMediation Adverts() => AdmobMediation.Require();
 
     /// <summary>Hides the banner, destroys it once more and shows the interstitial if one has loaded.</summary>
     private static void HideBannerAndShowInterstitial()
