@@ -90,9 +90,5 @@ public sealed class DescriptionShow : Behaviour
         StartRoutine(Leave());
     }
 
-    private IEnumerator Leave()
-    {
-        yield return Wait.Seconds(0.8f);
-        Scenes.Load(GamePlaySceneName);
-    }
+    private IEnumerator Leave() => Wait.SecondsThen(0.8f, () => Scenes.Load(GamePlaySceneName));
 }

@@ -161,15 +161,7 @@ public sealed partial class GameController
         StartRoutine(NextSceneTimeDelay());
     }
 
-    private IEnumerator HomeSceneTimeDelay()
-    {
-        yield return Wait.Seconds(SceneChangeDelay);
-        Scenes.Load(HomeSceneName);
-    }
+    private IEnumerator HomeSceneTimeDelay() => Wait.SecondsThen(SceneChangeDelay, () => Scenes.Load(HomeSceneName));
 
-    private IEnumerator NextSceneTimeDelay()
-    {
-        yield return Wait.Seconds(SceneChangeDelay);
-        Scenes.Load(NextSceneName);
-    }
+    private IEnumerator NextSceneTimeDelay() => Wait.SecondsThen(SceneChangeDelay, () => Scenes.Load(NextSceneName));
 }

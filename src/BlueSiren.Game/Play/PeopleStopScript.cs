@@ -47,11 +47,7 @@ public sealed class PeopleStopScript : Behaviour
 
     public void SkipButton() => StartLeaving();
 
-    private IEnumerator EndTimeDelay()
-    {
-        yield return Wait.Seconds(2f);
-        StartLeaving();
-    }
+    private IEnumerator EndTimeDelay() => Wait.SecondsThen(2f, StartLeaving);
 
     private void StartLeaving()
     {
@@ -64,9 +60,5 @@ public sealed class PeopleStopScript : Behaviour
         StartRoutine(Leave());
     }
 
-    private IEnumerator Leave()
-    {
-        yield return Wait.Seconds(0.5f);
-        Scenes.Load(DescriptionShow.GamePlaySceneName);
-    }
+    private IEnumerator Leave() => Wait.SecondsThen(0.5f, () => Scenes.Load(DescriptionShow.GamePlaySceneName));
 }
