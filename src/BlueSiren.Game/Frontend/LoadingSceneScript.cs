@@ -51,11 +51,7 @@ public sealed class LoadingSceneScript : Behaviour
         a = 1 - a;
     }
 
-    private IEnumerator LoadScene()
-    {
-        yield return Wait.Seconds(SceneDelayTime);
-        Scenes.Load(SceneName);
-    }
+    private IEnumerator LoadScene() => Wait.SecondsThen(SceneDelayTime, () => Scenes.Load(SceneName));
 
     private IEnumerator Pictures()
     {
