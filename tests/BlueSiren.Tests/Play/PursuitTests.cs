@@ -115,6 +115,15 @@ public sealed class PursuitTests
         w.Host.AssertNoErrors();
     }
 
+    [Fact]
+    public void EveryRobberyMessage_IsTypedAndGone_BeforeTheChaseIsOn()
+    {
+        // A letter, then a frame, then the pause; the panel closes 2 s after the last letter.
+        var letter = PursuitScene.MessageLetterPause + (1f / 30f);
+        Assert.All(PursuitLevels.Chases, chase =>
+            Assert.True((chase.Message.Length * letter) + 2f < LevelMechanism.RobberySeconds + LevelMechanism.FadeToChase, chase.Title));
+    }
+
     [Theory]
     // Distance per step, seconds per step, the step (1-based) at which the chase is lost; 0: never.
     [InlineData(new[] { 151f, 151f, 151f, 151f, 151f }, 2.5f, 4)]

@@ -37,7 +37,7 @@ public sealed record ChaseLevel
     /// <summary>True: a bank front; false: a shop front.</summary>
     public required bool Bank { get; init; }
 
-    /// <summary>The robbery message, typed over the robbery.</summary>
+    /// <summary>The robbery message, typed over the robbery: short enough to be read before the chase is on.</summary>
     public required string Message { get; init; }
 
     public required string Briefing { get; init; }
@@ -69,61 +69,61 @@ public static class PursuitLevels
         new()
         {
             Title = "Bank robbery", Thief = ThiefKind.Bike, Route = 0, StartLeg = 0, Speed = 17f, Bank = true, Tableau = 0, WinReward = 200,
-            Message = "ROBBERY AT CITY BANK! The robber is escaping on a motorbike!",
+            Message = "ROBBERY AT CITY BANK! Robber fleeing on a motorbike!",
             Briefing = "Unit 7, an alarm at City Bank. Catch the robber and touch his motorbike to arrest him.",
         },
         new()
         {
             Title = "Jewellery shop", Thief = ThiefKind.Car, Route = 2, StartLeg = 0, Speed = 64f, Bank = false, Tableau = 1, WinReward = 300,
-            Message = "SMASH AND GRAB AT THE JEWELLER'S! The thief is getting away in a car!",
+            Message = "SMASH AND GRAB AT THE JEWELLER'S! Getaway car!",
             Briefing = "A jewellery shop has been hit. Stay on the getaway car until the arrest bar fills.",
         },
         new()
         {
             Title = "Bus hijack", Thief = ThiefKind.Bus, Route = 1, StartLeg = 0, Speed = 55f, Bank = false, Tableau = 0, WinReward = 400,
-            Message = "A BUS HAS BEEN HIJACKED! Passengers ran for it - stop that bus!",
+            Message = "A BUS HAS BEEN HIJACKED! Stop that bus!",
             Briefing = "A bus has been hijacked. Ride beside it to fill the arrest bar; it keeps its fill if he shakes you off.",
         },
         new()
         {
             Title = "Night deposit", Thief = ThiefKind.Bike, Route = 1, StartLeg = 2, Speed = 19f, Bank = true, Tableau = 2, WinReward = 500,
-            Message = "THE NIGHT SAFE AT THE SAVINGS BANK IS OPEN! Robber on a motorbike!",
+            Message = "THE NIGHT SAFE IS EMPTY! Robber on a motorbike!",
             Briefing = "The savings bank's night safe has been emptied. The robber rides fast: cut the corners.",
         },
         new()
         {
             Title = "Corner shop", Thief = ThiefKind.Car, Route = 0, StartLeg = 3, Speed = 70f, Bank = false, Tableau = 0, WinReward = 600,
-            Message = "HOLD-UP AT THE CORNER SHOP! A car is speeding off with the till!",
+            Message = "HOLD-UP AT THE CORNER SHOP! A car speeds off!",
             Briefing = "A corner shop has been held up. The getaway car is quicker this time: keep it inside the bar.",
         },
         new()
         {
             Title = "Rush hour hijack", Thief = ThiefKind.Bus, Route = 2, StartLeg = 4, Speed = 60f, Bank = false, Tableau = 1, WinReward = 700,
-            Message = "BUS TAKEN AT GUNPOINT IN RUSH HOUR! Clear the way and stop it!",
+            Message = "BUS TAKEN IN RUSH HOUR! Clear the way and stop it!",
             Briefing = "A bus has been taken in rush hour. Stay with it through the junctions.",
         },
         new()
         {
             Title = "Gold vault", Thief = ThiefKind.Car, Route = 1, StartLeg = 5, Speed = 76f, Bank = true, Tableau = 2, WinReward = 800,
-            Message = "THE GOLD VAULT HAS BEEN CRACKED! Robbers fleeing by car!",
+            Message = "THE GOLD VAULT IS CRACKED! Robbers fleeing by car!",
             Briefing = "The vault of the gold bank is open. The getaway driver knows the grid: do not lose him.",
         },
         new()
         {
             Title = "Pawn shop", Thief = ThiefKind.Bike, Route = 2, StartLeg = 6, Speed = 20f, Bank = false, Tableau = 1, WinReward = 900,
-            Message = "THE PAWN SHOP HAS BEEN ROBBED! The thief jumped on a motorbike!",
+            Message = "THE PAWN SHOP IS ROBBED! Thief on a motorbike!",
             Briefing = "A pawn shop has been robbed. The rider takes every short cut: stay close.",
         },
         new()
         {
             Title = "Armoured van", Thief = ThiefKind.Car, Route = 0, StartLeg = 6, Speed = 82f, Bank = true, Tableau = 1, WinReward = 1000,
-            Message = "CASH STOLEN FROM THE BANK'S VAN! Fast getaway car heading north!",
+            Message = "CASH TAKEN FROM THE BANK VAN! Fast getaway car!",
             Briefing = "Cash has been taken from the bank's van. The fastest getaway car yet: ride flat out.",
         },
         new()
         {
             Title = "The kingpin", Thief = ThiefKind.Bike, Route = 0, StartLeg = 4, Speed = 22f, Bank = true, Tableau = 2, WinReward = 1100,
-            Message = "THE KINGPIN HAS ROBBED THE CENTRAL BANK! He is on his fastest bike!",
+            Message = "THE KINGPIN HIT THE CENTRAL BANK! On his fastest bike!",
             Briefing = "The kingpin himself has robbed the central bank. He is the fastest rider in town. End it.",
         },
     ];

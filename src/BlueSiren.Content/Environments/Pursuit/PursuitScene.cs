@@ -29,8 +29,8 @@ public static class PursuitScene
 
     public const string HudName = "ChaseHud";
 
-    /// <summary>Seconds after the last letter of the robbery message before its panel closes.</summary>
-    public const float MessageHold = 2f;
+    /// <summary>Seconds between two letters of the robbery message.</summary>
+    public const float MessageLetterPause = 0.07f;
 
     /// <summary>The areas the town is split into for the arrest tableaux: the four quarters.</summary>
     private static readonly (Vector3 Centre, Vector3 TableauAt, float TableauYaw)[] Quarters =
@@ -153,11 +153,12 @@ public static class PursuitScene
         var canvas = Ui.Canvas(scene, HudName, HudSortOrder);
         canvas.Get<Canvas>()!.KeyboardNavigation = false;
 
-        var panel = Ui.Panel(canvas, "MessagePanel", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(980f, 120f)), new Colour(120, 10, 10, 215), shown: false);
+        var panel = Ui.Panel(canvas, "MessagePanel", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(720f, 130f)), new Colour(120, 10, 10, 215), shown: false);
         panel.BlocksTouches = false;
         var message = Ui.Label(panel.Owner, "Message", UiRect.Fill(16f), "", 34f, Colour.White);
         message.Wrap = true;
-        message.Owner.Add(new AutoType2());
+        // Typed briskly, so the message is read and gone by the time the fade clears on the chase.
+        message.Owner.Add(new AutoType2 { letterPause = MessageLetterPause });
 
         var bar = Ui.Element(canvas, "ArrestBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(460f, 34f)), active: false);
         var fill = bar.Add(new Picture { Colour = new Colour(40, 120, 255), FillAmount = 0f });
