@@ -72,6 +72,12 @@ public sealed class LostChase : Behaviour
     private int _shownMetres = -1;
     private int _shownSeconds = -1;
 
+    // The readout of each whole distance, made once: the figure changes nearly every frame of a chase.
+    private readonly string?[] _distanceTexts = new string?[MaxShownMetres + 1];
+
+    /// <summary>The readout stops counting here.</summary>
+    public const int MaxShownMetres = 999;
+
     /// <summary>Seconds the thief has been out of reach; 0 while the police are close.</summary>
     public float AwaySeconds => _clock?.Away ?? 0f;
 
@@ -145,7 +151,7 @@ public sealed class LostChase : Behaviour
         {
             return;
         }
-        var metres = float.IsFinite(distance) ? (int)MathF.Min(distance, 99_999f) : 99_999;
+        var metres = float.IsFinite(distance) ? (int)MathF.Min(distance, MaxShownMetres) : MaxShownMetres;
         var escaping = clock.Away > 0f;
         var seconds = escaping ? (int)MathF.Ceiling(clock.Left) : -1;
         if (metres == _shownMetres && seconds == _shownSeconds)
@@ -154,10 +160,9 @@ public sealed class LostChase : Behaviour
         }
         _shownMetres = metres;
         _shownSeconds = seconds;
-        var shown = metres.ToString(CultureInfo.InvariantCulture);
         text.Text = escaping
-            ? "THIEF " + shown + " m - getting away in " + seconds.ToString(CultureInfo.InvariantCulture) + " s"
-            : "THIEF " + shown + " m";
+            ? "THIEF " + metres.ToString(CultureInfo.InvariantCulture) + " m - getting away in " + seconds.ToString(CultureInfo.InvariantCulture) + " s"
+            : _distanceTexts[metres] ??= "THIEF " + metres.ToString(CultureInfo.InvariantCulture) + " m";
         text.Colour = escaping ? new Colour(255, 80, 60) : Colour.White;
     }
 }
