@@ -6,7 +6,8 @@ namespace BlueSiren.Game.Play;
 /// Holds the robbery back until the player has read the briefing: the chase start (authored
 /// hidden) is shown once the gameplay controller's briefing panel has closed, so the robbery
 /// message and the fade begin when the player presses start. Without a gameplay scene (a chase
-/// scene played alone) it starts at once. It also points the corner map at the police motorbike.
+/// scene played alone) it starts at once. It also points the corner map at the police motorbike,
+/// and hands the chase the gameplay scene's motorbike control set, which completion puts away.
 /// </summary>
 public sealed class ChaseStartCue : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class ChaseStartCue : Behaviour
 
     /// <summary>The police motorbike, followed by the gameplay scene's corner map.</summary>
     public SceneObject? PoliceBike;
+
+    /// <summary>The chase start; it takes the gameplay scene's motorbike controls in place of its own.</summary>
+    public LevelMechanism? Mechanism;
 
     protected override void OnFrame()
     {
@@ -26,6 +30,10 @@ public sealed class ChaseStartCue : Behaviour
         if (level?.miniMap is { } map)
         {
             map.Target = PoliceBike;
+        }
+        if (level?.BikeController is { } controls && Mechanism is not null)
+        {
+            Mechanism.BikeControls = controls;
         }
         ChaseStart?.SetActive(true);
         Enabled = false;

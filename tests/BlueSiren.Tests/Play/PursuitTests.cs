@@ -45,9 +45,9 @@ public sealed class PursuitTests
         Assert.InRange(Vector3.Distance(w.Bike.Placement.Position, PursuitLevels.Rows[0].Spawn), 0f, 1f);
         Assert.Same(w.Bike, w.Host.Get<BikeCamera>("PoliceCam").Target);
         Assert.Same(w.Thief.Placement, w.Bike.Children[0].Children[10].Require<LookAtTarget>().Target);
-        foreach (var shown in new[] { "PauseButton", "CoinsBar", "BikeControls", "Distance" })
+        foreach (var shown in new[] { Hud + "PauseButton", Hud + "CoinsBar", Hud + "Distance", GamePlayScene.HudName + "/BikeControls" })
         {
-            Assert.True(w.Host.Object(Hud + shown).ActiveSelf, shown);
+            Assert.True(w.Host.Object(shown).ActiveSelf, shown);
         }
 
         w.Host.RunFor(2.2f);

@@ -17,7 +17,8 @@ namespace BlueSiren.Content.Environments.Pursuit;
 /// level being played — the robbery in front of its bank or shop, the thief's vehicle on its route,
 /// the police motorbike (placed by the level manager, not by the gameplay controller), the route
 /// areas with their arrest tableaux, and the chase's own HUD: the typed robbery message, the arrest
-/// bar, the thief's distance, the motorbike controls, pause, the coin bar and the screen fade.
+/// bar, the thief's distance, pause, the coin bar and the screen fade (the motorbike controls are the
+/// gameplay scene's; the HUD keeps a set of its own for the chase played alone).
 /// The robbery waits for the briefing: it begins when the player presses start.
 /// </summary>
 public static class PursuitScene
@@ -92,7 +93,7 @@ public static class PursuitScene
         director.Add(new LostChase { PoliceBike = bike, TheifVehicle = thief, DistanceText = hud.Distance });
 
         var start = scene.Create("ChaseStart", active: false);
-        start.Add(new LevelMechanism
+        var mechanism = start.Add(new LevelMechanism
         {
             IsCarTheif = chase.Thief != ThiefKind.Bike,
             PoliceBike = bike,
@@ -107,7 +108,7 @@ public static class PursuitScene
             coinsBar = hud.Coins,
             BikeControls = hud.Controls,
         });
-        director.Add(new ChaseStartCue { ChaseStart = start, PoliceBike = bike });
+        director.Add(new ChaseStartCue { ChaseStart = start, PoliceBike = bike, Mechanism = mechanism });
     }
 
     /// <summary>
