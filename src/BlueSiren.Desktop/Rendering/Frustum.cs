@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BlueSiren.Desktop.Rendering;
 
@@ -8,7 +9,7 @@ namespace BlueSiren.Desktop.Rendering;
 /// </summary>
 internal readonly struct Frustum
 {
-    private readonly Vector4[] _planes;
+    private readonly Planes _planes;
 
     /// <param name="viewProjection">View then projection, in Raylib's layout (math rows in M11..M14 and so on).</param>
     public Frustum(Matrix4x4 viewProjection)
@@ -18,7 +19,19 @@ internal readonly struct Frustum
         var r2 = new Vector4(m.M21, m.M22, m.M23, m.M24);
         var r3 = new Vector4(m.M31, m.M32, m.M33, m.M34);
         var r4 = new Vector4(m.M41, m.M42, m.M43, m.M44);
-        _planes = [Normalise(r4 + r1), Normalise(r4 - r1), Normalise(r4 + r2), Normalise(r4 - r2), Normalise(r4 + r3), Normalise(r4 - r3)];
+        _planes[0] = Normalise(r4 + r1);
+        _planes[1] = Normalise(r4 - r1);
+        _planes[2] = Normalise(r4 + r2);
+        _planes[3] = Normalise(r4 - r2);
+        _planes[4] = Normalise(r4 + r3);
+        _planes[5] = Normalise(r4 - r3);
+    }
+
+    /// <summary>Held inline: a frustum is made for every camera and the shadow map each frame.</summary>
+    [InlineArray(6)]
+    private struct Planes
+    {
+        private Vector4 _plane;
     }
 
     private static Vector4 Normalise(Vector4 p)

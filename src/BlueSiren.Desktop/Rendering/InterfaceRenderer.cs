@@ -15,7 +15,7 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public string? FontPath => _fonts.Path;
 
-    public void Draw(IReadOnlyList<UiDraw> draws, float scale)
+    public void Draw(List<UiDraw> draws, float scale)
     {
         foreach (var d in draws)
         {

@@ -13,7 +13,7 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
     private readonly List<Behaviour> _built = [];
     private readonly List<Batch> _batches = [];
 
-    public IReadOnlyList<Batch> Batches => _batches;
+    public ListView<Batch> Batches => new(_batches);
 
     public int Rebuilds { get; private set; }
 

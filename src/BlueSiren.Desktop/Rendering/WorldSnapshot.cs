@@ -45,16 +45,24 @@ internal sealed class WorldSnapshot
         Scenes.Clear();
         Sky = null;
         Fog = null;
-        foreach (var scene in runtime.Scenes.AllScenes())
+        foreach (var scene in runtime.Scenes.Loaded)
         {
-            Scenes.Add(scene);
-            var roots = scene.Roots;
-            for (var i = 0; i < roots.Count; i++)
-            {
-                Visit(roots[i]);
-            }
+            Visit(scene);
+        }
+        if (runtime.Scenes.KeepAliveScene is { } kept)
+        {
+            Visit(kept);
         }
         Cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    private void Visit(Scene scene)
+    {
+        Scenes.Add(scene);
+        foreach (var root in scene.Roots)
+        {
+            Visit(root);
+        }
     }
 
     private void Visit(SceneObject o)
@@ -63,10 +71,8 @@ internal sealed class WorldSnapshot
         {
             return;
         }
-        var behaviours = o.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
+        foreach (var b in o.Behaviours)
         {
-            var b = behaviours[i];
             if (!b.Enabled)
             {
                 continue;
@@ -108,10 +114,9 @@ internal sealed class WorldSnapshot
                     break;
             }
         }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
+        foreach (var child in o.Children)
         {
-            Visit(children[i]);
+            Visit(child);
         }
     }
 }

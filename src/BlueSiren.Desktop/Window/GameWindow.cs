@@ -25,6 +25,8 @@ internal sealed partial class GameWindow : IDisposable
     private readonly WindowInput _input;
     private readonly IAudioBackend _audio;
     private readonly WorldSnapshot _world = new();
+    private readonly List<UiDraw> _uiDraws = [];
+    private readonly List<UiNode> _uiNodes = [];
     private readonly WorldRenderer _worldRenderer;
     private readonly InterfaceRenderer _interface;
     private readonly ParkedWorkingFolder _parked;
@@ -119,7 +121,8 @@ internal sealed partial class GameWindow : IDisposable
         Raylib.BeginDrawing();
         _world.Take(_runtime);
         DrawWorld(width, height);
-        _interface.Draw(UiDrawList.Build(system, _runtime.Time.UnscaledTime), system.Scale);
+        UiDrawList.Build(system, _runtime.Time.UnscaledTime, _uiDraws, _uiNodes);
+        _interface.Draw(_uiDraws, system.Scale);
         DrawFrameRate(width);
         Rlgl.DrawRenderBatchActive();
         var saved = true;

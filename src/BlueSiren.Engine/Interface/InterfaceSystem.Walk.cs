@@ -14,6 +14,14 @@ public sealed partial class InterfaceSystem
     public List<UiNode> Walk()
     {
         var nodes = new List<UiNode>();
+        Walk(nodes);
+        return nodes;
+    }
+
+    /// <summary>The same walk into a list the caller keeps from frame to frame (it is cleared first).</summary>
+    public void Walk(List<UiNode> nodes)
+    {
+        nodes.Clear();
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -23,7 +31,6 @@ public sealed partial class InterfaceSystem
             var size = CanvasSize;
             Visit(canvas.Owner, new Rect(0f, 0f, size.X, size.Y), null, 1f, true, nodes);
         }
-        return nodes;
     }
 
     private static void Visit(SceneObject o, Rect parentRect, LayoutGroup? parentLayout, float alpha, bool touches, List<UiNode> into)

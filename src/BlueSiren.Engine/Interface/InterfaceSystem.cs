@@ -17,6 +17,8 @@ public sealed partial class InterfaceSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
     private readonly Dictionary<int, Capture> _captures = [];
+    // Hit tests run every frame for the hovering mouse: their walk reuses one list.
+    private readonly List<UiNode> _hitNodes = [];
     private int _sequence;
     private int _updatedFrame = -1;
 
@@ -181,7 +183,8 @@ public sealed partial class InterfaceSystem
     /// <summary>The element a touch at <paramref name="point"/> would go to: the topmost that catches touches, or null.</summary>
     public SceneObject? HitTest(Vector2 point)
     {
-        var nodes = Walk();
+        var nodes = _hitNodes;
+        Walk(nodes);
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var n = nodes[i];

@@ -14,8 +14,20 @@ public static class UiDrawList
     public static List<UiDraw> Build(InterfaceSystem system, float unscaledTime = 0f)
     {
         var draws = new List<UiDraw>();
+        Build(system, unscaledTime, draws, []);
+        return draws;
+    }
+
+    /// <summary>
+    /// The same list built into <paramref name="draws"/>, walking through <paramref name="nodes"/>:
+    /// both are cleared first, so a caller that keeps them draws every frame without allocating.
+    /// </summary>
+    public static void Build(InterfaceSystem system, float unscaledTime, List<UiDraw> draws, List<UiNode> nodes)
+    {
+        draws.Clear();
+        system.Walk(nodes);
         UiNode? focus = null;
-        foreach (var node in system.Walk())
+        foreach (var node in nodes)
         {
             if (node.Alpha <= 0f)
             {
@@ -37,7 +49,6 @@ public static class UiDrawList
         {
             AddFocusFrame(f.Rect, FocusColour.Faded(f.Alpha), draws);
         }
-        return draws;
     }
 
     /// <summary>Four bars just outside the control, over everything, so the focus is seen on any background.</summary>

@@ -25,7 +25,7 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ListView<SceneObject> Roots => new(_roots);
 
     /// <summary>Adds a root object; once the scene is loaded the new tree comes alive at once.</summary>
     public SceneObject Add(SceneObject root)

@@ -31,7 +31,7 @@ public sealed class SceneManager
     private readonly List<Behaviour> _behaviourScratch = [];
 
     /// <summary>The loaded scenes in load order (not the keep-alive scene).</summary>
-    public IReadOnlyList<Scene> Loaded => _loaded;
+    public ListView<Scene> Loaded => new(_loaded);
 
     /// <summary>The scene loaded last by a replacing load: new root objects go there.</summary>
     public Scene? ActiveScene { get; private set; }

@@ -40,6 +40,7 @@ public sealed class BikeControl : Behaviour
     private float _yawRate;
     private float _lean;
     private float _wheelTurn;
+    private (float Power, float MaxBackwardSpeed) _tunedFor = (float.NaN, float.NaN);
 
     /// <summary>Speed of the current step, in km/h (negative when rolling back).</summary>
     public float CurrentSpeed => (_model?.Speed ?? 0f) * 3.6f;
@@ -63,11 +64,16 @@ public sealed class BikeControl : Behaviour
             return;
         }
         var power = MathF.Max(Settings.Power, 0f);
-        _model.Tuning = DriveTuning.Motorbike with
+        // The settings may be changed at any time; the tuning is made again only when they were.
+        if (_tunedFor != (power, Settings.MaxBackwardSpeed))
         {
-            Acceleration = DriveTuning.Motorbike.Acceleration * power,
-            ReverseSpeed = MathF.Max(Settings.MaxBackwardSpeed / 3.6f, 0.01f),
-        };
+            _tunedFor = (power, Settings.MaxBackwardSpeed);
+            _model.Tuning = DriveTuning.Motorbike with
+            {
+                Acceleration = DriveTuning.Motorbike.Acceleration * power,
+                ReverseSpeed = MathF.Max(Settings.MaxBackwardSpeed / 3.6f, 0.01f),
+            };
+        }
         var top = power <= 0f ? 0f : Settings.MaxForwardSpeed / 3.6f;
         var (throttle, steer) = ActiveControl ? ControlKeys.Drive(Input) : (0f, 0f);
         _yawRate = VehicleMotion.Step(_body, _model, throttle, steer, top, GameTime.FixedDeltaTime, 0.4f);

@@ -21,10 +21,11 @@ public sealed class HeliKeys : Behaviour
         {
             return;
         }
-        Edge(ControlKeys.Climb, t.UpPressed, t.UpPressedUp);
-        Edge(ControlKeys.Descend, t.DownPressed, t.DownPressedUp);
-        Edge(ControlKeys.YawLeft, t.LeftPressed, t.LeftPressedUp);
-        Edge(ControlKeys.YawRight, t.RightPressed, t.RightPressedUp);
+        // Static lambdas are made once; bound method groups would be new delegates every frame.
+        Edge(ControlKeys.Climb, t, static t => t.UpPressed(), static t => t.UpPressedUp());
+        Edge(ControlKeys.Descend, t, static t => t.DownPressed(), static t => t.DownPressedUp());
+        Edge(ControlKeys.YawLeft, t, static t => t.LeftPressed(), static t => t.LeftPressedUp());
+        Edge(ControlKeys.YawRight, t, static t => t.RightPressed(), static t => t.RightPressedUp());
         var straight = (Input.GetAction(ControlKeys.FlyForward) || Input.GetAction(ControlKeys.FlyBack))
             && !(Input.GetAction(ControlKeys.FlyLeft) || Input.GetAction(ControlKeys.FlyRight));
         if (straight != _nudging)
@@ -50,15 +51,15 @@ public sealed class HeliKeys : Behaviour
         }
     }
 
-    private void Edge(KeyAction key, Action down, Action up)
+    private void Edge(KeyAction key, HeliTouchController touch, Action<HeliTouchController> down, Action<HeliTouchController> up)
     {
         if (Input.GetActionDown(key))
         {
-            down();
+            down(touch);
         }
         if (Input.GetActionUp(key))
         {
-            up();
+            up(touch);
         }
     }
 }

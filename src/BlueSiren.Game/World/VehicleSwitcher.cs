@@ -30,6 +30,8 @@ public sealed class VehicleSwitcher : Behaviour
     public MiniMap? Map;
     public Button? NextButton;
 
+    private int _shownSpeed = -1;
+
     public VehicleSlot? Active => Current >= 0 && Current < Slots.Count ? Slots[Current] : null;
 
     public void Next() => Select((Current + 1) % Math.Max(Slots.Count, 1));
@@ -81,7 +83,12 @@ public sealed class VehicleSwitcher : Behaviour
                 ?? vehicle.Get<BikeControl>()?.CurrentSpeed
                 ?? (vehicle.Get<ShipController>() is { } ship ? ship.speed * ship.maxMovementSpeed * 3.6f : (float?)null)
                 ?? (vehicle.Get<Engine.Physics.RigidBody>() is { } rb ? rb.Velocity.Length() * 3.6f : 0f);
-            Readout.Text = $"{MathF.Abs(speed):0} km/h";
+            var shown = (int)MathF.Round(MathF.Abs(speed), MidpointRounding.AwayFromZero);
+            if (shown != _shownSpeed || Readout.Text.Length == 0)
+            {
+                _shownSpeed = shown;
+                Readout.Text = $"{shown} km/h";
+            }
         }
     }
 }
