@@ -129,7 +129,7 @@ public sealed class InputState
         var sum = (_axes.TryGetValue(name, out var v) ? v : 0f) + keys;
         foreach (var source in _axisSources)
         {
-            sum += Checked(name, source.Read(name), source.GetType().Name);
+            sum += Checked(name, source.Read(name), source);
         }
         return Math.Clamp(sum, -1f, 1f);
     }
@@ -139,16 +139,20 @@ public sealed class InputState
     /// value reads as 0. The WARNING is written once per axis and source until that source gives a
     /// number again, since a broken stick would otherwise repeat it every frame.
     /// </summary>
-    private float Checked(string name, float value, string from)
+    private float Checked(string name, float value, object source)
     {
+        // The source is an axis source, or a string naming where the value came from.
+        // The source's name only when there is something to say: a type's name is not always kept
+        // (the runtime may drop its cache under memory pressure), and axes are read every step.
         if (float.IsFinite(value))
         {
             if (_refused.Count > 0)
             {
-                _refused.Remove((name, from));
+                _refused.Remove((name, SourceName(source)));
             }
             return value;
         }
+        var from = SourceName(source);
         if (_refused.Add((name, from)))
         {
             (_log ?? Runtime.CurrentLog).Write(string.Create(CultureInfo.InvariantCulture,
@@ -156,6 +160,8 @@ public sealed class InputState
         }
         return 0f;
     }
+
+    private static string SourceName(object source) => source as string ?? source.GetType().Name;
 
     private float KeyAxis(Key a, Key b) => _held.Contains(a) || _held.Contains(b) ? 1f : 0f;
 

@@ -94,19 +94,20 @@ public sealed class KeyBindings
         => _keys.TryGetValue(action.Id, out var keys) ? keys[(int)slot] : Default(action, slot);
 
     /// <summary>True while either key of <paramref name="action"/> is held.</summary>
-    public bool IsHeld(InputState input, KeyAction action) => AnyOf(input.GetKey, action);
+    public bool IsHeld(InputState input, KeyAction action) => AnyOf(input, action, static (i, k) => i.GetKey(k));
 
     /// <summary>True in the frame either key of <paramref name="action"/> went down.</summary>
-    public bool WentDown(InputState input, KeyAction action) => AnyOf(input.GetKeyDown, action);
+    public bool WentDown(InputState input, KeyAction action) => AnyOf(input, action, static (i, k) => i.GetKeyDown(k));
 
     /// <summary>True in the frame either key of <paramref name="action"/> was let go.</summary>
-    public bool WentUp(InputState input, KeyAction action) => AnyOf(input.GetKeyUp, action);
+    public bool WentUp(InputState input, KeyAction action) => AnyOf(input, action, static (i, k) => i.GetKeyUp(k));
 
-    private bool AnyOf(Func<Key, bool> test, KeyAction action)
+    // Static tests taking the input: read every frame by every vehicle, a bound method group would be a new delegate each time.
+    private bool AnyOf(InputState input, KeyAction action, Func<InputState, Key, bool> test)
     {
         var primary = Get(action, BindingSlot.Primary);
         var alternate = Get(action, BindingSlot.Alternate);
-        return (primary != Key.None && test(primary)) || (alternate != Key.None && test(alternate));
+        return (primary != Key.None && test(input, primary)) || (alternate != Key.None && test(input, alternate));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace BlueSiren.Engine.Time;
 
@@ -15,10 +16,10 @@ public abstract class Wait
     /// Resume in the first frame whose accumulated game time since the wait began reaches
     /// <paramref name="seconds"/>. A time scale of 0 holds it.
     /// </summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds, scaled: true);
+    public static Wait Seconds(float seconds) => SecondsWait.For(seconds, scaled: true);
 
     /// <summary>Like <see cref="Seconds"/> but on real time: it runs on while the game is paused.</summary>
-    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, scaled: false);
+    public static Wait RealSeconds(float seconds) => SecondsWait.For(seconds, scaled: false);
 
     /// <summary>Resume in the first frame in which <paramref name="condition"/> holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
@@ -43,8 +44,26 @@ public abstract class Wait
 
     internal sealed class SecondsWait(float seconds, bool scaled) : Wait
     {
+        /// <summary>More different durations than this are not kept (a duration drawn at random each time).</summary>
+        private const int Kept = 256;
+
+        // A wait holds no state of its own (the routine counts its time), so one per duration serves
+        // every routine of every game: a routine that waits a few seconds over and over for good,
+        // such as the fuel drain or a countdown, then makes no garbage.
+        private static readonly ConcurrentDictionary<(float, bool), SecondsWait> Shared = new();
+
         public float Duration { get; } = seconds;
         public bool Scaled { get; } = scaled;
+
+        public static SecondsWait For(float seconds, bool scaled)
+        {
+            if (Shared.TryGetValue((seconds, scaled), out var wait))
+            {
+                return wait;
+            }
+            wait = new SecondsWait(seconds, scaled);
+            return Shared.Count < Kept ? Shared.GetOrAdd((seconds, scaled), wait) : wait;
+        }
     }
 
     internal sealed class UntilWait(Func<bool> condition) : Wait

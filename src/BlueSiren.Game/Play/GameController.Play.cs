@@ -96,9 +96,10 @@ public sealed partial class GameController
     /// <summary>The countdown display: minutes (as the float is written) and seconds, "09:59".</summary>
     public static string CountdownText(float minutes, int seconds)
     {
+        // One string a second: the countdown is shown through the whole level.
+        var lead = minutes < 10f ? "0" : "";
         var separator = seconds <= 9 ? ":0" : ":";
-        var shown = minutes.ToString(CultureInfo.InvariantCulture) + separator + seconds.ToString(CultureInfo.InvariantCulture);
-        return minutes < 10f ? "0" + shown : shown;
+        return string.Create(CultureInfo.InvariantCulture, $"{lead}{minutes}{separator}{seconds}");
     }
 
     private void TimeUp()

@@ -24,6 +24,8 @@ public sealed class PlayerFollower : Behaviour
     public bool isNear;
 
     private ClipPlayer? _animation;
+    private float _loggedDistance = float.NaN;
+    private string _distanceLine = "";
 
     protected override void OnStart()
     {
@@ -40,7 +42,13 @@ public sealed class PlayerFollower : Behaviour
         }
         const float dt = GameTime.FixedDeltaTime;
         var d = Vector3.Distance(targetPlayer.Position, Placement.Position);
-        Log.Write("Distance: " + d.ToString(CultureInfo.InvariantCulture));
+        // Standing beside a parked target the distance repeats step after step: its line is made once.
+        if (d != _loggedDistance)
+        {
+            _loggedDistance = d;
+            _distanceLine = "Distance: " + d.ToString(CultureInfo.InvariantCulture);
+        }
+        Log.Write(_distanceLine);
         var allowed = d <= followRange && d > 3f && !isNear;
         if (!allowed)
         {

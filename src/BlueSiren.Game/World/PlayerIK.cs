@@ -21,6 +21,8 @@ public sealed class PlayerIK : Behaviour
         public Placement? leftFoot;
     }
 
+    private static readonly Limb[] Limbs = [Limb.RightHand, Limb.LeftHand, Limb.RightFoot, Limb.LeftFoot];
+
     public Animator? animator;
     public bool ikActive;
     public float RestTime = 5f;
@@ -81,7 +83,7 @@ public sealed class PlayerIK : Behaviour
             animator.SetGoalRotationWeight(Limb.RightHand, 0f);
             return;
         }
-        foreach (var limb in (ReadOnlySpan<Limb>)[Limb.RightHand, Limb.LeftHand, Limb.RightFoot, Limb.LeftFoot])
+        foreach (var limb in Limbs)
         {
             animator.SetGoalPositionWeight(limb, 1f);
             animator.SetGoalRotationWeight(limb, 1f);
