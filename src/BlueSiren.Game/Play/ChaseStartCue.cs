@@ -5,9 +5,10 @@ namespace BlueSiren.Game.Play;
 /// <summary>
 /// Holds the robbery back until the player has read the briefing: the chase start (authored
 /// hidden) is shown once the gameplay controller's briefing panel has closed, so the robbery
-/// message and the fade begin when the player presses start. Without a gameplay scene (a chase
-/// scene played alone) it starts at once. It also points the corner map at the police motorbike,
-/// and hands the chase the gameplay scene's motorbike control set, which completion puts away.
+/// message and the fade begin when the player presses start. Without a gameplay scene (under the
+/// briefing scene, which shows the town before the level) nothing starts. It also points the corner
+/// map at the police motorbike, and hands the chase the gameplay scene's motorbike control set,
+/// which completion puts away.
 /// </summary>
 public sealed class ChaseStartCue : Behaviour
 {
@@ -22,16 +23,15 @@ public sealed class ChaseStartCue : Behaviour
 
     protected override void OnFrame()
     {
-        var level = GameController.Instance is { Owner.IsLive: true } controller ? controller : null;
-        if (level?.DescriptionPanel is { ActiveSelf: true })
+        if (GameController.Instance is not { Owner.IsLive: true } level || level.DescriptionPanel is { ActiveSelf: true })
         {
             return;
         }
-        if (level?.miniMap is { } map)
+        if (level.miniMap is { } map)
         {
             map.Target = PoliceBike;
         }
-        if (level?.BikeController is { } controls && Mechanism is not null)
+        if (level.BikeController is { } controls && Mechanism is not null)
         {
             Mechanism.BikeControls = controls;
         }

@@ -5,6 +5,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.Play;
@@ -53,6 +54,21 @@ public sealed class PursuitTests
         w.Host.RunFor(2.2f);
         Assert.Equal(0, fade.Colour.A);
         Assert.True(w.Thief.Require<RouteFollower>().CurrentSpeed > 5f);
+        w.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void UnderTheBriefingScene_TheTownWaits_AndNoChaseStarts()
+    {
+        using var w = new PursuitWorld();
+        GameManager.Instance.CurrentEnv = 3;
+        w.Host.LoadScene(BriefingScene.Name);
+        w.Host.RunFor(15f);
+
+        Assert.NotNull(w.Host.Scenes.Loaded.FirstOrDefault(s => s.Name == PursuitScene.Name));
+        Assert.False(w.Host.Object("ChaseStart").ActiveSelf);
+        Assert.False(w.Host.Object("PoliceBike").ActiveSelf);
+        Assert.Equal(0, w.Host.Get<Picture>(Hud + "Fade").Colour.A);
         w.Host.AssertNoErrors();
     }
 

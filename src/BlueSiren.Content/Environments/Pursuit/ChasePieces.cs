@@ -242,7 +242,8 @@ internal static class ChasePieces
         var camera = robbery.AddChild("RobberyCamera");
         camera.Placement.Position = site - (side * 8f) - (heading * 16f) + new Vector3(0f, 4.5f, 0f);
         camera.Placement.LookAt(door + (heading * 2f) + new Vector3(0f, 1.6f, 0f));
-        camera.Add(new Camera { FieldOfView = 55f, Far = 700f });
+        // Under the briefing scene its own camera looks over the level: this one gives way to it.
+        camera.Add(new Camera { FieldOfView = 55f, Far = 700f, Depth = -1f });
         return robbery;
     }
 
