@@ -335,7 +335,7 @@ internal static class ChasePieces
         var eye = variant switch
         {
             0 => new Vector3(6f, 3.2f, -7f),
-            1 => new Vector3(-7f, 4.5f, 2f),
+            1 => new Vector3(-7.5f, 4.5f, -6f),
             _ => new Vector3(1f, 6.5f, -10f),
         };
         camera.Placement.LocalPosition = eye;
