@@ -15,6 +15,11 @@ namespace BlueSiren.Tests.Frames;
 /// settled, a frame of the game and of its interface draw list allocates nothing. Bytes are counted
 /// on the test's own thread, which runs every frame, so the figures do not depend on the machine.
 /// </summary>
+/// <remarks>
+/// The tests run on their own, after the others: a collection set off by another test's thread
+/// retires this thread's allocation block, and the count then takes up to 8 KB it never used.
+/// </remarks>
+[Collection(AllocationCollection.Name)]
 public class SteadyPlayAllocationTests
 {
     private const int Measured = 240;
@@ -99,4 +104,11 @@ public class SteadyPlayAllocationTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
+}
+
+/// <summary>Tests that count bytes allocated: run with no other test alongside.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AllocationCollection
+{
+    public const string Name = "Allocation counts";
 }
