@@ -21,6 +21,12 @@ public sealed class BustedSceneController : Behaviour
     public SceneObject? PoliceCam;
     public SceneObject? TheifVehicle;
 
+    /// <summary>
+    /// The HUD that only means something while the chase is on (pause, coins, the thief's distance,
+    /// the corner map); the tableau puts it away so the arrest is seen whole.
+    /// </summary>
+    public List<SceneObject> PlayHud = [];
+
     /// <summary>The controller of the chase scene loaded last; set when it is created.</summary>
     public static BustedSceneController? Instance
     {
@@ -41,6 +47,10 @@ public sealed class BustedSceneController : Behaviour
         Lookup.Required(PoliceCam, nameof(PoliceCam)).SetActive(false);
         Lookup.Required(TheifVehicle, nameof(TheifVehicle)).SetActive(false);
         set.SetActive(true);
+        foreach (var piece in PlayHud)
+        {
+            piece.SetActive(false);
+        }
         Invoke(MakeGameComplete, TableauSeconds);
     }
 

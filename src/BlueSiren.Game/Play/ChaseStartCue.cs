@@ -21,6 +21,9 @@ public sealed class ChaseStartCue : Behaviour
     /// <summary>The chase start; it takes the gameplay scene's motorbike controls in place of its own.</summary>
     public LevelMechanism? Mechanism;
 
+    /// <summary>The arrest tableau; the corner map joins the HUD it puts away.</summary>
+    public BustedSceneController? Busted;
+
     protected override void OnFrame()
     {
         if (GameController.Instance is not { Owner.IsLive: true } level || level.DescriptionPanel is { ActiveSelf: true })
@@ -30,6 +33,7 @@ public sealed class ChaseStartCue : Behaviour
         if (level.miniMap is { } map)
         {
             map.Target = PoliceBike;
+            Busted?.PlayHud.Add(map.Owner);
         }
         if (level.BikeController is { } controls && Mechanism is not null)
         {

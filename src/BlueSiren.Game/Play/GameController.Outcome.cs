@@ -40,6 +40,8 @@ public sealed partial class GameController
     {
         checkcomplete = true;
         DieCheck = true;
+        // The corner map is a camera of its own and would sit over the fade and the panels.
+        miniMap?.Owner.SetActive(false);
         FadeInFadeOutPanel?.SetActive(true);
         yield return Wait.Seconds(1f);
 
@@ -48,6 +50,11 @@ public sealed partial class GameController
         CutScenePanel?.SetActive(true);
         BikeController?.SetActive(false);
         CarController?.SetActive(false);
+        // The boat's set is none of those two; put away whichever set the player was given.
+        if (GameManager.Instance.CurrentEnv is >= 0 and <= 2)
+        {
+            CurrentVehicleEntry().Controller?.SetActive(false);
+        }
         MainMenuPanel?.SetActive(false);
         StartRoutine(TypingTextTimeDelay(level.EndGameDescription));
         yield return Wait.Seconds(0.5f);

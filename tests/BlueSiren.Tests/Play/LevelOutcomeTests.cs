@@ -39,6 +39,26 @@ public class LevelOutcomeTests
         Assert.True(world.Shown(GamePlayScene.EndGameObjectsName));
     }
 
+    [Theory]
+    [InlineData(0, 0, "BikeControls")]
+    [InlineData(1, 1, "CarControls")]
+    [InlineData(2, 0, "ShipControls")]
+    public void Completion_PutsAwayTheCornerMapAtOnce_AndThePlayersControlsWithTheLineUp(int env, int weapon, string controls)
+    {
+        using var world = new LevelWorld().Start(env, weapon: weapon);
+        var map = world.Host.Object("MiniMapCamera");
+        Assert.True(map.ActiveSelf);
+        Assert.True(world.Shown(GamePlayScene.HudName + "/" + controls));
+
+        world.Controller.TaskComplete();
+        world.Host.Step();
+        // The corner map is a camera drawn over the screen: left up, it would cover the fade and the panels.
+        Assert.False(map.ActiveSelf);
+
+        world.StepUntil(() => world.Shown(GamePlayScene.EndGameObjectsName));
+        Assert.False(world.Shown(GamePlayScene.HudName + "/" + controls));
+    }
+
     [Fact]
     public void CountUp_ForATotalOf500_Shows0To490InTens_ThenExactly500()
     {

@@ -14,6 +14,9 @@ public sealed class PursuitTests
 {
     private const string Hud = PursuitScene.HudName + "/";
 
+    /// <summary>The HUD that means something only while the chase is on.</summary>
+    private static readonly string[] PlayHud = [Hud + "PauseButton", Hud + "CoinsBar", Hud + "Distance", "MiniMapCamera"];
+
     [Fact]
     public void Robbery_WaitsForStart_ThenGivesWayToTheChase_WhileTheScreenIsBlack()
     {
@@ -82,14 +85,21 @@ public sealed class PursuitTests
             var coins = w.Coins;
             w.Load(level);
             var tableauShown = false;
+            string[] overTableau = [];
             w.StepUntil(() =>
             {
-                tableauShown |= BustedSceneController.Instance?.BustedScene is { ActiveSelf: true } set && set.Children.Any(static t => t.ActiveSelf);
+                if (!tableauShown && BustedSceneController.Instance?.BustedScene is { ActiveSelf: true } set && set.Children.Any(static t => t.ActiveSelf))
+                {
+                    tableauShown = true;
+                    overTableau = [.. PlayHud.Where(p => w.Host.Object(p).ActiveSelf)];
+                }
                 return GameController.Instance?.PaidTotal > 0;
             }, maxFrames: 60 * 240, dt: 1f / 30f);
 
             var thief = PursuitLevels.Chases[level].Thief;
             Assert.True(tableauShown, $"level {level + 1}: no arrest tableau");
+            Assert.Empty(overTableau);
+            Assert.All(PlayHud, p => Assert.False(w.Host.Object(p).ActiveSelf, $"level {level + 1}: {p} over the completion"));
             Assert.False(w.Host.Get<LostChase>("ChaseDirector").IsLost, $"level {level + 1}");
             Assert.Equal(coins + PursuitWorld.LevelTotal(level), w.Coins);
             // Progress opens levels up to the tenth; finishing the tenth opens nothing more.

@@ -89,7 +89,14 @@ public static class PursuitScene
 
         var director = scene.Create("ChaseDirector");
         director.Add(new LevelManager { Levels = levelObjects, playerSpawns = spawnPoints, respawnPlayer = true });
-        director.Add(new BustedSceneController { BustedScene = defaultSet, PoliceBike = bike, PoliceCam = camera, TheifVehicle = thief });
+        var busted = director.Add(new BustedSceneController
+        {
+            BustedScene = defaultSet,
+            PoliceBike = bike,
+            PoliceCam = camera,
+            TheifVehicle = thief,
+            PlayHud = [hud.Pause, hud.Coins, hud.Distance.Owner],
+        });
         director.Add(new LostChase { PoliceBike = bike, TheifVehicle = thief, DistanceText = hud.Distance });
 
         var start = scene.Create("ChaseStart", active: false);
@@ -108,7 +115,7 @@ public static class PursuitScene
             coinsBar = hud.Coins,
             BikeControls = hud.Controls,
         });
-        director.Add(new ChaseStartCue { ChaseStart = start, PoliceBike = bike, Mechanism = mechanism });
+        director.Add(new ChaseStartCue { ChaseStart = start, PoliceBike = bike, Mechanism = mechanism, Busted = busted });
     }
 
     /// <summary>
