@@ -23,7 +23,7 @@ public sealed class BustedSceneController : Behaviour
 
     /// <summary>
     /// The HUD that only means something while the chase is on (pause, coins, the thief's distance,
-    /// the corner map); the tableau puts it away so the arrest is seen whole.
+    /// the controls, the corner map and the top bar); the tableau puts it away so the arrest is seen whole.
     /// </summary>
     public List<SceneObject> PlayHud = [];
 

@@ -21,7 +21,7 @@ public sealed class ChaseStartCue : Behaviour
     /// <summary>The chase start; it takes the gameplay scene's motorbike controls in place of its own.</summary>
     public LevelMechanism? Mechanism;
 
-    /// <summary>The arrest tableau; the corner map joins the HUD it puts away.</summary>
+    /// <summary>The arrest tableau; the gameplay scene's corner map, top bar and motorbike controls join the HUD it puts away.</summary>
     public BustedSceneController? Busted;
 
     protected override void OnFrame()
@@ -35,9 +35,14 @@ public sealed class ChaseStartCue : Behaviour
             map.Target = PoliceBike;
             Busted?.PlayHud.Add(map.Owner);
         }
+        if (level.MainMenuPanel is { } top)
+        {
+            Busted?.PlayHud.Add(top);
+        }
         if (level.BikeController is { } controls && Mechanism is not null)
         {
             Mechanism.BikeControls = controls;
+            Busted?.PlayHud.Add(controls);
         }
         ChaseStart?.SetActive(true);
         Enabled = false;

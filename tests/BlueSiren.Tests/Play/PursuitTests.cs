@@ -15,7 +15,8 @@ public sealed class PursuitTests
     private const string Hud = PursuitScene.HudName + "/";
 
     /// <summary>The HUD that means something only while the chase is on.</summary>
-    private static readonly string[] PlayHud = [Hud + "PauseButton", Hud + "CoinsBar", Hud + "Distance", "MiniMapCamera"];
+    private static readonly string[] PlayHud =
+        [Hud + "PauseButton", Hud + "CoinsBar", Hud + "Distance", "MiniMapCamera", GamePlayScene.HudName + "/TopBar", GamePlayScene.HudName + "/BikeControls"];
 
     [Fact]
     public void Robbery_WaitsForStart_ThenGivesWayToTheChase_WhileTheScreenIsBlack()

@@ -95,7 +95,7 @@ public static class PursuitScene
             PoliceBike = bike,
             PoliceCam = camera,
             TheifVehicle = thief,
-            PlayHud = [hud.Pause, hud.Coins, hud.Distance.Owner],
+            PlayHud = [hud.Pause, hud.Coins, hud.Distance.Owner, hud.Controls],
         });
         director.Add(new LostChase { PoliceBike = bike, TheifVehicle = thief, DistanceText = hud.Distance });
 
