@@ -5,8 +5,10 @@ namespace BlueSiren.Desktop.Rendering;
 
 /// <summary>
 /// Static scenery merged into a few big meshes, one set per layer and look, so a city block costs
-/// a handful of draw calls. Rebuilt whenever the set of static pieces shown changes (a scene
-/// loads, a piece is hidden); a static piece that moves after that keeps being drawn where it was.
+/// a handful of draw calls. When the set of static pieces shown changes (a scene loads, a group is
+/// shown or hidden), only what changed is built again: the batches whose pieces are all still
+/// shown are kept, those that lost a piece are dropped, and the pieces left without a batch are
+/// merged into new ones. A static piece that moves after it was merged keeps being drawn where it was.
 /// </summary>
 internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 {
@@ -23,10 +25,45 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         {
             return;
         }
-        Clear();
+        var (kept, unbatched) = Plan(_batches.ConvertAll(static b => b.Pieces), statics);
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            if (!kept.Contains(i))
+            {
+                GpuMesh.Unload(_batches[i].Mesh);
+                _batches.RemoveAt(i);
+            }
+        }
+        _built.Clear();
         _built.AddRange(statics);
-        var open = new Dictionary<Key, ColouredGeometry>();
-        foreach (var piece in statics)
+        Merge(unbatched);
+        Rebuilds++;
+    }
+
+    /// <summary>
+    /// Which of the batches made of <paramref name="batchPieces"/> still hold only shown pieces
+    /// (by index), and the shown pieces no kept batch holds, in scene order.
+    /// </summary>
+    internal static (HashSet<int> Kept, List<Behaviour> Unbatched) Plan(List<List<Behaviour>> batchPieces, List<Behaviour> statics)
+    {
+        var shown = new HashSet<Behaviour>(statics, ReferenceEqualityComparer.Instance);
+        var kept = new HashSet<int>();
+        var batched = new HashSet<Behaviour>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < batchPieces.Count; i++)
+        {
+            if (batchPieces[i].TrueForAll(shown.Contains))
+            {
+                kept.Add(i);
+                batched.UnionWith(batchPieces[i]);
+            }
+        }
+        return (kept, statics.FindAll(p => !batched.Contains(p)));
+    }
+
+    private void Merge(List<Behaviour> pieces)
+    {
+        var open = new Dictionary<Key, (ColouredGeometry Geometry, List<Behaviour> Pieces)>();
+        foreach (var piece in pieces)
         {
             var (key, toWorld) = piece switch
             {
@@ -44,23 +81,23 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
             {
                 continue;
             }
-            if (open.TryGetValue(key, out var current) && current.VertexCount + incoming.VertexCount > GpuMesh.MaxVertices)
+            if (open.TryGetValue(key, out var current) && current.Geometry.VertexCount + incoming.VertexCount > GpuMesh.MaxVertices)
             {
-                Seal(key, current);
+                Seal(key, current.Geometry, current.Pieces);
                 open.Remove(key);
             }
             if (!open.TryGetValue(key, out current))
             {
-                current = new ColouredGeometry();
+                current = (new ColouredGeometry(), []);
                 open[key] = current;
             }
-            current.Append(incoming, toWorld);
+            current.Geometry.Append(incoming, toWorld);
+            current.Pieces.Add(piece);
         }
-        foreach (var (key, geometry) in open)
+        foreach (var (key, (geometry, merged)) in open)
         {
-            Seal(key, geometry);
+            Seal(key, geometry, merged);
         }
-        Rebuilds++;
     }
 
     private static ColouredGeometry Coloured(Geometry g, Colour colour)
@@ -70,11 +107,11 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         return c;
     }
 
-    private void Seal(Key key, ColouredGeometry g)
+    private void Seal(Key key, ColouredGeometry g, List<Behaviour> pieces)
     {
         if (g.VertexCount > 0)
         {
-            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow));
+            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow, pieces));
         }
     }
 
@@ -106,7 +143,8 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     public void Dispose() => Clear();
 
-    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow);
+    /// <summary>One merged mesh and how it is drawn; it is kept while every piece merged into it is shown.</summary>
+    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, List<Behaviour> Pieces);
 
     /// <summary>Pieces merge only with pieces drawn the same way.</summary>
     private readonly record struct Key(int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow);
