@@ -32,6 +32,10 @@ public sealed class VehicleSwitcher : Behaviour
 
     private int _shownSpeed = -1;
 
+    // The readout's text of each whole speed, made once: the picture's text layouts are kept by
+    // text, so a speed seen before costs neither a string nor a layout.
+    private readonly Dictionary<int, string> _speedTexts = [];
+
     public VehicleSlot? Active => Current >= 0 && Current < Slots.Count ? Slots[Current] : null;
 
     public void Next() => Select((Current + 1) % Math.Max(Slots.Count, 1));
@@ -87,7 +91,12 @@ public sealed class VehicleSwitcher : Behaviour
             if (shown != _shownSpeed || Readout.Text.Length == 0)
             {
                 _shownSpeed = shown;
-                Readout.Text = $"{shown} km/h";
+                if (!_speedTexts.TryGetValue(shown, out var text))
+                {
+                    text = $"{shown} km/h";
+                    _speedTexts[shown] = text;
+                }
+                Readout.Text = text;
             }
         }
     }
