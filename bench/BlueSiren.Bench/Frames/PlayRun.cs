@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using BlueSiren.Content;
+using BlueSiren.Content.Play;
+using BlueSiren.Desktop.Window;
+using BlueSiren.Engine;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Game.Dev;
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Bench.Frames;
+
+/// <summary>What one measured run of "GamePlay" saw: frame times sorted, and the per-frame averages.</summary>
+internal sealed record PlayFigures(List<double> Times, double DrawCalls, double Bytes, int Objects)
+{
+    public double Median => Times[Times.Count / 2];
+
+    public double P99 => Times[Math.Clamp((int)Math.Ceiling(0.99 * Times.Count) - 1, 0, Times.Count - 1)];
+
+    public string Summary => string.Create(CultureInfo.InvariantCulture,
+        $"median {Median:0.00} ms ({1000 / Median:0} fps), p99 {P99:0.00} ms, {DrawCalls:0} draw calls, {Bytes:0} bytes allocated per frame");
+}
+
+/// <summary>
+/// One run of "GamePlay" in the window, uncapped, with the level bot playing the selected level from
+/// a fresh temporary store. The level and chase benchmarks share it; they differ only in when
+/// measuring starts and stops.
+/// </summary>
+internal static class PlayRun
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    /// <summary>False with the reason printed when there is no display to open the window on.</summary>
+    public static bool HoldDisplay(string benchmark)
+    {
+        if (DisplayCheck.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"{benchmark}: {why}");
+            return false;
+        }
+        DisplayCheck.HoldDisplay();
+        return true;
+    }
+
+    /// <summary>
+    /// Plays level <paramref name="level"/> of environment <paramref name="env"/>; frames are counted
+    /// from <paramref name="settle"/> frames after <paramref name="started"/> first holds, until
+    /// <paramref name="measured"/> are counted, <paramref name="ended"/> holds or <paramref name="maxFrames"/> pass.
+    /// Null when measuring never began.
+    /// </summary>
+    public static PlayFigures? Measure(int env, int level, GraphicsPreset preset, Func<bool> started, Func<bool> ended, int settle, int measured, int maxFrames)
+    {
+        var folder = Directory.CreateTempSubdirectory("bluesiren-bench-").FullName;
+        var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(folder, new Engine.Services.DebugLog()));
+        BuildOrder.Setup(runtime);
+        var manager = GameManager.Instance;
+        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, level, 1);
+        LevelBot.Mode = LevelBot.BotMode.Play;
+        GraphicsSettings.Current = GraphicsSettings.For(preset);
+        runtime.Scenes.Load(GamePlayScene.Name);
+        var times = new List<double>(Math.Min(measured, 1 << 16));
+        long drawCalls = 0;
+        long bytes = 0;
+        var objects = 0;
+        using (var window = GameWindow.Open(runtime, Width, Height, fullscreen: false, paced: false, Path.GetTempPath()))
+        {
+            var clock = new Stopwatch();
+            var settled = -1;
+            for (var frame = 0; times.Count < measured && frame < maxFrames; frame++)
+            {
+                if (settled < 0 && started())
+                {
+                    settled = frame + settle;
+                    objects = runtime.Scenes.AllObjects().Count();
+                }
+                if (settled >= 0 && ended())
+                {
+                    break;
+                }
+                var counted = settled >= 0 && frame >= settled;
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
+                window.Frame(1f / 60f);
+                if (counted)
+                {
+                    times.Add(clock.Elapsed.TotalMilliseconds);
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    drawCalls += window.DrawCalls;
+                }
+            }
+        }
+        runtime.Shutdown();
+        Directory.Delete(folder, recursive: true);
+        if (times.Count == 0)
+        {
+            return null;
+        }
+        times.Sort();
+        return new PlayFigures(times, drawCalls / (double)times.Count, bytes / (double)times.Count, objects);
+    }
+}
