@@ -62,6 +62,8 @@ public static class OptionsRows
         new OptionKey("Astern", ControlKeys.BoatAstern),
         new OptionKey("Rudder left", ControlKeys.BoatLeft),
         new OptionKey("Rudder right", ControlKeys.BoatRight),
+        new OptionHeading("Play keys"),
+        new OptionKey("Back on the road", ControlKeys.Recover),
         new OptionCommand("Reset keys to defaults", static m => m.ResetKeys()),
         new OptionCommand("Back", static m => m.Close()),
     ];

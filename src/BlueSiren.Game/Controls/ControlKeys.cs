@@ -12,6 +12,9 @@ public static class ControlKeys
     public const string Flying = "Flying";
     public const string Boat = "Boat";
 
+    /// <summary>Keys used in play whatever the vehicle.</summary>
+    public const string Play = "Play";
+
     public static readonly KeyAction Accelerate = new("drive.accelerate", Driving, Key.W, Key.Up);
     public static readonly KeyAction Brake = new("drive.brake", Driving, Key.S, Key.Down);
     public static readonly KeyAction SteerLeft = new("drive.left", Driving, Key.A, Key.Left);
@@ -31,12 +34,16 @@ public static class ControlKeys
     public static readonly KeyAction BoatLeft = new("boat.left", Boat, Key.A, Key.Left);
     public static readonly KeyAction BoatRight = new("boat.right", Boat, Key.D, Key.Right);
 
+    /// <summary>Puts the player's vehicle back on the nearest road or open water.</summary>
+    public static readonly KeyAction Recover = new("play.recover", Play, Key.R);
+
     /// <summary>Every action, in the order the options list them.</summary>
     public static readonly IReadOnlyList<KeyAction> All =
     [
         Accelerate, Brake, SteerLeft, SteerRight,
         FlyForward, FlyBack, FlyLeft, FlyRight, Climb, Descend, YawLeft, YawRight,
         BoatAhead, BoatAstern, BoatLeft, BoatRight,
+        Recover,
     ];
 
     /// <summary>Keys the game keeps for itself: vehicle switching and the camera views.</summary>
