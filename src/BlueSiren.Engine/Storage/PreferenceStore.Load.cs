@@ -65,29 +65,39 @@ public sealed partial class PreferenceStore
     {
         if (Section(root, "ints", JsonValueKind.Object, dropped) is { } ints)
         {
+            var index = 0;
             foreach (var p in ints.EnumerateObject())
             {
+                if (!TryReadName(p, "ints", index++, dropped, out var name))
+                {
+                    continue;
+                }
                 if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
                 {
-                    _ints[p.Name] = v;
+                    _ints[name] = v;
                 }
                 else
                 {
-                    dropped.Add(p.Name);
+                    dropped.Add(name);
                 }
             }
         }
         if (Section(root, "strings", JsonValueKind.Object, dropped) is { } strings)
         {
+            var index = 0;
             foreach (var p in strings.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.String)
+                if (!TryReadName(p, "strings", index++, dropped, out var name))
                 {
-                    _strings[p.Name] = p.Value.GetString()!;
+                    continue;
+                }
+                if (p.Value.ValueKind == JsonValueKind.String && TryReadText(p.Value, out var text))
+                {
+                    _strings[name] = text;
                 }
                 else
                 {
-                    dropped.Add(p.Name);
+                    dropped.Add(name);
                 }
             }
         }
@@ -103,6 +113,58 @@ public sealed partial class PreferenceStore
                 index++;
             }
         }
+    }
+
+    // The parser checks the document's shape but not that every string is valid text: a byte that
+    // is not UTF-8, or a lone surrogate escape, only fails when the string is read. Such a key or
+    // value is one damaged entry, not a damaged file.
+    private static bool TryReadName(JsonProperty p, string section, int index, List<string> dropped, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            if (IsWholeText(name))
+            {
+                return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        name = "";
+        dropped.Add($"{section}[{index}]");
+        return false;
+    }
+
+    private static bool TryReadText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return IsWholeText(text);
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    /// <summary>False for a string holding a lone surrogate, which could not be written back as valid UTF-8.</summary>
+    private static bool IsWholeText(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static JsonElement? Section(JsonElement root, string name, JsonValueKind kind, List<string> dropped)
@@ -127,15 +189,19 @@ public sealed partial class PreferenceStore
             {
                 return false;
             }
-            var key = DecodeExact(k.GetString()!);
+            if (!TryReadText(k, out var keyText))
+            {
+                return false;
+            }
+            var key = DecodeExact(keyText);
             if (e.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var number))
             {
                 _ints[key] = number;
                 return true;
             }
-            if (e.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String)
+            if (e.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String && TryReadText(s, out var valueText))
             {
-                _strings[key] = DecodeExact(s.GetString()!);
+                _strings[key] = DecodeExact(valueText);
                 return true;
             }
             return false;

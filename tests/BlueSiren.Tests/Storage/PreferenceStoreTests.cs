@@ -170,6 +170,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal((13, "Ada"), (Open().GetInt("Coin"), Open().GetString("PlayerName")));
     }
 
+    // <C3> stands for that one byte in the file: C3 starts a two-byte UTF-8 sequence, FF is never UTF-8.
+    public static TheoryData<string, string> BadlyEncodedEntries => new()
+    {
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada","Bad":"K<C3>"}}""", "Bad" },
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada","Bad":"<FF>"}}""", "Bad" },
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada","Bad":"\udc00"}}""", "Bad" },
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada","\ud800":"x"}}""", "strings[1]" },
+        { """{"format":1,"ints":{"Coin":12,"K<C3>":5,"Level0":3},"strings":{"PlayerName":"Ada"}}""", "ints[1]" },
+        { """{"format":1,"ints":{"Coin":12,"Level0":3},"strings":{"PlayerName":"Ada"},"exact":[{"key":"<FF>","int":1}]}""", "exact[0]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadlyEncodedEntries))]
+    public void ABadlyEncodedKeyOrValue_IsDroppedAlone_LikeAnyDamagedEntry(string content, string bad)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(content.Replace("<C3>", "\u0001", StringComparison.Ordinal).Replace("<FF>", "\u0002", StringComparison.Ordinal))
+            .Select(static b => b switch { 1 => (byte)0xC3, 2 => (byte)0xFF, _ => b }).ToArray();
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = Open();
+
+        Assert.Equal((12, 3, "Ada"), (store.GetInt("Coin"), store.GetInt("Level0"), store.GetString("PlayerName")));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("WARNING preferences file", line, StringComparison.Ordinal);
+        Assert.Contains($"dropped \"{bad}\"", line, StringComparison.Ordinal);
+        var copy = Assert.Single(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+        store.SetInt("Coin", 13);
+        store.FlushIfDirty();
+        var again = Open();
+        Assert.Equal((13, "Ada"), (again.GetInt("Coin"), again.GetString("PlayerName")));
+    }
+
     [Fact]
     public void AFileThatStartsWithAByteOrderMark_IsReadAsAnyOther()
     {
