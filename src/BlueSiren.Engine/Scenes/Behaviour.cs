@@ -54,6 +54,9 @@ public abstract class Behaviour
     internal bool EnableCalled { get; set; }
     internal bool Destroyed { get; set; }
 
+    /// <summary>Refused its start for a required reference left unset (see <see cref="RequiredReferences"/>).</summary>
+    internal bool Unwired { get; set; }
+
     /// <summary>The running game; valid once the object is live.</summary>
     protected Runtime Runtime => Owner.Runtime ?? throw new InvalidOperationException($"'{Owner.Path}' is not in a loaded scene");
 

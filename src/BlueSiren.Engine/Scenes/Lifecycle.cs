@@ -115,7 +115,7 @@ internal sealed class Lifecycle(Runtime runtime)
             b.EnableCalled = true;
             Call(b, Hook.OnEnable);
         }
-        if (!b.Started && !b.StartQueued && b.Enabled)
+        if (!b.Started && !b.StartQueued && b.Enabled && !b.Unwired)
         {
             b.StartQueued = true;
             _startQueue.Add(b);
@@ -180,8 +180,14 @@ internal sealed class Lifecycle(Runtime runtime)
             b.StartQueued = false;
             // A behaviour whose object went while it was being created (the duplicate of a kept-alive
             // service) never starts, and so never gets a step or a frame either.
-            if (b.Destroyed || b.Started || !b.IsActiveAndEnabled || b.Owner.IsDoomed)
+            if (b.Destroyed || b.Started || b.Unwired || !b.IsActiveAndEnabled || b.Owner.IsDoomed)
             {
+                continue;
+            }
+            if (RequiredReferences.Problem(b) is { } problem)
+            {
+                b.Unwired = true;
+                runtime.Log.Error(problem);
                 continue;
             }
             b.Started = true;
@@ -284,7 +290,7 @@ internal sealed class Lifecycle(Runtime runtime)
         for (var i = 0; i < count && i < o.Behaviours.Count; i++)
         {
             var b = o.Behaviours[i];
-            if (!b.Created || b.Destroyed || !b.Enabled || (!b.Started && o.IsDoomed))
+            if (!b.Created || b.Destroyed || !b.Enabled || b.Unwired || (!b.Started && o.IsDoomed))
             {
                 continue;
             }
