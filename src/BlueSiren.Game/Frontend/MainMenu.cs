@@ -116,8 +116,7 @@ public sealed class MainMenu : Behaviour
 
     public void WatchAdGetCoin()
     {
-        var progress = Preferences.Instance;
-        progress.Coin = progress.Coin + WatchADCoin;
+        GameManager.AddCoin(WatchADCoin);
         Need.Settings.PopupActive("SuccessFully! Get " + Need.Number(WatchADCoin) + " Coin...");
     }
 

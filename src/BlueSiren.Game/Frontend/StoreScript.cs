@@ -126,8 +126,7 @@ public sealed class StoreScript : Behaviour
             RewardedLevel.Require().LevelCompleteGetRewardX2Function();
             return;
         }
-        var progress = Preferences.Instance;
-        progress.Coin = progress.Coin + RewardCoins;
+        GameManager.AddCoin(RewardCoins);
     }
 
     private void ShowBalance()

@@ -91,8 +91,7 @@ public sealed partial class GameController
         }
         Show(TotalRewardText, total.ToString(CultureInfo.InvariantCulture));
 
-        var progress = Preferences.Instance;
-        progress.Coin = progress.Coin + total;
+        GameManager.AddCoin(total);
         totalR = total;
         LevelCompleteFN();
     }
@@ -142,8 +141,7 @@ public sealed partial class GameController
             LevelCompleteWatchAdButton.Pressable = false;
         }
         Show(TotalRewardText, (totalR * 2).ToString(CultureInfo.InvariantCulture));
-        var progress = Preferences.Instance;
-        progress.Coin = progress.Coin + (totalR * 2);
+        GameManager.AddCoin(totalR * 2);
     }
 
     /// <summary>Starts the failure: the failure panel follows after 1 s. Each call starts its own.</summary>

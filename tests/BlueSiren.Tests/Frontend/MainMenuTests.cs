@@ -154,19 +154,21 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(0, _host.Store.GetInt(Preferences.MusicKey));
     }
 
-    [Fact]
-    public void WatchAdGetCoin_Of100_On50_Leaves150_WithItsPopup_AndTheLabelFollowsNextFrame()
+    [Theory]
+    [InlineData(50, 150)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)] // stops at the top rather than wrapping round
+    public void WatchAdGetCoin_Of100_AddsToTheBalance_WithItsPopup_AndTheLabelFollowsNextFrame(int before, int after)
     {
-        _host.Store.SetInt(Preferences.CoinKey, 50);
+        _host.Store.SetInt(Preferences.CoinKey, before);
         Open("Sam");
         var menu = MainMenu.Instance!;
         menu.WatchADCoin = 100;
 
         menu.WatchAdGetCoin();
-        Assert.Equal(150, _host.Store.GetInt(Preferences.CoinKey));
+        Assert.Equal(after, _host.Store.GetInt(Preferences.CoinKey));
         Assert.Equal("SuccessFully! Get 100 Coin...", Text("Canvas/PopUpPanel/Card/Text"));
         _host.Step();
-        Assert.Equal("150", menu.CoinText!.Text);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.CoinText!.Text);
     }
 
     [Fact]

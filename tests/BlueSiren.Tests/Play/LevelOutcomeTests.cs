@@ -162,6 +162,20 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void AWinAndItsDoubleReward_StopAtTheTopOfTheBalance_RatherThanWrappingRound()
+    {
+        using var world = new LevelWorld().Start();
+        world.BringCoinPanel(isDoubleReward: true);
+        world.Host.Store.SetInt("Coin", int.MaxValue - 100);
+        Complete(world);
+        Assert.Equal(int.MaxValue, world.Coins);
+
+        world.Press(Card + "WatchAdButton");
+        world.Host.RunFor(2f);
+        Assert.Equal(int.MaxValue, world.Coins);
+    }
+
+    [Fact]
     public void ReviveVideo_RevivesWithoutPayingTheCoinPanel_AndTheCoinPanelsVideoPaysOnlyItsCoins()
     {
         using var world = new LevelWorld().Start();
