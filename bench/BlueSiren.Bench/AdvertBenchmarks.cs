@@ -5,7 +5,7 @@ using BlueSiren.Engine;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Storage;
 using BlueSiren.Game.Ads;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 
 namespace BlueSiren.Bench;
 

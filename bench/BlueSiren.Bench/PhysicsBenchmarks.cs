@@ -5,7 +5,7 @@ using BenchmarkDotNet.Jobs;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
 
 namespace BlueSiren.Bench;
 

@@ -1,5 +1,6 @@
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Developer;
 using BlueSiren.Content.Environments.City;
 using BlueSiren.Content.Environments.Harbour;
 using BlueSiren.Content.Environments.Highway;
@@ -7,11 +8,10 @@ using BlueSiren.Content.Environments.Pursuit;
 using BlueSiren.Content.Frontend;
 using BlueSiren.Content.Options;
 using BlueSiren.Content.Play;
-using BlueSiren.Content.Scenes;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Controls;
-using BlueSiren.Game.Packages.Adverts;
 
 namespace BlueSiren.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using BlueSiren.Content.Developer;
 using BlueSiren.Content.Options;
-using BlueSiren.Content.Scenes;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Input;
 using BlueSiren.Game.Controls;

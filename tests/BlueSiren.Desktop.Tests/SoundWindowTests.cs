@@ -1,5 +1,5 @@
+using BlueSiren.Content.Developer;
 using BlueSiren.Content.Options;
-using BlueSiren.Content.Scenes;
 
 namespace BlueSiren.Desktop.Tests;
 

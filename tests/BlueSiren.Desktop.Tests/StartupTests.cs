@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using BlueSiren.Content.Scenes;
+using BlueSiren.Content.Developer;
 
 namespace BlueSiren.Desktop.Tests;
 

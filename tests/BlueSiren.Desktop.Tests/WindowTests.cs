@@ -1,4 +1,4 @@
-using BlueSiren.Content.Scenes;
+using BlueSiren.Content.Developer;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Dev;

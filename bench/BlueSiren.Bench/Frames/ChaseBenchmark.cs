@@ -2,8 +2,8 @@ using System.Globalization;
 using BlueSiren.Content.Environments.Pursuit;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Bench.Frames;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using BlueSiren.Content;
-using BlueSiren.Content.Scenes;
+using BlueSiren.Content.Developer;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Rendering;

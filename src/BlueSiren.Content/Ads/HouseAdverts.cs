@@ -1,5 +1,5 @@
 using BlueSiren.Engine.Rendering;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 
 namespace BlueSiren.Content.Ads;
 

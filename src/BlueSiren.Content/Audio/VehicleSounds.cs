@@ -1,6 +1,6 @@
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Audio;

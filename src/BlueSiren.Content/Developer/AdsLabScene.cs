@@ -8,7 +8,7 @@ using BlueSiren.Game.Dev;
 using BlueSiren.Game.Frontend;
 using BlueSiren.Game.State;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 /// <summary>
 /// Developer scene for the adverts: the coin panel (open at start) with its watch button, every

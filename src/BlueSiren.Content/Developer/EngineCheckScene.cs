@@ -4,7 +4,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 /// <summary>
 /// The developer scenes' hub: it shows the engine runs (a button that clicks and logs, a

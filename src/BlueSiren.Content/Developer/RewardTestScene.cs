@@ -5,7 +5,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 /// <summary>The reward test panel: is a video ready, play one, and the count of watched videos.</summary>
 public static class RewardTestScene

@@ -2,7 +2,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using static BlueSiren.Content.Models.ModelParts;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 /// <summary>The showroom's street and turntable; the vehicles on show are the fleet's own models.</summary>
 internal static class ShowroomProps

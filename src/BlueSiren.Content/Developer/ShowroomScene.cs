@@ -7,7 +7,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 /// <summary>
 /// Developer scene that shows what the renderer and the interface can do: a lit street with

@@ -1,6 +1,6 @@
 using BlueSiren.Engine.Audio;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 /// <summary>The showroom's sounds, made in code: a wailing siren and an engine's hum, both seamless loops.</summary>
 internal static class ShowroomSounds

@@ -1,7 +1,7 @@
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 /// <summary>Developer scene for the store's kill test.</summary>
 public static class StoreSoakScene

@@ -4,11 +4,11 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Dev;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.World;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 public static partial class TestTrackScene
 {

@@ -5,10 +5,11 @@ using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 public static partial class TestTrackScene
 {

@@ -6,10 +6,11 @@ using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
-namespace BlueSiren.Content.Scenes;
+namespace BlueSiren.Content.Developer;
 
 public static partial class TestTrackScene
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Developer;
 using BlueSiren.Content.Models;
 using BlueSiren.Content.Options;
-using BlueSiren.Content.Scenes;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;

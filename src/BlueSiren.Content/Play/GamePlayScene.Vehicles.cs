@@ -7,8 +7,9 @@ using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Play;

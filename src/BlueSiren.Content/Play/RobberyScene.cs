@@ -8,8 +8,8 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 

@@ -1,4 +1,4 @@
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 
 namespace BlueSiren.Game.Ads;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 
 namespace BlueSiren.Game.Ads;
 

@@ -1,7 +1,7 @@
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 
 namespace BlueSiren.Game.Ads;
 

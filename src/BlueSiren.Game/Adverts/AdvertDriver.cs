@@ -1,6 +1,6 @@
 using BlueSiren.Engine.Scenes;
 
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// Steps the advert network once per frame on real time, from the overlay's object, which is kept

@@ -1,6 +1,6 @@
 using BlueSiren.Engine;
 
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// Our local advert network: banners, interstitials and rewarded videos made from the game's own

@@ -2,7 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 public sealed partial class AdvertOverlay
 {

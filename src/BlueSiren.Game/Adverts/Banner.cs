@@ -1,4 +1,4 @@
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// A strip advert at one of the screen's edges or corners. It appears once it is both loaded and

@@ -1,4 +1,4 @@
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// An advert that covers the screen while it shows and reports its load, opening and closing through

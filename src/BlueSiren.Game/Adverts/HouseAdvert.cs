@@ -1,6 +1,6 @@
 using BlueSiren.Engine.Rendering;
 
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// One advert of our own: a headline, a line of text and a colour scheme. It advertises something

@@ -1,4 +1,4 @@
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>Something that covers the whole screen: an interstitial, a rewarded video or a card.</summary>
 public interface IFullScreenAdvert

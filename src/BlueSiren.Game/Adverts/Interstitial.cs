@@ -1,4 +1,4 @@
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// A full-screen advert the player closes with its close button. It can be shown once; after it

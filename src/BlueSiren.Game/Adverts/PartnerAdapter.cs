@@ -1,5 +1,5 @@
 using BlueSiren.Engine;
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// The adapter through which a second advert network would fill our slots. We have no second

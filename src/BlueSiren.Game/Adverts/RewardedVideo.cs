@@ -1,4 +1,4 @@
-namespace BlueSiren.Game.Packages.Adverts;
+namespace BlueSiren.Game.Adverts;
 
 /// <summary>
 /// A rewarded "video": a house advert that plays for <see cref="AdvertSettings.VideoLength"/>

@@ -1,7 +1,7 @@
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Cameras;
 
 /// <summary>
 /// The motorbike camera: view 0 chases <see cref="Target"/>, coming in front of whatever would

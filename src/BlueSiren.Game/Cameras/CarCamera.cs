@@ -2,8 +2,9 @@ using System.Numerics;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Vehicles;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Cameras;
 
 /// <summary>
 /// The car package's follow camera: it trails the player's car, low and behind, easing after it

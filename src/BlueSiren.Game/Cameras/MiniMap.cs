@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Cameras;
 
 /// <summary>
 /// The corner map: a camera (on the same object, set orthographic in a small viewport by the

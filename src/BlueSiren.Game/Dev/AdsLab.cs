@@ -2,8 +2,8 @@ using System.Globalization;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Frontend;
-using BlueSiren.Game.Packages.Adverts;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.Dev;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.Dev;
 

@@ -3,7 +3,7 @@ using BlueSiren.Engine;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Play;
 
 namespace BlueSiren.Game.Dev;

@@ -3,7 +3,7 @@ using System.Globalization;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
 using BlueSiren.Game.Ads;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.Play;

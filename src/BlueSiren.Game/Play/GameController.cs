@@ -3,7 +3,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Game.Ads;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.Play;

@@ -3,7 +3,8 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Game.Play;

@@ -4,7 +4,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.Play;
 

@@ -2,7 +2,8 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.Play;
 

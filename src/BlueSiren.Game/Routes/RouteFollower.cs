@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Routes;
 
 /// <summary>
 /// Moves its object along a <see cref="WaypointRoute"/> at <see cref="Speed"/> metres per second,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Routes;
 
 /// <summary>An authored route: world points in order, closed into a loop unless <see cref="Loop"/> is off.</summary>
 public sealed class WaypointRoute : Behaviour

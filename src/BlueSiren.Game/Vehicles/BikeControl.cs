@@ -4,7 +4,7 @@ using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Time;
 using BlueSiren.Game.Controls;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Vehicles;
 
 /// <summary>The motorbike's tunables: speed limits in km/h, power as a share of the stock engine, and its alternative camera views.</summary>
 public sealed class BikeSettings

@@ -1,7 +1,8 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Routes;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Vehicles;
 
 /// <summary>
 /// The car package's AI driver: it steers its <see cref="Car"/> round a route at up to

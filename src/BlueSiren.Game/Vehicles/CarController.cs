@@ -3,7 +3,7 @@ using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Time;
 using BlueSiren.Game.Controls;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Vehicles;
 
 /// <summary>
 /// Drives a car: the player's axes ("Vertical" throttle and brake, "Horizontal" steering) or, when

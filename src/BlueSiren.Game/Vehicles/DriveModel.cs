@@ -1,4 +1,4 @@
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Vehicles;
 
 /// <summary>How a road vehicle accelerates, brakes and steers. Speeds in metres per second, angles in degrees.</summary>
 public sealed record DriveTuning

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Physics;
 
-namespace BlueSiren.Game.Packages;
+namespace BlueSiren.Game.Vehicles;
 
 /// <summary>
 /// Puts a <see cref="DriveModel"/> onto an upright rigid body: each physics step the body's

@@ -1,6 +1,7 @@
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
 

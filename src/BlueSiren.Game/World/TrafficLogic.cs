@@ -1,6 +1,6 @@
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
 
 namespace BlueSiren.Game.World;
 

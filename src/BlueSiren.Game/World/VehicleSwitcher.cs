@@ -1,7 +1,8 @@
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
 

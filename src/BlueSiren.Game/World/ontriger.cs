@@ -4,8 +4,8 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;

@@ -1,8 +1,8 @@
 using BlueSiren.Content.Ads;
-using BlueSiren.Content.Scenes;
+using BlueSiren.Content.Developer;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Interface;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 
 namespace BlueSiren.Desktop.Tests.Ads;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using BlueSiren.Content;
-using BlueSiren.Content.Scenes;
+using BlueSiren.Content.Developer;
 using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Hosting;

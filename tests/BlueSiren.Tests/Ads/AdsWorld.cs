@@ -3,8 +3,8 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Frontend;
-using BlueSiren.Game.Packages.Adverts;
 
 namespace BlueSiren.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Game.Ads;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 
 namespace BlueSiren.Tests.Ads;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlueSiren.Content.Audio;
 using BlueSiren.Engine.Audio;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.Audio;

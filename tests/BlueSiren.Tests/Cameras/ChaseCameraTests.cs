@@ -2,9 +2,9 @@ using System.Numerics;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
 
-namespace BlueSiren.Tests.Packages;
+namespace BlueSiren.Tests.Cameras;
 
 public sealed class ChaseCameraTests
 {

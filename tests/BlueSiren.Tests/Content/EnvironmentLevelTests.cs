@@ -6,7 +6,8 @@ using BlueSiren.Content.Play;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.Content;

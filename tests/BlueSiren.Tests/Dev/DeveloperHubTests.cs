@@ -1,5 +1,5 @@
 using BlueSiren.Content;
-using BlueSiren.Content.Scenes;
+using BlueSiren.Content.Developer;
 using BlueSiren.Engine.Input;
 using BlueSiren.Game.Dev;
 

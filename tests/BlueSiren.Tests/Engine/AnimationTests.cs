@@ -4,7 +4,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
-namespace BlueSiren.Tests.Packages;
+namespace BlueSiren.Tests.Engine;
 
 public sealed class AnimationTests
 {

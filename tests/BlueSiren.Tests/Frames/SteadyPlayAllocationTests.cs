@@ -1,6 +1,6 @@
 using BlueSiren.Content;
+using BlueSiren.Content.Developer;
 using BlueSiren.Content.Play;
-using BlueSiren.Content.Scenes;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Dev;

@@ -1,6 +1,7 @@
 using BlueSiren.Engine.Physics;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Tests.Physics;
 
 namespace BlueSiren.Tests.Play;

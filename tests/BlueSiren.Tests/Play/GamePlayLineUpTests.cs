@@ -1,7 +1,7 @@
 using BlueSiren.Content;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Play;
-using BlueSiren.Game.Packages.Adverts;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;

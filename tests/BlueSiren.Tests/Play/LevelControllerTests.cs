@@ -1,7 +1,7 @@
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.World;
 

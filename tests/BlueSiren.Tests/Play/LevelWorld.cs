@@ -6,8 +6,8 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Dev;
-using BlueSiren.Game.Packages.Adverts;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using BlueSiren.Content.Environments.Pursuit;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Interface;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Dev;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 

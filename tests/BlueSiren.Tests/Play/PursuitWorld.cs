@@ -3,8 +3,8 @@ using BlueSiren.Content.Environments.Pursuit;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Dev;
-using BlueSiren.Game.Packages.Adverts;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 

@@ -1,6 +1,6 @@
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Vehicles;
 
-namespace BlueSiren.Tests.Packages;
+namespace BlueSiren.Tests.Vehicles;
 
 public sealed class DriveModelTests
 {

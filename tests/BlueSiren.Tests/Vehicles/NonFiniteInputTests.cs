@@ -1,7 +1,7 @@
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
 
-namespace BlueSiren.Tests.Packages;
+namespace BlueSiren.Tests.Vehicles;
 
 public sealed class NonFiniteInputTests
 {

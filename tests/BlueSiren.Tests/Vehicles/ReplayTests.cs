@@ -2,7 +2,7 @@ using BlueSiren.Content;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
 
-namespace BlueSiren.Tests.Packages;
+namespace BlueSiren.Tests.Vehicles;
 
 public sealed class ReplayTests
 {

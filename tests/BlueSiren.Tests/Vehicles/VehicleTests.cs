@@ -2,9 +2,11 @@ using System.Numerics;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 
-namespace BlueSiren.Tests.Packages;
+namespace BlueSiren.Tests.Vehicles;
 
 public sealed class VehicleTests
 {

@@ -3,7 +3,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;

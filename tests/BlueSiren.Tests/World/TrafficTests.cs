@@ -2,7 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;

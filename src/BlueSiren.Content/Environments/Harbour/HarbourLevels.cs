@@ -4,7 +4,7 @@ using BlueSiren.Content.Play;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.World;
 using static BlueSiren.Content.Environments.Harbour.HarbourMap;
 using static BlueSiren.Content.Environments.Harbour.HarbourPieces;

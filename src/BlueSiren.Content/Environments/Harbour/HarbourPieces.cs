@@ -5,7 +5,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.World;
 using static BlueSiren.Content.Environments.WorldKit;
 

@@ -8,8 +8,9 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 using static BlueSiren.Content.Models.ModelParts;
 

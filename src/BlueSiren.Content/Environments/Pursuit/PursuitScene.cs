@@ -5,9 +5,11 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Packages;
+using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Environments.Pursuit;
