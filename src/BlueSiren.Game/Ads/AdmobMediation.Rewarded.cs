@@ -42,6 +42,8 @@ public sealed partial class AdmobMediation
         video.OnAdFailedToShow += HandleRewardedAdFailedToShow;
         video.OnUserEarnedReward += HandleUserEarnedReward;
         video.OnAdClosed += HandleRewardedAdClosed;
+        // Written on every request, the first of the run included, between attaching and loading.
+        Log.Write("Vek calling to request new ad after 3 seconds");
         video.LoadAd(new AdvertRequest());
     }
 
@@ -60,7 +62,6 @@ public sealed partial class AdmobMediation
         // A destroyed service drops the call: the delayed call belongs to this behaviour.
         if (Owner.IsLive)
         {
-            Log.Write("Vek calling to request new ad after 3 seconds");
             Invoke(RequestRewarded, RewardedRetryDelay);
         }
     }

@@ -28,8 +28,8 @@ public class RewardedVideoTests
         var lines = world.Host.LogLines.Where(l => l.StartsWith("Vek", StringComparison.Ordinal)).ToList();
         Assert.Equal(
             [
-                "Vek ads initialized", "Vek HandleRewardedAdLoaded event received",
-                "Vek HandleRewardedAdOpening event received", "Vek HandleRewardedAdRewarded event received for 1 coins", Closed, Request,
+                "Vek ads initialized", Request, "Vek HandleRewardedAdLoaded event received",
+                "Vek HandleRewardedAdOpening event received", "Vek HandleRewardedAdRewarded event received for 1 coins", Closed,
             ],
             lines);
         Assert.False(world.Service.IsAdClosedPending);
@@ -84,6 +84,7 @@ public class RewardedVideoTests
         world.Host.Step();
         Assert.Equal(1, payments);
 
+        // The first request of the run wrote its line; the next one is still waiting.
         var watched = world.Service.rewardedAd;
         world.Host.RunFor(10f);
         Assert.Same(watched, world.Service.rewardedAd);
@@ -94,14 +95,14 @@ public class RewardedVideoTests
         Assert.Same(watched, world.Service.rewardedAd);
         world.Host.RunFor(0.2f);
         Assert.NotSame(watched, world.Service.rewardedAd);
-        Assert.Equal(1, world.CountLines(Request));
+        Assert.Equal(2, world.CountLines(Request));
         world.StepUntil(world.Service.IsRewardedVideoAvailable);
     }
 
     [Theory]
-    [InlineData("load", "Vek HandleRewardedAdFailedToLoad event received with message: No fill", 4)]
-    [InlineData("show", "Vek HandleRewardedAdFailedToShow event received with message: No fill", 1)]
-    public void FailedLoadOrShow_IsFollowedByANewRequest3SecondsLater(string failing, string line, int failures)
+    [InlineData("load", "Vek HandleRewardedAdFailedToLoad event received with message: No fill", 4, 4)]
+    [InlineData("show", "Vek HandleRewardedAdFailedToShow event received with message: No fill", 1, 2)]
+    public void FailedLoadOrShow_IsFollowedByANewRequest3SecondsLater(string failing, string line, int failures, int requests)
     {
         using var world = new AdsWorld(s => s.LoadFailure = failing == "load" ? "No fill" : null);
         if (failing == "load")
@@ -118,9 +119,10 @@ public class RewardedVideoTests
         // Loads that keep failing are requested again at 0, 3, 6 and 9 seconds.
         world.Host.RunFor(10f);
 
-        // Each failure announces its retry; the first request of the run announces nothing.
+        // Every request writes its line, the first of the run too: a failed show is the first
+        // request and its one retry.
         Assert.Equal(failures, world.CountLines(line));
-        Assert.Equal(failures, world.CountLines(Request));
+        Assert.Equal(requests, world.CountLines(Request));
         Assert.Equal(0, world.CountLines(Closed));
         Assert.Equal(failing == "show", world.Service.IsRewardedVideoAvailable());
     }
