@@ -21,71 +21,91 @@ public static class GameCatalogue
 
     public static readonly EnvironmentEntry[] Environments =
     [
-        new(0, "City", "CityEnvironment", VehicleKind.BikeOrCar,
-            "Ram the target car until its bar empties."),
-        new(1, "Highway", "HighwayEnvironment", VehicleKind.Car,
-            "Ram the target car on the highway."),
-        new(2, "Harbour", "HarbourEnvironment", VehicleKind.Boat,
-            "Catch the enemy boat; from level 9 on, fire missiles."),
-        new(3, "Pursuit", "PursuitEnvironment", VehicleKind.Bike,
-            "Chase the thief and arrest him."),
+        new(Index: 0, Name: "City", SceneName: "CityEnvironment", Drives: VehicleKind.BikeOrCar,
+            Task: "Ram the target car until its bar empties."),
+        new(Index: 1, Name: "Highway", SceneName: "HighwayEnvironment", Drives: VehicleKind.Car,
+            Task: "Ram the target car on the highway."),
+        new(Index: 2, Name: "Harbour", SceneName: "HarbourEnvironment", Drives: VehicleKind.Boat,
+            Task: "Catch the enemy boat; from level 9 on, fire missiles."),
+        new(Index: 3, Name: "Pursuit", SceneName: "PursuitEnvironment", Drives: VehicleKind.Bike,
+            Task: "Chase the thief and arrest him."),
     ];
 
     /// <summary>The weapon-shop items, four per environment (index = <c>CurrentWeapon</c>); ownership is per index across environments.</summary>
     public static readonly ItemEntry[][] Items =
     [
         [
-            new("Patrol motorbike", 0, true, new(0.55f, 0.80f, 0.30f), "Top speed 160 km/h", "Grip: nimble", "The city's first responder: slips through any jam."),
-            new("Interceptor sedan", 2000, false, new(0.70f, 0.60f, 0.55f), "Top speed 190 km/h", "Grip: sure-footed", "Reinforced bumper, made for ramming."),
-            new("Pursuit SUV", 4000, false, new(0.65f, 0.50f, 0.85f), "Top speed 175 km/h", "Grip: heavy", "Pushes a target off the road like a bulldozer."),
-            new("Rapid-response coupe", 7000, false, new(0.95f, 0.85f, 0.60f), "Top speed 240 km/h", "Grip: race-tuned", "Nothing in the city outruns it."),
+            new(Name: "Patrol motorbike", Price: 0, IsBike: true, Bars: new(0.55f, 0.80f, 0.30f),
+                Info1: "Top speed 160 km/h", Info2: "Grip: nimble", Info3: "The city's first responder: slips through any jam."),
+            new(Name: "Interceptor sedan", Price: 2000, IsBike: false, Bars: new(0.70f, 0.60f, 0.55f),
+                Info1: "Top speed 190 km/h", Info2: "Grip: sure-footed", Info3: "Reinforced bumper, made for ramming."),
+            new(Name: "Pursuit SUV", Price: 4000, IsBike: false, Bars: new(0.65f, 0.50f, 0.85f),
+                Info1: "Top speed 175 km/h", Info2: "Grip: heavy", Info3: "Pushes a target off the road like a bulldozer."),
+            new(Name: "Rapid-response coupe", Price: 7000, IsBike: false, Bars: new(0.95f, 0.85f, 0.60f),
+                Info1: "Top speed 240 km/h", Info2: "Grip: race-tuned", Info3: "Nothing in the city outruns it."),
         ],
         [
-            new("Patrol sedan", 0, false, new(0.60f, 0.60f, 0.45f), "Top speed 180 km/h", "Grip: steady", "The highway patrol's reliable workhorse."),
-            new("Interceptor sedan", 2000, false, new(0.70f, 0.60f, 0.55f), "Top speed 190 km/h", "Grip: sure-footed", "Reinforced bumper, made for ramming."),
-            new("Highway SUV", 4000, false, new(0.68f, 0.52f, 0.85f), "Top speed 185 km/h", "Grip: planted", "Built for long pursuits at speed."),
-            new("Rapid-response coupe", 7000, false, new(0.95f, 0.85f, 0.60f), "Top speed 240 km/h", "Grip: race-tuned", "Nothing on the highway outruns it."),
+            new(Name: "Patrol sedan", Price: 0, IsBike: false, Bars: new(0.60f, 0.60f, 0.45f),
+                Info1: "Top speed 180 km/h", Info2: "Grip: steady", Info3: "The highway patrol's reliable workhorse."),
+            new(Name: "Interceptor sedan", Price: 2000, IsBike: false, Bars: new(0.70f, 0.60f, 0.55f),
+                Info1: "Top speed 190 km/h", Info2: "Grip: sure-footed", Info3: "Reinforced bumper, made for ramming."),
+            new(Name: "Highway SUV", Price: 4000, IsBike: false, Bars: new(0.68f, 0.52f, 0.85f),
+                Info1: "Top speed 185 km/h", Info2: "Grip: planted", Info3: "Built for long pursuits at speed."),
+            new(Name: "Rapid-response coupe", Price: 7000, IsBike: false, Bars: new(0.95f, 0.85f, 0.60f),
+                Info1: "Top speed 240 km/h", Info2: "Grip: race-tuned", Info3: "Nothing on the highway outruns it."),
         ],
         [
-            new("Harbour launch", 0, false, new(0.50f, 0.65f, 0.40f), "Top speed 45 knots", "Turning: tight", "Patrols the docks day and night."),
-            new("Fast patrol boat", 2000, false, new(0.70f, 0.60f, 0.50f), "Top speed 55 knots", "Turning: quick", "A light hull that skims the waves."),
-            new("Rescue cruiser", 4000, false, new(0.60f, 0.50f, 0.90f), "Top speed 50 knots", "Turning: steady", "Shrugs off rams and rough water."),
-            new("Interceptor jet boat", 7000, false, new(0.95f, 0.85f, 0.65f), "Top speed 70 knots", "Turning: razor", "The fastest hull on the water."),
+            new(Name: "Harbour launch", Price: 0, IsBike: false, Bars: new(0.50f, 0.65f, 0.40f),
+                Info1: "Top speed 45 knots", Info2: "Turning: tight", Info3: "Patrols the docks day and night."),
+            new(Name: "Fast patrol boat", Price: 2000, IsBike: false, Bars: new(0.70f, 0.60f, 0.50f),
+                Info1: "Top speed 55 knots", Info2: "Turning: quick", Info3: "A light hull that skims the waves."),
+            new(Name: "Rescue cruiser", Price: 4000, IsBike: false, Bars: new(0.60f, 0.50f, 0.90f),
+                Info1: "Top speed 50 knots", Info2: "Turning: steady", Info3: "Shrugs off rams and rough water."),
+            new(Name: "Interceptor jet boat", Price: 7000, IsBike: false, Bars: new(0.95f, 0.85f, 0.65f),
+                Info1: "Top speed 70 knots", Info2: "Turning: razor", Info3: "The fastest hull on the water."),
         ],
         [
-            new("Patrol motorbike", 0, true, new(0.55f, 0.80f, 0.30f), "Top speed 160 km/h", "Grip: nimble", "The city's first responder: slips through any jam."),
-            new("Sport pursuit bike", 2000, true, new(0.75f, 0.85f, 0.35f), "Top speed 200 km/h", "Grip: sharp", "Catches a fleeing car on the straight."),
-            new("Heavy touring bike", 4000, true, new(0.65f, 0.60f, 0.70f), "Top speed 180 km/h", "Grip: stable", "Rides over kerbs without a wobble."),
-            new("Rapid-response bike", 7000, true, new(0.95f, 0.90f, 0.55f), "Top speed 250 km/h", "Grip: race-tuned", "The pursuit unit's pride."),
+            new(Name: "Patrol motorbike", Price: 0, IsBike: true, Bars: new(0.55f, 0.80f, 0.30f),
+                Info1: "Top speed 160 km/h", Info2: "Grip: nimble", Info3: "The city's first responder: slips through any jam."),
+            new(Name: "Sport pursuit bike", Price: 2000, IsBike: true, Bars: new(0.75f, 0.85f, 0.35f),
+                Info1: "Top speed 200 km/h", Info2: "Grip: sharp", Info3: "Catches a fleeing car on the straight."),
+            new(Name: "Heavy touring bike", Price: 4000, IsBike: true, Bars: new(0.65f, 0.60f, 0.70f),
+                Info1: "Top speed 180 km/h", Info2: "Grip: stable", Info3: "Rides over kerbs without a wobble."),
+            new(Name: "Rapid-response bike", Price: 7000, IsBike: true, Bars: new(0.95f, 0.90f, 0.55f),
+                Info1: "Top speed 250 km/h", Info2: "Grip: race-tuned", Info3: "The pursuit unit's pride."),
         ],
     ];
 
     /// <summary>The officers of the character shop (index = <c>CurrentPlayer</c>).</summary>
     public static readonly CharacterEntry[] Characters =
     [
-        new("Patrol officer", 0, new(0.50f, 0.50f, 0.50f), "Years on the beat: 3", "Speciality: patrol", "Steady hands, sharp eyes."),
-        new("Traffic sergeant", 1500, new(0.80f, 0.45f, 0.60f), "Years on the beat: 9", "Speciality: driving", "Knows every shortcut in the city."),
-        new("Harbour detective", 3000, new(0.60f, 0.80f, 0.55f), "Years on the beat: 12", "Speciality: marksman", "Never misses a mark on the water."),
-        new("Captain", 5000, new(0.85f, 0.85f, 0.90f), "Years on the beat: 20", "Speciality: command", "The whole force answers to her."),
+        new(Name: "Patrol officer", Price: 0, Bars: new(0.50f, 0.50f, 0.50f),
+            Info1: "Years on the beat: 3", Info2: "Speciality: patrol", Info3: "Steady hands, sharp eyes."),
+        new(Name: "Traffic sergeant", Price: 1500, Bars: new(0.80f, 0.45f, 0.60f),
+            Info1: "Years on the beat: 9", Info2: "Speciality: driving", Info3: "Knows every shortcut in the city."),
+        new(Name: "Harbour detective", Price: 3000, Bars: new(0.60f, 0.80f, 0.55f),
+            Info1: "Years on the beat: 12", Info2: "Speciality: marksman", Info3: "Never misses a mark on the water."),
+        new(Name: "Captain", Price: 5000, Bars: new(0.85f, 0.85f, 0.90f),
+            Info1: "Years on the beat: 20", Info2: "Speciality: command", Info3: "The whole force answers to her."),
     ];
 
     /// <summary>The profile pictures of the main menu (index = the saved "Avator"): a badge colour each.</summary>
     public static readonly AvatarEntry[] Avatars =
     [
-        new("Rookie", 0x2E6BD6),
-        new("Motor unit", 0xD64545),
-        new("Harbour patrol", 0x1FA39A),
-        new("Detective", 0x8A55C8),
-        new("Dog handler", 0xE0A020),
-        new("Captain", 0x3C4A5C),
+        new(Name: "Rookie", Rgb: 0x2E6BD6),
+        new(Name: "Motor unit", Rgb: 0xD64545),
+        new(Name: "Harbour patrol", Rgb: 0x1FA39A),
+        new(Name: "Detective", Rgb: 0x8A55C8),
+        new(Name: "Dog handler", Rgb: 0xE0A020),
+        new(Name: "Captain", Rgb: 0x3C4A5C),
     ];
 
     /// <summary>The game types of direct mode (index = <c>GameType</c>); only recorded, they set the tone of the shift.</summary>
     public static readonly GameTypeEntry[] GameTypes =
     [
-        new("Day shift", "Clear streets and a calm start."),
-        new("Rush hour", "Heavy traffic in every lane."),
-        new("Night shift", "Dark roads and nervous suspects."),
+        new(Name: "Day shift", Description: "Clear streets and a calm start."),
+        new(Name: "Rush hour", Description: "Heavy traffic in every lane."),
+        new(Name: "Night shift", Description: "Dark roads and nervous suspects."),
     ];
 
     /// <summary>
