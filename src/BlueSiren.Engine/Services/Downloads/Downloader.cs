@@ -37,10 +37,24 @@ public sealed partial class Downloader
     {
         get
         {
-            _running.RemoveAll(static d => d.IsDone);
-            _decoding.RemoveAll(static d => d.IsDone);
-            return _running.Count + _decoding.Count;
+            var pending = 0;
+            foreach (var d in _running)
+            {
+                pending += d.IsDone ? 0 : 1;
+            }
+            foreach (var d in _decoding)
+            {
+                pending += d.IsDone ? 0 : 1;
+            }
+            return pending;
         }
+    }
+
+    /// <summary>Forgets finished work as new work starts, so the lists hold only what may still be waited for.</summary>
+    private void ForgetFinished()
+    {
+        _running.RemoveAll(static d => d.IsDone);
+        _decoding.RemoveAll(static d => d.IsDone);
     }
 
     /// <summary>Starts downloading <paramref name="address"/>; more than <paramref name="maxBytes"/> bytes fails it.</summary>
@@ -58,6 +72,7 @@ public sealed partial class Downloader
             "file" => Task.Run(() => ReadFile(download, uri, maxBytes)),
             _ => Refuse(download, $"{uri.Scheme} addresses are not downloaded"),
         };
+        ForgetFinished();
         _running.Add(download);
         return download;
     }
@@ -72,6 +87,7 @@ public sealed partial class Downloader
         var decode = new PictureDecode(name);
         _lastDecode = _lastDecode.ContinueWith(_ => decode.Run(bytes, _decode), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         decode.Completion = _lastDecode;
+        ForgetFinished();
         _decoding.Add(decode);
         return decode;
     }
@@ -79,7 +95,7 @@ public sealed partial class Downloader
     /// <summary>Completes when every download and decode started so far has finished (for tests and shutdown).</summary>
     public Task WhenIdle()
     {
-        _ = PendingCount;
+        ForgetFinished();
         return Task.WhenAll(_running.Select(static d => d.Completion).Concat(_decoding.Select(static d => d.Completion)));
     }
 
