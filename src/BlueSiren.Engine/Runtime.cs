@@ -114,6 +114,9 @@ public sealed class Runtime
 
     public int LiveBehaviourCount => Lifecycle.LiveBehaviourCount;
 
+    /// <summary>Physics steps skipped since the start because a frame asked for more than <see cref="MaxPhysicsStepsPerFrame"/>.</summary>
+    public int DroppedPhysicsSteps { get; private set; }
+
     /// <summary>
     /// One frame of <paramref name="realDelta"/> seconds: scene loads, starts, physics steps, frame
     /// updates, routines, after-frame updates, end-of-frame destruction, store write.
@@ -128,12 +131,14 @@ public sealed class Runtime
 
         _physicsAccumulator += Time.DeltaTime;
         var steps = 0;
+        var dropped = 0;
         Physics?.BeginSteps();
         while (_physicsAccumulator >= GameTime.FixedDeltaTime)
         {
             _physicsAccumulator -= GameTime.FixedDeltaTime;
             if (steps++ >= MaxPhysicsStepsPerFrame)
             {
+                dropped++;
                 continue;
             }
             Time.InPhysicsStep = true;
@@ -154,6 +159,12 @@ public sealed class Runtime
             Routines.PhysicsTick();
         }
         Physics?.EndSteps(Math.Clamp(_physicsAccumulator / GameTime.FixedDeltaTime, 0f, 1f));
+        if (dropped > 0)
+        {
+            // The world ran slower than game time this frame; the log says by how much.
+            DroppedPhysicsSteps += dropped;
+            Log.Write($"Physics fell behind: {dropped} steps dropped past the cap of {MaxPhysicsStepsPerFrame} in one frame");
+        }
 
         Lifecycle.RunFrame();
         Routines.Tick();
