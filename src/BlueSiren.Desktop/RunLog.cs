@@ -26,7 +26,7 @@ internal sealed class RunLog : IDisposable
     private int _repeats;
     private bool _full;
 
-    private RunLog(string? path, FileStream? file, long maxBytes)
+    internal RunLog(string? path, FileStream? file, long maxBytes)
     {
         Path = path;
         _file = file;
@@ -52,7 +52,8 @@ internal sealed class RunLog : IDisposable
             Directory.CreateDirectory(folder);
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var path = System.IO.Path.Combine(folder, $"{Prefix}{stamp}-{Environment.ProcessId}.log");
-            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // A new name each run, made exclusively: nothing already standing there (a link, a FIFO) is opened.
+            var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             Prune(folder);
             return new RunLog(path, file, maxBytes);
         }
@@ -85,6 +86,33 @@ internal sealed class RunLog : IDisposable
     internal void Write(string line)
     {
         if (_writer is null || _file is null || _full)
+        {
+            return;
+        }
+        try
+        {
+            WriteToFile(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            StopWriting(e);
+        }
+    }
+
+    /// <summary>A log that cannot be written (a full disk) stops here, with one line; logging never ends the run.</summary>
+    private void StopWriting(Exception e)
+    {
+        if (_full)
+        {
+            return;
+        }
+        _full = true;
+        Console.Error.WriteLine($"Blue Siren: the log file {Path} cannot be written any more ({e.Message}); later lines go to the console only");
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (_writer is null || _file is null)
         {
             return;
         }
@@ -137,11 +165,25 @@ internal sealed class RunLog : IDisposable
 
     public void Dispose()
     {
-        if (_writer is not null && !_full)
+        try
         {
-            EndRun();
+            if (_writer is not null && !_full)
+            {
+                EndRun();
+            }
+            _writer?.Dispose();
         }
-        _writer?.Dispose();
-        _file?.Dispose();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StopWriting(e);
+        }
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was buffered is lost with the disk's room; the run still ends as it should.
+        }
     }
 }

@@ -13,7 +13,14 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Whatever stands at the temporary name (a file left by a crash, or a link someone planted)
+        // is removed, not written through: the new file is made afresh, and exclusive creation
+        // never follows a link.
+        if (FileKind.OfLink(temp) != FileKindName.Missing)
+        {
+            File.Delete(temp);
+        }
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using BlueSiren.Engine;
+using BlueSiren.Engine.Storage;
 
 namespace BlueSiren.Game.Ads;
 
@@ -31,13 +32,18 @@ internal static class EventsFile
         }
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length >= MaxBytes)
+            var stream = AppendOnlyFile.Open(path);
+            if (stream.Length >= MaxBytes)
             {
-                File.Move(path, System.IO.Path.Combine(info.DirectoryName!, PreviousFileName), overwrite: true);
+                stream.Dispose();
+                File.Move(path, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, PreviousFileName), overwrite: true);
+                stream = AppendOnlyFile.Open(path);
             }
-            // No byte-order mark: each line must be a JSON object as it stands.
-            File.AppendAllText(path, Line(runtime, eventName, parameters) + "\n", NoByteOrderMark);
+            using (stream)
+            {
+                // No byte-order mark: each line must be a JSON object as it stands.
+                stream.Write(NoByteOrderMark.GetBytes(Line(runtime, eventName, parameters) + "\n"));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

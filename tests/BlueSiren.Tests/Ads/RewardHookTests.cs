@@ -77,6 +77,36 @@ public class RewardHookTests
         Assert.Equal("level_start", Assert.Single(ReadEvents(world)).GetProperty("event").GetString());
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public async Task AnEventsFileThatIsNotARegularFile_IsLeftAlone_WithOneLine_AndTheGameGoesOn(string planted)
+    {
+        using var world = new AdsWorld().Start("Level");
+        var path = Path.Combine(world.Host.DataFolder, "events.jsonl");
+        var victim = Path.Combine(world.Host.DataFolder, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        switch (planted)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit(); break;
+            case "link": File.CreateSymbolicLink(path, victim); break;
+            default: Directory.CreateDirectory(path); break;
+        }
+
+        // A FIFO with no reader would hold the frame loop for good if it were opened to write.
+        var logging = Task.Run(() =>
+        {
+            EventLogManager.Instance!.LogEvent("level_start");
+            EventLogManager.Instance!.LogEvent("level_end");
+        });
+        Assert.Same(logging, await Task.WhenAny(logging, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.Single(world.Host.LogLines, l => l.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
+        Assert.Contains("Analytics event: level_end", world.Host.LogLines);
+    }
+
     [Fact]
     public void TestPanel_SaysWhetherAVideoIsReady_AndCountsWatchedVideosOnlyWhileEnabled()
     {

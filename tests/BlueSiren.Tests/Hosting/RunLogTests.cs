@@ -31,6 +31,30 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Fact]
+    public void AFullDisk_StopsTheFile_WithOneConsoleLine_AndNeverThrows()
+    {
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            // Every write to /dev/full fails as a full disk does.
+            var log = new RunLog("/dev/full", new FileStream("/dev/full", FileMode.Open, FileAccess.Write), RunLog.MaxBytes);
+            for (var i = 0; i < 5000; i++)
+            {
+                log.Write($"line {i}");
+            }
+            log.Dispose();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("cannot be written any more", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheFileStopsAtItsLimit_WithOneLineSayingSo()
     {
         var lines = Enumerable.Range(0, 200).Select(static i => $"Distance: {i,5} metres to the target").ToArray();

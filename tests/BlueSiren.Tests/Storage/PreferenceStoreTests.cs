@@ -136,6 +136,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(9, Open().GetInt("Coin"));
     }
 
+    [Fact]
+    public void ALinkPlantedAtTheTemporaryName_IsReplaced_NotWrittenThrough()
+    {
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        File.CreateSymbolicLink(FilePath + ".tmp", victim);
+        var store = Open();
+
+        store.SetInt("Coin", 9);
+        store.FlushIfDirty();
+
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(9, Open().GetInt("Coin"));
+    }
+
     public static TheoryData<string, string> DamagedEntries => new()
     {
         { """{"format":1,"ints":{"Coin":12,"Sound":1.5,"Level0":3},"strings":{"PlayerName":"Ada"}}""", "Sound" },
