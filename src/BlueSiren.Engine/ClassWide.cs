@@ -10,8 +10,9 @@ namespace BlueSiren.Engine;
 /// belongs to and read it through <see cref="Value"/>.
 /// </summary>
 /// <remarks>
-/// The value lives in <see cref="Runtime.Current"/> of the calling thread of execution. Code that
-/// runs with no runtime at all (a plain unit test of a model) gets a store of its own thread.
+/// The value lives in <see cref="Runtime.Current"/> of the calling thread of execution. Touching
+/// one with no current runtime is a fault of the caller: debug builds (and so every test) throw
+/// at once; a release build keeps the value in a store of that thread rather than stop the game.
 /// </remarks>
 public sealed class ClassWide<T>
 {
@@ -52,12 +53,23 @@ public static class ClassWide
 /// <summary>The class-wide values of one runtime.</summary>
 internal sealed class ClassWideStore
 {
+#if !DEBUG
     [ThreadStatic]
     private static ClassWideStore? _orphans;
+#endif
 
     private readonly Dictionary<object, object?> _values = [];
 
-    internal static ClassWideStore Current => Runtime.Current?.ClassWide ?? (_orphans ??= new ClassWideStore());
+    internal static ClassWideStore Current => Runtime.Current?.ClassWide ?? Orphaned();
+
+    private static ClassWideStore Orphaned()
+    {
+#if DEBUG
+        throw new InvalidOperationException("a class-wide value was touched with no runtime current on this thread of execution: start a Runtime (or call MakeCurrent) first");
+#else
+        return _orphans ??= new ClassWideStore();
+#endif
+    }
 
     public T Get<T>(ClassWide<T> slot)
     {

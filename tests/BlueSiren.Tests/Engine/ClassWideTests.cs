@@ -42,10 +42,29 @@ public class ClassWideTests
     [Fact]
     public void Require_GivesAPlainValue_WhileOneIsSet()
     {
+        TestRuntime.With();
         var text = new ClassWide<string?>();
         Assert.Throws<MissingObjectException>(() => text.Require("no text"));
 
         text.Value = "set";
         Assert.Equal("set", text.Require("no text"));
+    }
+
+    [Fact]
+    public void Touched_WithNoRuntimeCurrent_Throws_RatherThanKeepAHiddenValue()
+    {
+        var slot = new ClassWide<int>(static () => 7);
+        Exception? thrown = null;
+        // A thread that does not inherit this test's flow: no runtime is current on it.
+        using (ExecutionContext.SuppressFlow())
+        {
+            var thread = new Thread(() => thrown = Record.Exception(() => slot.Value = 1));
+            thread.Start();
+            thread.Join();
+        }
+
+        Assert.IsType<InvalidOperationException>(thrown);
+        TestRuntime.With();
+        Assert.Equal(7, slot.Value);
     }
 }

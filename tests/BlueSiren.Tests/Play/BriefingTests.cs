@@ -55,7 +55,6 @@ public class BriefingTests
     [Fact]
     public void Briefing_ShowsTheLevelsOwnCutSceneView()
     {
-        GameManager.Instance.CurrentLevel = 0;
         using var world = new LevelWorld();
         var manager = GameManager.Instance;
         (manager.CurrentEnv, manager.CurrentLevel) = (1, 4);
