@@ -4,6 +4,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
@@ -76,16 +77,17 @@ internal static class WorldKit
 
     /// <summary>
     /// Water from <paramref name="bed"/> up to <paramref name="surface"/> over the XZ box of
-    /// <paramref name="size"/>: a trigger tagged "Water" (a land vehicle that enters it is lost)
-    /// drawn as a flat surface.
+    /// <paramref name="size"/>: a trigger tagged "Water" (a land vehicle that enters it is lost, and
+    /// the failure panel gives <paramref name="reason"/>) drawn as a flat surface.
     /// </summary>
-    public static SceneObject Water(SceneObject parent, string name, Vector3 centre, Vector2 size, float bed, float surface)
+    public static SceneObject Water(SceneObject parent, string name, Vector3 centre, Vector2 size, float bed, float surface, string reason)
     {
         var depth = surface - bed;
         var water = parent.AddChild(name, new Vector3(centre.X, bed + (depth / 2f), centre.Z));
         water.Tag = "Water";
         water.Layer = Layers.Water;
         water.Add(new BoxCollider { Size = new Vector3(size.X, depth, size.Y), IsTrigger = true });
+        water.Add(new FailureCause { Reason = reason });
         var top = water.AddChild("Surface", new Vector3(0f, depth / 2f, 0f));
         top.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(size.X, 1f, size.Y), Colour = Sea, Static = true });
         return water;

@@ -133,14 +133,16 @@ public static partial class GamePlayScene
     {
         var panel = Ui.Panel(panels, "LevelFailedPanel", UiRect.Fill(), new Colour(60, 0, 0, 140), shown: false).Owner;
         controller.LevelFailedPanel = panel;
-        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 400f), new Colour(90, 20, 30, 235)).Owner;
+        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 440f), new Colour(90, 20, 30, 235)).Owner;
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 640f, 56f), "Mission failed", 48f, Colour.White);
-        var revive = Ui.Element(card, "RevivePanel", Ui.TopLeft(0f, 110f, 640f, 100f));
+        controller.FailureReasonText = Reason(card, "");
+        controller.OutOfFuelReason = "Unit 7, your tank ran dry and the suspect drove off. Watch the fuel gauge.";
+        var revive = Ui.Element(card, "RevivePanel", Ui.TopLeft(0f, 170f, 640f, 90f));
         controller.RevivePanel = revive;
-        var button = Ui.Button(revive, "ReviveButton", Ui.TopLeft(120f, 10f, 400f, 70f), "Watch a video: carry on", new Colour(150, 90, 10), 28f);
+        var button = Ui.Button(revive, "ReviveButton", Ui.TopLeft(120f, 0f, 400f, 70f), "Watch a video: carry on", new Colour(150, 90, 10), 28f);
         button.AddListener(() => controller.ReviveFunction(false));
-        RetryButton(card, controller);
-        Ui.Button(card, "HomeButton", Ui.TopLeft(330f, 240f, 190f, 70f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
+        RetryButton(card, controller, 280f);
+        Ui.Button(card, "HomeButton", Ui.TopLeft(330f, 280f, 190f, 70f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
         return button;
     }
 
@@ -148,12 +150,13 @@ public static partial class GamePlayScene
     {
         var panel = Ui.Panel(panels, "TimeOutPanel", UiRect.Fill(), new Colour(60, 40, 0, 140), shown: false).Owner;
         controller.TimeOutPanel = panel;
-        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 400f), new Colour(100, 70, 10, 235)).Owner;
+        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 440f), new Colour(100, 70, 10, 235)).Owner;
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 640f, 56f), "Time is up", 48f, Colour.White);
-        var more = Ui.Button(card, "ReviveButton", Ui.TopLeft(120f, 120f, 400f, 70f), "Watch a video: one more minute", new Colour(150, 90, 10), 26f);
+        Reason(card, "Unit 7, the clock ran out and the suspect is still at large.");
+        var more = Ui.Button(card, "ReviveButton", Ui.TopLeft(120f, 170f, 400f, 70f), "Watch a video: one more minute", new Colour(150, 90, 10), 26f);
         more.AddListener(() => controller.ReviveFunction(true));
-        RetryButton(card, controller);
-        Ui.Button(card, "HomeButton", Ui.TopLeft(330f, 240f, 190f, 70f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
+        RetryButton(card, controller, 280f);
+        Ui.Button(card, "HomeButton", Ui.TopLeft(330f, 280f, 190f, 70f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
         return more;
     }
 
@@ -165,9 +168,17 @@ public static partial class GamePlayScene
         }
     }
 
-    private static void RetryButton(SceneObject card, GameController controller)
+    /// <summary>The line under a failure card's title that says why the level was lost.</summary>
+    private static Label Reason(SceneObject card, string text)
     {
-        var retry = Ui.Button(card, "RetryButton", Ui.TopLeft(120f, 240f, 190f, 70f), "Retry (Enter)", HudBlue, 26f);
+        var reason = Ui.Label(card, "Reason", Ui.TopLeft(40f, 90f, 560f, 70f), text, 26f, new Colour(255, 225, 200));
+        reason.Wrap = true;
+        return reason;
+    }
+
+    private static void RetryButton(SceneObject card, GameController controller, float top)
+    {
+        var retry = Ui.Button(card, "RetryButton", Ui.TopLeft(120f, top, 190f, 70f), "Retry (Enter)", HudBlue, 26f);
         retry.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });
         retry.AddListener(controller.RetryFunction);
     }

@@ -104,6 +104,7 @@ public static partial class GamePlayScene
         var controller = car.Add(new CarController { Wheels = Wheels(car), MaxSpeed = TopSpeed(item, 120f, 240f) });
         VehicleSounds.Car(car, controller);
         car.Add(new VehicalTypeCheck());
+        car.Add(new PanelBrake());
         car.Find("Body/SirenRed")?.Add(new Blinker { Period = 0.5f });
         car.Find("Body/SirenBlue")?.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
         return new VehicalThings { VehicalObj = car, CamObj = camera, Controller = controls };
@@ -128,6 +129,7 @@ public static partial class GamePlayScene
             follow.Views = control.Settings.CameraViews;
         }
         bike.Add(new VehicalTypeCheck { ItsBike = true });
+        bike.Add(new PanelBrake());
         var rider = lean.Child("Rider")!;
         var animator = rider.Add(new Animator());
         animator.Limbs[(int)Limb.LeftHand] = rider.Find("Body/HandL");
@@ -165,6 +167,7 @@ public static partial class GamePlayScene
             maxTurningSpeed = 45f + (30f * item.Bars.Second),
         });
         fleet.Boats.Add(ship);
+        boat.Add(new PanelBrake());
         VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
         VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
         var hull = boat.Child("Hull")!;

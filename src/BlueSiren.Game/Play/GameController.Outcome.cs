@@ -147,10 +147,27 @@ public sealed partial class GameController
     /// <summary>Starts the failure: the failure panel follows after 1 s. Each call starts its own.</summary>
     public void LevelFailedF() => StartRoutine(LevelFailedTimeDelay());
 
+    /// <summary>
+    /// The same failure, with the line the failure panel shows under its title to say why. The
+    /// reason given last is the one shown.
+    /// </summary>
+    public void LevelFailedF(string reason)
+    {
+        _failureReason = reason;
+        LevelFailedF();
+    }
+
+    /// <summary>Why the level was lost, as the failure panel says it; empty until a failure gave a reason.</summary>
+    public string FailureReason => _failureReason;
+
     private IEnumerator LevelFailedTimeDelay()
     {
         yield return Wait.Seconds(1f);
         DieCheck = true;
+        if (FailureReasonText is not null)
+        {
+            FailureReasonText.Text = _failureReason;
+        }
         LevelFailedPanel?.SetActive(true);
     }
 

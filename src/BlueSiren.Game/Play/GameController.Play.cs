@@ -54,7 +54,7 @@ public sealed partial class GameController
             yield return Wait.Seconds(FuelStepSeconds);
             if (Fuel <= 0f)
             {
-                StartRoutine(LevelFailedTimeDelay());
+                LevelFailedF(OutOfFuelReason);
                 yield break;
             }
         }

@@ -42,6 +42,13 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
     public Label? CutSceneText;
     public SceneObject? LevelCompletePanel;
     public SceneObject? LevelFailedPanel;
+
+    /// <summary>The failure panel's line that says why the level was lost.</summary>
+    public Label? FailureReasonText;
+
+    /// <summary>What the failure panel says when the fuel has run out.</summary>
+    public string OutOfFuelReason = "";
+    private string _failureReason = "";
     public SceneObject? PausePanel;
     public SceneObject? LoadingPanel;
     public SceneObject? DescriptionPanel;

@@ -66,6 +66,9 @@ public sealed class LostChase : Behaviour
 
     public LostChaseRule Rule = new();
 
+    /// <summary>What the failure panel says when the thief has got away.</summary>
+    public string GotAwayReason = "";
+
     private LostChaseClock? _clock;
     private bool _lost;
     private bool _wasOutOfPlay;
@@ -114,7 +117,7 @@ public sealed class LostChase : Behaviour
         {
             _lost = true;
             Log.Write("The thief got away");
-            GameController.Require().LevelFailedF();
+            GameController.Require().LevelFailedF(GotAwayReason);
         }
         Show(true);
         ShowDistance(distance, clock);

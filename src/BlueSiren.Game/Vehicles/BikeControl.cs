@@ -26,6 +26,9 @@ public sealed class BikeControl : Behaviour
 
     public bool ActiveControl = true;
 
+    /// <summary>True: the player's input is ignored and the bike brakes to a stop (a panel is up).</summary>
+    public bool Halted;
+
     public BikeSettings Settings = new();
 
     /// <summary>The part that leans: the rider and the frame, not the body that collides.</summary>
@@ -75,7 +78,9 @@ public sealed class BikeControl : Behaviour
             };
         }
         var top = power <= 0f ? 0f : Settings.MaxForwardSpeed / 3.6f;
-        var (throttle, steer) = ActiveControl ? ControlKeys.Drive(Input) : (0f, 0f);
+        var (throttle, steer) = Halted ? (_model.StoppingThrottle, 0f)
+            : ActiveControl ? ControlKeys.Drive(Input)
+            : (0f, 0f);
         _yawRate = VehicleMotion.Step(_body, _model, throttle, steer, top, GameTime.FixedDeltaTime, 0.4f);
     }
 

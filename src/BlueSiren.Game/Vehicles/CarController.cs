@@ -24,6 +24,9 @@ public sealed class CarController : Behaviour
     /// <summary>Whether the player's axes may drive it when it is not AI-driven.</summary>
     public bool PlayerControlled = true;
 
+    /// <summary>True: the player's axes are ignored and the car brakes to a stop (a panel is up); the AI still drives its own.</summary>
+    public bool Halted;
+
     public DriveTuning Tuning = DriveTuning.PoliceCar;
 
     /// <summary>Wheels spun by the speed; the first two also turn with the steering.</summary>
@@ -63,6 +66,7 @@ public sealed class CarController : Behaviour
             return;
         }
         var (throttle, steer) = AIDriven ? (_aiThrottle, _aiSteer)
+            : Halted ? (_model.StoppingThrottle, 0f)
             : PlayerControlled ? ControlKeys.Drive(Input)
             : (0f, 0f);
         VehicleMotion.Step(_body, _model, throttle, steer, MaxSpeed / 3.6f, GameTime.FixedDeltaTime, 0.45f);

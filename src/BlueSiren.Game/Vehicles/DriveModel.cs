@@ -101,6 +101,9 @@ public sealed class DriveModel(DriveTuning tuning)
         return Math.Clamp(yawRate, -gripLimit, gripLimit);
     }
 
+    /// <summary>The throttle that brakes the vehicle to a standstill and holds it there, without reversing.</summary>
+    public float StoppingThrottle => Speed > 0.05f ? -1f : Speed < -0.05f ? 1f : 0f;
+
     private float Accelerate(float dt, float throttle, float topSpeed)
     {
         var v = Speed;

@@ -16,6 +16,9 @@ namespace BlueSiren.Game.World;
 public sealed class ShipController : Behaviour
 {
     public bool controlledByInput;
+
+    /// <summary>True: the throttle and rudder are ignored and the boat slows to a stop (a panel is up).</summary>
+    public bool Halted;
     public Placement[]? raycastPoints;
     public int raycastMask;
     public float maxMovementSpeed = 7f;
@@ -48,6 +51,11 @@ public sealed class ShipController : Behaviour
 
     public void UpdateInput()
     {
+        if (Halted)
+        {
+            mInput = Vector2.Zero;
+            return;
+        }
         var (throttle, rudder) = ControlKeys.Sail(Input);
         mInput.Y = (Throttle?.Value ?? 0f) + throttle;
         mInput.X = rudder;
@@ -77,7 +85,8 @@ public sealed class ShipController : Behaviour
         {
             BoatEngine.Pitch = Math.Clamp(2f * mSpeed, 0.5f, 2f);
         }
-        var blocked = ProbeForLand();
+        // A halted boat stops as it would short of land.
+        var blocked = ProbeForLand() || Halted;
 
         mTargetSpeed = Smooth.Lerp(mTargetSpeed, 0f, dt * (MathF.Abs(mTargetSteering) + 0.5f));
         mTargetSteering = Smooth.Lerp(mTargetSteering, 0f, dt * 3f);

@@ -4,7 +4,10 @@ using BlueSiren.Game.Play;
 
 namespace BlueSiren.Game.World;
 
-/// <summary>Sits on a land vehicle's collider: every entry into a collider tagged "Water" fails the level.</summary>
+/// <summary>
+/// Sits on a land vehicle's collider: every entry into a collider tagged "Water" fails the level,
+/// with the water's own <see cref="FailureCause"/> as the reason when it has one.
+/// </summary>
 public sealed class VehicalTypeCheck : Behaviour
 {
     public const string WaterTag = "Water";
@@ -18,6 +21,14 @@ public sealed class VehicalTypeCheck : Behaviour
             return;
         }
         Log.Write("Water!............");
-        GameController.Require().LevelFailedF();
+        var controller = GameController.Require();
+        if (other.Owner.Get<FailureCause>() is { } cause)
+        {
+            controller.LevelFailedF(cause.Reason);
+        }
+        else
+        {
+            controller.LevelFailedF();
+        }
     }
 }

@@ -33,6 +33,9 @@ internal sealed class LevelWorld : IDisposable
 {
     public static readonly Vector3 Spawn = new(0f, 0.1f, 0f);
 
+    /// <summary>What the failure panel says when the stand-in river is the end.</summary>
+    public const string RiverReason = "Into the river.";
+
     public LevelWorld(Func<int, IReadOnlyList<LevelRow>>? levels = null, Action<AdvertSettings>? adverts = null, LevelBot.BotMode bot = LevelBot.BotMode.Off)
     {
         Levels = levels ?? (_ => Rows());
@@ -152,5 +155,6 @@ internal sealed class LevelWorld : IDisposable
         river.Placement.Position = new Vector3(0f, 0.5f, 40f);
         river.Tag = "Water";
         river.Add(new BoxCollider { Size = new Vector3(400f, 2f, 6f), IsTrigger = true });
+        river.Add(new FailureCause { Reason = RiverReason });
     }
 }

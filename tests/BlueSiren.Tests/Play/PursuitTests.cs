@@ -133,6 +133,8 @@ public sealed class PursuitTests
         w.StepUntil(() => w.Host.LogLines.Contains("The thief got away"), maxFrames: 6 * 60);
         w.Host.RunFor(1.1f);
         Assert.True(w.Host.Object(GamePlayScene.PanelsName + "/LevelFailedPanel").ActiveSelf);
+        Assert.Contains("got away", watch.GotAwayReason, StringComparison.Ordinal);
+        Assert.Equal(watch.GotAwayReason, w.Host.Get<Label>(GamePlayScene.PanelsName + "/LevelFailedPanel/Card/Reason").Text);
 
         GameController.Require().RevivePlayFunction();
         w.Host.RunFor(0.2f);

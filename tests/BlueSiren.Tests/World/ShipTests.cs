@@ -50,6 +50,24 @@ public sealed class ShipTests
         Assert.Equal(0.02f * 0.002f * 7f, host.Object("Boat").Placement.Position.Z, 7);
     }
 
+    [Fact]
+    public void Halted_TheThrottleHeldOnNoLongerDrives_AndTheBoatComesToAStop()
+    {
+        using var host = Harbour();
+        var ship = host.Get<ShipController>("Boat");
+        host.Get<Slider>("Lever").Value = 1f;
+        host.StepFrames(200, Dt);
+        Assert.True(ship.mSpeed > 0.5f);
+
+        ship.Halted = true;
+        host.StepFrames(100, Dt);
+        var stopped = host.Object("Boat").Placement.Position;
+        host.StepFrames(50, Dt);
+
+        Assert.Equal(0f, ship.mTargetSpeed);
+        Assert.InRange(Vector3.Distance(stopped, host.Object("Boat").Placement.Position), 0f, 0.05f);
+    }
+
     [Theory]
     [InlineData(1f, -1f, 0f)]
     [InlineData(1f, 1f, 1f)]

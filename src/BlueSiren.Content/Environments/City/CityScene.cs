@@ -43,7 +43,8 @@ public static class CityScene
         Solid(ground, "RiverBed", new Vector3(0f, -6.5f, riverMid), new Vector3(Edge * 2f, 1f, riverWidth + 2f), new Colour(110, 100, 80));
         Solid(ground, "BankSouth", new Vector3(0f, -3f, RiverSouth - 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
         Solid(ground, "BankNorth", new Vector3(0f, -3f, RiverNorth + 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
-        Water(ground, "River", new Vector3(0f, 0f, riverMid), new Vector2(Edge * 2f, riverWidth), bed: -6f, surface: -1.2f);
+        Water(ground, "River", new Vector3(0f, 0f, riverMid), new Vector2(Edge * 2f, riverWidth), bed: -6f, surface: -1.2f,
+            reason: "Unit 7, you went into the river. Keep to the streets and cross on the bridges.");
 
         foreach (var x in BridgeLines)
         {

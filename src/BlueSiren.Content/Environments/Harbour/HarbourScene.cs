@@ -35,7 +35,8 @@ public static class HarbourScene
         var depth = North - QuayEdge;
         var mid = new Vector3(0f, 0f, (North + QuayEdge) / 2f);
         Solid(bay, "SeaBed", mid + new Vector3(0f, -8.5f, 0f), new Vector3(width + 40f, 1f, depth + 40f), new Colour(90, 85, 60));
-        Water(bay, "Sea", mid, new Vector2(width, depth), bed: -8f, surface: 0f);
+        Water(bay, "Sea", mid, new Vector2(width, depth), bed: -8f, surface: 0f,
+            reason: "Unit 7, you went off the quay into the sea. Keep to the quay and the piers.");
         Solid(bay, "BreakwaterWest", new Vector3(West - 6f, 1f, mid.Z), new Vector3(12f, 4f, depth + 24f), Concrete);
         Solid(bay, "BreakwaterEast", new Vector3(East + 6f, 1f, mid.Z), new Vector3(12f, 4f, depth + 24f), Concrete);
         Solid(bay, "BreakwaterNorth", new Vector3(0f, 1f, North + 6f), new Vector3(width + 24f, 4f, 12f), Concrete);

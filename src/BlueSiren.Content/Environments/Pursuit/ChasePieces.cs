@@ -40,6 +40,7 @@ internal static class ChasePieces
         var lean = bike.Child("Lean")!;
         var control = bike.Add(new BikeControl { Lean = lean, Wheels = [lean.Child("Wheel0")!, lean.Child("Wheel1")!] });
         control.Settings.MaxForwardSpeed = 120f + (130f * item.Bars.First);
+        bike.Add(new PanelBrake());
         control.Settings.CameraViews.Add(lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f)));
         lean.Child("SirenRed")!.Add(new Blinker { Period = 0.5f });
         lean.Child("SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });

@@ -99,7 +99,13 @@ public static class PursuitScene
             TheifVehicle = thief,
             PlayHud = [hud.Pause, hud.Coins, hud.Distance.Owner, hud.Controls],
         });
-        director.Add(new LostChase { PoliceBike = bike, TheifVehicle = thief, DistanceText = hud.Distance });
+        director.Add(new LostChase
+        {
+            PoliceBike = bike,
+            TheifVehicle = thief,
+            DistanceText = hud.Distance,
+            GotAwayReason = "Unit 7, the thief got away: you fell too far behind him. Keep him in sight.",
+        });
 
         var start = scene.Create("ChaseStart", active: false);
         var mechanism = start.Add(new LevelMechanism
