@@ -55,6 +55,13 @@ public sealed class InputState
     /// <summary>True in the frame any key went down.</summary>
     public bool AnyKeyDown => _down.Count > 0;
 
+    /// <summary>
+    /// The keys that went down this frame have been used by something on top (the advert they
+    /// closed): for the rest of the frame nothing reads them as gone down, so nothing behind answers
+    /// them as well. Held keys stay held.
+    /// </summary>
+    public void ConsumeKeyDowns() => _down.Clear();
+
     public void PressKey(Key key)
     {
         if (_held.Add(key))

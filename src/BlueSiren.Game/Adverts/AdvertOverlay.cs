@@ -121,13 +121,40 @@ public sealed partial class AdvertOverlay : Behaviour
         QuitButton!.Owner.SetActive(card is { Kind: AdvertCardKind.Exit });
     }
 
-    private void Close() => (Network?.FullScreen as Interstitial)?.Close();
+    private void Close()
+    {
+        if (Network?.FullScreen is Interstitial interstitial)
+        {
+            interstitial.Close();
+            UsedUp();
+        }
+    }
 
     private void OpenLink() => (Network?.FullScreen as Interstitial)?.OpenLink();
 
-    private void Skip() => (Network?.FullScreen as RewardedVideo)?.Skip();
+    private void Skip()
+    {
+        if (Network?.FullScreen is RewardedVideo video)
+        {
+            video.Skip();
+            UsedUp();
+        }
+    }
 
-    private void FinishCard() => (Network?.FullScreen as AdvertCard)?.Finish();
+    private void FinishCard()
+    {
+        if (Network?.FullScreen is AdvertCard card)
+        {
+            card.Finish();
+            UsedUp();
+        }
+    }
+
+    /// <summary>
+    /// The Escape, pad button or Enter that closed the advert is the advert's: the pause panel's
+    /// Escape behind it must not resume the game in the same frame.
+    /// </summary>
+    private void UsedUp() => Input.ConsumeKeyDowns();
 
     private static UiRect Band(float y, float height) => new()
     {
