@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Services;
+using BlueSiren.Engine.Storage;
 
 namespace BlueSiren.Engine.Hosting;
 
@@ -38,7 +40,8 @@ public static class ScriptRunner
         touch X Y down|move|up     the pointer, in canvas units (0..1280, 0..720)
         expect-log TEXT            some log line so far contains TEXT
         expect-no-log TEXT         no log line so far contains TEXT
-        expect-pref KEY VALUE      the stored value of KEY is VALUE
+        expect-pref KEY VALUE      the stored value of KEY is VALUE (in the game's memory)
+        expect-saved KEY VALUE     the saved file on disk holds VALUE for KEY
         expect-active PATH true|false
         expect-text PATH TEXT      the label at PATH shows exactly TEXT
         expect-scene NAME          some loaded scene is NAME
@@ -122,7 +125,10 @@ public static class ScriptRunner
                 return hit is null ? null : $"the log has \"{hit}\"";
             case "expect-pref":
                 Need(args, 2, "expect-pref KEY VALUE");
-                return ExpectPref(host, args[0], string.Join(' ', args.Skip(1)));
+                return ExpectPref(host.Store, args[0], string.Join(' ', args.Skip(1)));
+            case "expect-saved":
+                Need(args, 2, "expect-saved KEY VALUE");
+                return ExpectSaved(host, args[0], string.Join(' ', args.Skip(1)));
             case "expect-active":
                 Need(args, 2, "expect-active PATH true|false");
                 var expected = Bool(args[1]);
@@ -181,9 +187,29 @@ public static class ScriptRunner
         return null;
     }
 
-    private static string? ExpectPref(GameHost host, string key, string value)
+    /// <summary>Reads the file afresh, so a write that failed (a full or read-only folder) fails the line.</summary>
+    private static string? ExpectSaved(GameHost host, string key, string value)
     {
-        var store = host.Store;
+        if (host.Store.FilePath is not { } path)
+        {
+            return "the game keeps its progress in memory only: nothing is saved";
+        }
+        if (host.Store.NotSavedBecause is { } reason)
+        {
+            return $"nothing is saved this run: {reason}";
+        }
+        if (!File.Exists(path))
+        {
+            return $"there is no saved file at {path}";
+        }
+        var onDisk = new PreferenceStore(path, new DebugLog());
+        return onDisk.NotSavedBecause is { } unreadable
+            ? $"the saved file cannot be read: {unreadable}"
+            : ExpectPref(onDisk, key, value) is { } failure ? $"on disk, {failure}" : null;
+    }
+
+    private static string? ExpectPref(PreferenceStore store, string key, string value)
+    {
         if (!store.HasKey(key))
         {
             return $"the store has no key \"{key}\"";

@@ -49,8 +49,9 @@ public sealed class LevelCommandLineTests : IDisposable
             ["--scene", "GamePlay", "--env", env.ToString(CultureInfo.InvariantCulture), "--level", "0", "--bot"],
             "wait 150",
             "expect-log LevelComplete",
-            $"expect-pref Coin {total}",
-            $"expect-pref Level{env} 1");
+            $"expect-saved Coin {total}",
+            $"expect-saved Level{env} 1",
+            "expect-no-log ERROR");
 
         Assert.True(code == 0, output + errors);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "preferences.json")));

@@ -52,4 +52,21 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.True(result.Ok, result.Reason);
         Assert.Equal(framesRun, _host.Runtime.Time.FrameCount);
     }
+
+    [Fact]
+    public void ExpectSaved_ReadsTheFileOnDisk_SoAWriteThatFailedFailsTheLine()
+    {
+        _host.Store.SetInt("Coin", 5);
+        Assert.True(Run("scene Empty", "frames 1", "expect-pref Coin 5", "expect-saved Coin 5").Ok);
+
+        // A folder at the temporary name makes every write fail: memory moves on, the file does not.
+        Directory.CreateDirectory(_host.Store.FilePath + ".tmp");
+        _host.Store.SetInt("Coin", 6);
+        var result = Run("frames 1", "expect-pref Coin 6", "expect-saved Coin 6", "frames 1");
+
+        Assert.False(result.Ok);
+        Assert.Equal(3, result.LineNumber);
+        Assert.Contains("on disk, \"Coin\" holds \"5\"", result.Reason, StringComparison.Ordinal);
+        Assert.Contains(_host.LogLines, l => l.StartsWith("ERROR could not save preferences", StringComparison.Ordinal));
+    }
 }
