@@ -96,6 +96,9 @@ public sealed class Runtime
     /// <summary>Fetches documents and pictures off the frame loop.</summary>
     public Downloader Downloads { get; } = new();
 
+    /// <summary>Other work off the frame loop; its failures come back to <see cref="Log"/>.</summary>
+    public BackgroundWork Background { get; } = new();
+
     public RoutineScheduler Routines { get; }
 
     /// <summary>Plays audio sources; silent until a sound device is attached.</summary>
@@ -126,6 +129,7 @@ public sealed class Runtime
         Current = this;
         Input.BeginFrame();
         Time.BeginFrame(realDelta);
+        Background.ReportFailures(Log);
         Scenes.ApplyPending();
         Lifecycle.RunStarts();
 

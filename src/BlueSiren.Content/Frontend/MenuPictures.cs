@@ -109,10 +109,10 @@ internal static class MenuPictures
     }
 
     /// <summary>
-    /// Draws every picture now, off the frame loop: the start-up screen starts it so the menus that
+    /// Draws every picture now; the start-up screen runs it off the frame loop so the menus that
     /// follow find their pictures ready instead of drawing them in the frame that builds the scene.
     /// </summary>
-    public static Task Prepare() => Task.Run(static () =>
+    public static void Prepare()
     {
         _ = (Avatars, Portraits, Environments, LevelOpen, LevelLocked, LevelMarker, SelectFrame, Lock, Coin, SoundOn, MusicOn, ShineTexture.Value);
         for (var env = 0; env < GameCatalogue.EnvironmentCount; env++)
@@ -122,7 +122,7 @@ internal static class MenuPictures
                 _ = ItemIcon(env, i);
             }
         }
-    });
+    }
 
     /// <summary>A new material for one button's shine: each shining button sweeps on its own clock.</summary>
     public static Material ShineMaterial() => new("Shine", ShineTexture.Value) { TextureScale = new Vector2(0.5f, 1f) };

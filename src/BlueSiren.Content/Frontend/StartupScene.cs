@@ -25,6 +25,6 @@ public static class StartupScene
         bar.Owner.Add(new TimedFill { Duration = Load.Delay });
         Ui.Label(canvas, "LoadingText", Ui.Centred(0f, 240f, 640f, 40f), "Loading", 24f, MenuKit.Pale);
         scene.Create("Load").Add(new Load());
-        _ = MenuPictures.Prepare();
+        scene.Runtime.Background.Run("menu pictures", MenuPictures.Prepare);
     }
 }

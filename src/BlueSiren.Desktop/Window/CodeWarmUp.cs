@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Desktop.Window;
 
@@ -16,14 +17,14 @@ internal static class CodeWarmUp
 
     private static int _started;
 
-    public static void Start()
+    public static void Start(BackgroundWork work)
     {
         if (Interlocked.Exchange(ref _started, 1) == 1)
         {
             return;
         }
         // Below the frame loop's priority: it only uses a core the frame is not using.
-        new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" }.Start();
+        work.Run("code warm-up", Run, belowFrameLoop: true);
     }
 
     private static void Run()

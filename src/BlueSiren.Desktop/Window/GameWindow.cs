@@ -60,7 +60,7 @@ internal sealed partial class GameWindow : IDisposable
             // The window library would end the process with a native crash instead.
             throw new InvalidOperationException(why);
         }
-        CodeWarmUp.Start();
+        CodeWarmUp.Start(runtime.Background);
         // Warnings go too: a missing sound device and oversized accent glyphs are expected, and said once in our own log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (paced ? ConfigFlags.VSyncHint : 0);
