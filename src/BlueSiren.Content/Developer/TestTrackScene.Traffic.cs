@@ -89,12 +89,12 @@ public static partial class TestTrackScene
         var shirts = new[] { new Colour(200, 60, 60), new Colour(60, 120, 200), new Colour(240, 200, 70) };
         for (var i = 0; i < shirts.Length; i++)
         {
-            var person = CharacterModels.Civilian("Pedestrian" + i, shirts[i], new Colour(50, 50, 70));
+            var person = CharacterModels.Civilian("Pedestrian" + i, shirts[i], new Colour(50, 50, 70)).Root;
             person.Placement.Position = new Vector3(-70f + (i * 2.5f), 0f, -100f + (i * 1.5f));
             person.Placement.EulerAngles = new Vector3(0f, 90f + (i * 40f), 0f);
             people.AddChild(person);
         }
-        var thief = CharacterModels.Thief();
+        var thief = CharacterModels.Thief().Root;
         thief.Tag = "Enemy";
         thief.Placement.Position = new Vector3(12f, 0f, -175f);
         people.AddChild(thief);
@@ -103,13 +103,13 @@ public static partial class TestTrackScene
     /// <summary>An officer on foot who walks up to <paramref name="target"/> when it comes near and then waits beside it.</summary>
     private static void Constable(Scene scene, SceneObject target)
     {
-        var officer = CharacterModels.Officer("Constable");
-        scene.Add(officer);
+        var constable = CharacterModels.Officer("Constable");
+        var officer = scene.Add(constable);
         officer.Placement.Position = new Vector3(14f, 0.02f, -182f);
         officer.Add(new CharacterController { Center = new Vector3(0f, 0.9f, 0f), Radius = 0.3f, Height = 1.8f });
         officer.Add(new ClipPlayer());
-        var legL = officer.Find("Body/LegL")!;
-        var legR = officer.Find("Body/LegR")!;
+        var legL = constable.LegL;
+        var legR = constable.LegR;
         var walk = new AnimationClip("Walk", 0.8f, (_, t) =>
         {
             var swing = MathF.Sin(t / 0.8f * MathF.Tau) * 25f;

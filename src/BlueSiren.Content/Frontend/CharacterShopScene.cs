@@ -16,8 +16,6 @@ public static class CharacterShopScene
     /// <summary>Metres between two officers' podiums along the row.</summary>
     public const float Spacing = 4f;
 
-    private static readonly Colour[] Sashes = [new(250, 210, 40), new(240, 120, 30), new(30, 170, 160), new(255, 200, 40)];
-
     public static void Build(Scene scene)
     {
         MenuKit.Services(scene);
@@ -32,7 +30,7 @@ public static class CharacterShopScene
             var entry = GameCatalogue.Characters[i];
             var podium = row.AddChild($"Podium{i}", new Vector3(i * Spacing, 0f, 0f));
             Part(podium, "Disc", Shape.Cylinder, new Vector3(2.2f, 0.2f, 2.2f), new Vector3(0f, 0.1f, 0f), new Colour(200, 204, 214));
-            var officer = podium.AddChild(Officer(i, entry.Name));
+            var officer = podium.AddChild(CharacterModels.Officer(i, entry.Name));
             officer.Placement.LocalPosition = new Vector3(0f, 0.2f, 0f);
             officer.Placement.LocalRotation = Angles.FromEuler(0f, 160f, 0f);
             var stand = row.AddChild($"Stand{i}", StandFor(i));
@@ -110,17 +108,4 @@ public static class CharacterShopScene
 
     /// <summary>Where the camera stands to show officer <paramref name="index"/>: off to his left, so he stands clear of the details card.</summary>
     private static Vector3 StandFor(int index) => new((index * Spacing) - 1.4f, 1.7f, -5.2f);
-
-    /// <summary>Officer <paramref name="index"/> of the character shop, with the sash (and the captain's cap) that tells them apart.</summary>
-    internal static SceneObject Officer(int index, string name)
-    {
-        var officer = CharacterModels.Officer(name);
-        var body = officer.Child("Body")!;
-        Box(body, "Sash", new Vector3(0.44f, 0.08f, 0.26f), new Vector3(0f, 1.42f, 0f), Sashes[index % Sashes.Length]);
-        if (index == GameCatalogue.CharacterCount - 1)
-        {
-            Part(body, "Cap", Shape.Cylinder, new Vector3(0.34f, 0.1f, 0.34f), new Vector3(0f, 1.9f, 0f), Sashes[index % Sashes.Length]);
-        }
-        return officer;
-    }
 }

@@ -36,14 +36,8 @@ public static class BikeModels
         lean.AddChild("PegL", new Vector3(-0.22f, 0.45f, -0.1f));
         lean.AddChild("PegR", new Vector3(0.22f, 0.45f, -0.1f));
         var rider = CharacterModels.Officer("Rider");
-        rider.Placement.LocalPosition = new Vector3(0f, -0.05f, -0.3f);
-        // Seated: thighs forward along the tank, shins down to the pegs.
-        foreach (var (leg, x) in new[] { ("LegL", -0.16f), ("LegR", 0.16f) })
-        {
-            var l = rider.Find("Body/" + leg)!;
-            l.Placement.LocalPosition = new Vector3(x, 0.78f, 0.25f);
-            l.Placement.LocalEulerAngles = new Vector3(-70f, 0f, 0f);
-        }
+        rider.Root.Placement.LocalPosition = new Vector3(0f, -0.05f, -0.3f);
+        CharacterPoses.Astride(rider);
         lean.AddChild(rider);
         return bike;
     }

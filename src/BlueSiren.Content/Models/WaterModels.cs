@@ -51,7 +51,7 @@ public static class WaterModels
         Box(hull, "Screen", new Vector3(1.6f, 0.5f, 0.06f), new Vector3(0f, 0.8f, 0.6f), Glass);
         Box(hull, "Engine", new Vector3(0.6f, 0.8f, 0.6f), new Vector3(0f, 0.6f, -3.1f), Tyre);
         Wake(boat, 2.2f, -3.2f);
-        var pilot = CharacterModels.Thief("Pilot");
+        var pilot = CharacterModels.Thief("Pilot").Root;
         pilot.Placement.LocalPosition = new Vector3(0f, 0.5f, -0.4f);
         hull.AddChild(pilot);
         return boat;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Environments.Pursuit;
-using BlueSiren.Content.Frontend;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -79,7 +78,7 @@ public static partial class GamePlayScene
         return new LevelComplete
         {
             PlayerCharacter = Hidden(group, name + "/PlayerCharacter", GameCatalogue.CharacterCount,
-                i => CharacterShopScene.Officer(i, "Officer" + i), new Vector3(-2f, standY, standZ), 180f),
+                i => CharacterModels.Officer(i, "Officer" + i), new Vector3(-2f, standY, standZ), 180f),
             PlayerVehical = Hidden(group, name + "/PlayerVehical", GameCatalogue.ItemsPerEnvironment,
                 i => PlayerVehicleModel(env, i), EnemyVehicleMark(env) with { X = -4.5f }, 205f),
             EnemyCharacter = Hidden(group, name + "/EnemyCharacter", EnemyCharacters,
@@ -152,14 +151,8 @@ public static partial class GamePlayScene
     private static SceneObject Crook(int index)
     {
         var crook = CharacterModels.Thief("Crook" + index);
-        var body = crook.Child("Body")!;
-        body.Child("Torso")!.Require<ShapeView>().Colour = CrookShirts[index % CrookShirts.Length];
-        // Hands cuffed behind the back.
-        foreach (var (limb, x) in new[] { ("L", -0.12f), ("R", 0.12f) })
-        {
-            body.Child("Arm" + limb)!.Placement.LocalPosition = new Vector3(x, 1.25f, -0.16f);
-            body.Child("Hand" + limb)!.Placement.LocalPosition = new Vector3(x * 0.4f, 1.02f, -0.2f);
-        }
+        crook.Torso.Require<ShapeView>().Colour = CrookShirts[index % CrookShirts.Length];
+        CharacterPoses.Cuffed(crook);
         return crook;
     }
 }

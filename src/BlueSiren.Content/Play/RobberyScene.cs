@@ -40,7 +40,7 @@ public static class RobberyScene
         police.Placement.EulerAngles = new Vector3(0f, 100f, 0f);
 
         var route = scene.Create("RunRoute").Add(new WaypointRoute { Points = [new(-10f, 0f, -4f), new(-8f, 0f, 10f), new(-6f, 0f, 26f)] });
-        var robber = CharacterModels.Thief("Robber");
+        var robber = CharacterModels.Thief("Robber").Root;
         scene.Add(robber);
         robber.Placement.Position = route.Points[0];
         robber.Add(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = new Vector3(0f, 0.9f, 0f) });
@@ -59,7 +59,7 @@ public static class RobberyScene
         var bystanders = new SceneObject[shirts.Length];
         for (var i = 0; i < shirts.Length; i++)
         {
-            var person = CharacterModels.Civilian("Bystander" + i, shirts[i], new Colour(50, 50, 70));
+            var person = CharacterModels.Civilian("Bystander" + i, shirts[i], new Colour(50, 50, 70)).Root;
             person.Placement.Position = new Vector3(-12f, 0.1f, 4f + (i * 6f));
             person.Placement.EulerAngles = new Vector3(0f, 90f, 0f);
             people.AddChild(person);
@@ -70,7 +70,7 @@ public static class RobberyScene
         var thieves = new SceneObject[Catalogue.GameCatalogue.LevelsPerEnvironment];
         for (var i = 0; i < thieves.Length; i++)
         {
-            var accomplice = CharacterModels.Thief("Accomplice" + (i + 1));
+            var accomplice = CharacterModels.Thief("Accomplice" + (i + 1)).Root;
             accomplice.Placement.Position = new Vector3(-14f + (i % 3), 0.1f, -6f - (i % 2));
             enemies.AddChild(accomplice);
             accomplice.SetActive(false);

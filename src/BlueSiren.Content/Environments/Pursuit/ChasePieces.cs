@@ -142,27 +142,11 @@ internal static class ChasePieces
         Wheel(frame, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f);
         Wheel(frame, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.2f);
         var rider = CharacterModels.Thief("Rider");
-        rider.Placement.LocalPosition = new Vector3(0f, -0.05f, -0.3f);
-        Seat(rider);
+        rider.Root.Placement.LocalPosition = new Vector3(0f, -0.05f, -0.3f);
+        CharacterPoses.Astride(rider);
+        CharacterPoses.HandsOnBars(rider);
         frame.AddChild(rider);
         return bike;
-    }
-
-    /// <summary>Thighs forward along the tank, hands on the bars.</summary>
-    private static void Seat(SceneObject rider)
-    {
-        foreach (var (leg, x) in new[] { ("LegL", -0.16f), ("LegR", 0.16f) })
-        {
-            var l = rider.Find("Body/" + leg)!;
-            l.Placement.LocalPosition = new Vector3(x, 0.78f, 0.25f);
-            l.Placement.LocalEulerAngles = new Vector3(-70f, 0f, 0f);
-        }
-        foreach (var (arm, x) in new[] { ("ArmL", -0.3f), ("ArmR", 0.3f) })
-        {
-            var a = rider.Find("Body/" + arm)!;
-            a.Placement.LocalPosition = new Vector3(x, 1.3f, 0.3f);
-            a.Placement.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
-        }
     }
 
     /// <summary>A model of the thief's vehicle with no physics: parked at the robbery, stopped in a tableau.</summary>
@@ -217,13 +201,11 @@ internal static class ChasePieces
         var door = site + (side * (PursuitMap.Setback - 1.5f));
         var thief = CharacterModels.Thief("Robber");
         robbery.AddChild(thief);
-        thief.Placement.Position = door + new Vector3(0f, 0.12f, 0f) - (side * 1.5f);
-        thief.Placement.EulerAngles = new Vector3(0f, PursuitLevels.Yaw(side), 0f);
-        Box(thief.Find("Body")!, "Loot", new Vector3(0.5f, 0.45f, 0.35f), new Vector3(0.35f, 1f, -0.2f), new Colour(60, 90, 50));
-        var armR = thief.Find("Body/ArmR")!;
-        armR.Placement.LocalPosition = new Vector3(0.27f, 1.55f, 0.25f);
-        armR.Placement.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        Box(thief.Find("Body")!, "Gun", new Vector3(0.08f, 0.14f, 0.3f), new Vector3(0.27f, 1.58f, 0.62f), Tyre);
+        thief.Root.Placement.Position = door + new Vector3(0f, 0.12f, 0f) - (side * 1.5f);
+        thief.Root.Placement.EulerAngles = new Vector3(0f, PursuitLevels.Yaw(side), 0f);
+        Box(thief.Body, "Loot", new Vector3(0.5f, 0.45f, 0.35f), new Vector3(0.35f, 1f, -0.2f), new Colour(60, 90, 50));
+        CharacterPoses.RightArmForward(thief, 1.55f, 90f);
+        Box(thief.Body, "Gun", new Vector3(0.08f, 0.14f, 0.3f), new Vector3(0.27f, 1.58f, 0.62f), Tyre);
 
         var shirts = new Colour[] { new(220, 90, 60), new(60, 110, 200), new(230, 230, 120), new(150, 90, 170) };
         for (var k = 0; k < 4; k++)
@@ -231,9 +213,9 @@ internal static class ChasePieces
             var person = CharacterModels.Civilian("Hostage" + k, shirts[k], new Colour(50, 50, 70));
             robbery.AddChild(person);
             var along = (k - 1.5f) * 2.6f;
-            person.Placement.Position = door + (heading * along) - (side * (k % 2 == 0 ? 3.5f : 4.5f)) + new Vector3(0f, 0.12f, 0f);
-            person.Placement.EulerAngles = new Vector3(0f, PursuitLevels.Yaw(side) + 180f + ((k - 1.5f) * 15f), 0f);
-            RaiseHands(person);
+            person.Root.Placement.Position = door + (heading * along) - (side * (k % 2 == 0 ? 3.5f : 4.5f)) + new Vector3(0f, 0.12f, 0f);
+            person.Root.Placement.EulerAngles = new Vector3(0f, PursuitLevels.Yaw(side) + 180f + ((k - 1.5f) * 15f), 0f);
+            CharacterPoses.HandsUp(person);
         }
 
         var getaway = StandIn(chase.Thief, "ParkedGetaway");
@@ -247,16 +229,6 @@ internal static class ChasePieces
         // Under the briefing scene its own camera looks over the level: this one gives way to it.
         camera.Add(new Camera { FieldOfView = 55f, Far = 700f, Depth = -1f });
         return robbery;
-    }
-
-    /// <summary>Both arms straight up, hands over the head.</summary>
-    public static void RaiseHands(SceneObject person)
-    {
-        foreach (var (limb, x) in new[] { ("L", -0.27f), ("R", 0.27f) })
-        {
-            person.Find("Body/Arm" + limb)!.Placement.LocalPosition = new Vector3(x, 1.86f, 0f);
-            person.Find("Body/Hand" + limb)!.Placement.LocalPosition = new Vector3(x, 2.16f, 0f);
-        }
     }
 
     /// <summary>
@@ -286,14 +258,9 @@ internal static class ChasePieces
 
         var thief = CharacterModels.Thief("Thief");
         tableau.AddChild(thief);
-        thief.Placement.LocalPosition = new Vector3(0f, 0.16f, -1.5f);
-        thief.Placement.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        foreach (var (limb, x) in new[] { ("L", -0.12f), ("R", 0.12f) })
-        {
-            // Hands behind the back, cuffed.
-            thief.Find("Body/Arm" + limb)!.Placement.LocalPosition = new Vector3(x, 1.2f, -0.15f);
-            thief.Find("Body/Hand" + limb)!.Placement.LocalPosition = new Vector3(x * 0.4f, 1.0f, -0.2f);
-        }
+        thief.Root.Placement.LocalPosition = new Vector3(0f, 0.16f, -1.5f);
+        thief.Root.Placement.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        CharacterPoses.Cuffed(thief);
 
         var bike = BikeModels.PoliceBike("PoliceBikeStand");
         tableau.AddChild(bike);
@@ -312,14 +279,12 @@ internal static class ChasePieces
             var rad = angle * (MathF.PI / 180f);
             var officer = CharacterModels.Officer("Officer" + k);
             tableau.AddChild(officer);
-            officer.Placement.LocalPosition = new Vector3(MathF.Sin(rad) * 1.6f, 0f, -1.2f + (MathF.Cos(rad) * 1.6f));
-            officer.Placement.LocalEulerAngles = new Vector3(0f, angle + 180f, 0f);
+            officer.Root.Placement.LocalPosition = new Vector3(MathF.Sin(rad) * 1.6f, 0f, -1.2f + (MathF.Cos(rad) * 1.6f));
+            officer.Root.Placement.LocalEulerAngles = new Vector3(0f, angle + 180f, 0f);
             if (k == 0)
             {
                 // The arresting officer points down at the thief.
-                var arm = officer.Find("Body/ArmR")!;
-                arm.Placement.LocalPosition = new Vector3(0.27f, 1.4f, 0.25f);
-                arm.Placement.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
+                CharacterPoses.RightArmForward(officer, 1.4f, 60f);
             }
         }
 

@@ -202,13 +202,13 @@ internal static class PursuitMap
             for (var j = 0; j < Lines - 1; j++)
             {
                 var start = Node(i, j) + new Vector3(9.5f, 0.12f, 20f);
-                var person = CharacterModels.Civilian("Walker" + n, shirts[n % shirts.Length], new Colour(50, 50, 70));
+                var person = CharacterModels.Civilian("Walker" + n, shirts[n % shirts.Length], new Colour(50, 50, 70)).Root;
                 people.AddChild(person);
                 // A two-point loop: up the block and back.
                 var walk = walks.AddChild("Walk" + n).Add(new WaypointRoute { Points = [start, start + new Vector3(0f, 0f, 80f)] });
                 person.Add(new RouteFollower { Route = walk, Speed = 1.2f + (n % 3 * 0.2f), StartPoint = 1 });
                 n++;
-                var waiting = CharacterModels.Civilian("Waiting" + n, shirts[(n + 2) % shirts.Length], new Colour(70, 60, 50));
+                var waiting = CharacterModels.Civilian("Waiting" + n, shirts[(n + 2) % shirts.Length], new Colour(70, 60, 50)).Root;
                 people.AddChild(waiting);
                 waiting.Placement.Position = Node(i, j) + new Vector3(-8.5f, 0.12f, 8.5f + (n % 2));
                 waiting.Placement.EulerAngles = new Vector3(0f, 45f + (n * 40f), 0f);
