@@ -69,6 +69,21 @@ public sealed class LostChase : Behaviour
     /// <summary>What the failure panel says when the thief has got away.</summary>
     public string GotAwayReason = "";
 
+    /// <summary>Seconds after the hand-over (and after a revive) before the getaway clock may run: the player gets going first.</summary>
+    public float GraceSeconds = GraceDefault;
+
+    public const float GraceDefault = 5f;
+
+    /// <summary>Metres between the points kept of the thief's trail.</summary>
+    public const float TrailSpacing = 2f;
+
+    // The thief's trail, newest last in a ring: a revive puts the bike where he has just been, so
+    // on the road behind him even just after he turned a corner.
+    private readonly Vector3[] _trail = new Vector3[64];
+    private int _trailCount;
+    private int _trailNewest = -1;
+    private float _inChase;
+
     private LostChaseClock? _clock;
     private bool _lost;
     private bool _wasOutOfPlay;
@@ -98,8 +113,11 @@ public sealed class LostChase : Behaviour
             // Before the chase, and after an arrest, there is nothing to lose.
             Show(false);
             clock.Reset();
+            _inChase = 0f;
+            _trailCount = 0;
             return;
         }
+        Remember(thief.Placement.Position);
 
         var outOfPlay = GameController.Instance is { Owner.IsLive: true, IsOutOfPlay: true };
         if (_wasOutOfPlay && !outOfPlay && _lost)
@@ -109,7 +127,11 @@ public sealed class LostChase : Behaviour
         _wasOutOfPlay = outOfPlay;
 
         var distance = Vector3.Distance(bike.Placement.Position, thief.Placement.Position);
-        if (outOfPlay || _lost)
+        if (!outOfPlay)
+        {
+            _inChase += Time.DeltaTime;
+        }
+        if (outOfPlay || _lost || _inChase < GraceSeconds)
         {
             clock.Reset();
         }
@@ -127,9 +149,8 @@ public sealed class LostChase : Behaviour
     {
         _lost = false;
         _clock?.Reset();
-        var heading = thief.Placement.Forward with { Y = 0f };
-        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
-        var at = thief.Placement.Position - (heading * ReviveGap);
+        _inChase = 0f;
+        var (at, heading) = BehindThief(thief);
         bike.Placement.SetPositionAndRotation(at with { Y = bike.Placement.Position.Y }, Angles.LookRotation(heading, Vector3.UnitY));
         if (bike.Get<RigidBody>() is { } body)
         {
@@ -137,6 +158,45 @@ public sealed class LostChase : Behaviour
             body.AngularVelocity = default;
         }
         Log.Write("Back on the thief's tail");
+    }
+
+    private void Remember(Vector3 position)
+    {
+        if (_trailCount > 0 && Vector3.DistanceSquared(_trail[_trailNewest], position) < TrailSpacing * TrailSpacing)
+        {
+            return;
+        }
+        _trailNewest = (_trailNewest + 1) % _trail.Length;
+        _trail[_trailNewest] = position;
+        _trailCount = Math.Min(_trailCount + 1, _trail.Length);
+    }
+
+    /// <summary>
+    /// The point of the thief's trail <see cref="ReviveGap"/> behind him, facing the way he went
+    /// from there; straight back along his heading while the trail is too short.
+    /// </summary>
+    private (Vector3 At, Vector3 Heading) BehindThief(SceneObject thief)
+    {
+        var position = thief.Placement.Position;
+        var newer = position;
+        var travelled = 0f;
+        for (var k = 0; k < _trailCount; k++)
+        {
+            var point = _trail[((_trailNewest - k) % _trail.Length + _trail.Length) % _trail.Length];
+            travelled += Vector3.Distance(point, newer);
+            if (travelled >= ReviveGap)
+            {
+                var way = (newer - point) with { Y = 0f };
+                if (way.LengthSquared() > 1e-6f)
+                {
+                    return (point, Vector3.Normalize(way));
+                }
+            }
+            newer = point;
+        }
+        var heading = thief.Placement.Forward with { Y = 0f };
+        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        return (position - (heading * ReviveGap), heading);
     }
 
     private void Show(bool shown)

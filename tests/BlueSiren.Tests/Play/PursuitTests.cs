@@ -145,6 +145,37 @@ public sealed class PursuitTests
         w.Host.AssertNoErrors();
     }
 
+    public static TheoryData<int> Chases => [.. Enumerable.Range(0, PursuitLevels.Chases.Length)];
+
+    /// <summary>
+    /// At the hand-over the thief is in sight on the street ahead, within 40 m; and however far
+    /// the bike then is, the getaway clock does not run for the first 5 s.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Chases))]
+    public void TheChase_IsHandedOverWithTheThiefInSightWithin40m_AndTheGetawayClockWaits5s(int level)
+    {
+        using var w = new PursuitWorld();
+        w.Load(level);
+        w.PressStart();
+        w.StepUntil(() => w.Bike.ActiveSelf);
+        var watch = w.Host.Get<LostChase>("ChaseDirector");
+
+        var eye = new Vector3(0f, 1.2f, 0f);
+        var toThief = (w.Thief.Placement.Position + eye) - (w.Bike.Placement.Position + eye);
+        Assert.InRange(toThief.Length(), 10f, 40f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(toThief with { Y = 0f }), w.Bike.Placement.Forward) > 0.95f, "the thief is dead ahead");
+        var world = BlueSiren.Engine.Physics.PhysicsWorld.Of(w.Host.Runtime);
+        Assert.False(world.Raycast(w.Bike.Placement.Position + eye, toThief, out var wall, toThief.Length(), 1 << GamePlayScene.LandLayer),
+            $"{wall.Collider?.Owner.Path} hides the thief");
+
+        // Lifted 300 m over the street, it is out of reach until it falls back: only the grace keeps the clock still.
+        w.Bike.Placement.Position += new Vector3(0f, 300f, 0f);
+        var handedOver = w.Host.Runtime.Time.Time;
+        w.StepUntil(() => watch.AwaySeconds > 0f);
+        Assert.InRange(w.Host.Runtime.Time.Time - handedOver, LostChase.GraceDefault - 0.1f, LostChase.GraceDefault + 0.2f);
+    }
+
     [Fact]
     public void EveryRobberyMessage_IsTypedAndGone_BeforeTheChaseIsOn()
     {

@@ -159,8 +159,8 @@ public static class PursuitLevels
         return (position, heading, inside ? right : -right);
     }
 
-    /// <summary>Metres the thief is ahead when the chase starts: the police motorbike waits back across the junction.</summary>
-    public const float HeadStart = 60f;
+    /// <summary>Metres the thief is ahead when the chase is handed over: close enough to see and to catch.</summary>
+    public const float HeadStart = 25f;
 
     /// <summary>The police motorbike's start: on the same street, <see cref="HeadStart"/> behind the robbery.</summary>
     public static Vector3 Spawn(ChaseLevel chase)
