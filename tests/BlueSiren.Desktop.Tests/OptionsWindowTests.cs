@@ -12,7 +12,7 @@ public sealed class OptionsWindowTests
 {
     /// <summary>
     /// Real keys in the options screen switch the frame-rate readout on and move "Accelerate" to
-    /// I; a fresh start of the game shows the readout, and I drives the car through the window.
+    /// K; a fresh start of the game shows the readout, and K drives the car through the window.
     /// </summary>
     [DesktopFact("xdotool")]
     public void OptionsChangedWithRealKeys_HoldAfterARestart_AndTheRemappedKeyDrivesTheCar()
@@ -31,7 +31,7 @@ public sealed class OptionsWindowTests
             Frames(window, 2);
             Assert.True(host.Runtime.Settings.ShowFrameRate, $"the selection stopped at {menu.Rows[menu.Selected].Label}");
             var toAccelerate = Enumerable.Repeat("Down", Steps(menu, "Accelerate"));
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", ["key", "--delay", "40", .. toAccelerate, "Return", "i"]);
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", ["key", "--delay", "40", .. toAccelerate, "Return", "k"]);
             Frames(window, 2);
             host.AssertNoErrors();
         }
@@ -49,16 +49,16 @@ public sealed class OptionsWindowTests
 
         using (var host = TestGame.Host(data))
         {
-            Assert.Equal(Key.I, host.Input.Bindings.Get(ControlKeys.Accelerate, BindingSlot.Primary));
+            Assert.Equal(Key.K, host.Input.Bindings.Get(ControlKeys.Accelerate, BindingSlot.Primary));
             host.LoadScene(TestTrackScene.Name);
             var car = host.Object("PoliceCar");
             using var window = GameWindow.Open(host.Runtime, 1280, 720, fullscreen: false, paced: false, host.DataFolder);
             Frames(window, 3);
             GameProcess.Tool("xdotool", "search", "--sync", "--name", "^Blue Siren$");
             var start = car.Placement.Position;
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keydown", "i", "sleep", "1.5", "keyup", "i");
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keydown", "k", "sleep", "1.5", "keyup", "k");
             var moved = Vector3.Distance(start, car.Placement.Position);
-            Assert.True(moved > 3f, $"holding I moved the car {moved} m");
+            Assert.True(moved > 3f, $"holding K moved the car {moved} m");
             host.AssertNoErrors();
         }
     }

@@ -1,6 +1,7 @@
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Frontend;
 
 namespace BlueSiren.Content.Options;
@@ -55,7 +56,7 @@ public static class OptionsPanel
             Values = values,
             Highlights = highlights,
             Message = message,
-            KeyName = OptionsRows.KeyName,
+            KeyName = KeyNames.Name,
             Texts = OptionsRows.Texts,
         });
         for (var i = 0; i < Lines; i++)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Settings;
 using BlueSiren.Game.Controls;
@@ -62,8 +61,14 @@ public static class OptionsRows
         new OptionKey("Astern", ControlKeys.BoatAstern),
         new OptionKey("Rudder left", ControlKeys.BoatLeft),
         new OptionKey("Rudder right", ControlKeys.BoatRight),
+        new OptionKey("Fire", ControlKeys.Fire),
         new OptionHeading("Play keys"),
+        new OptionKey("Pause", ControlKeys.Pause),
+        new OptionKey("Camera view", ControlKeys.CameraView),
+        new OptionKey("Level information", ControlKeys.Info),
         new OptionKey("Back on the road", ControlKeys.Recover),
+        new OptionKey("Start, next and retry", ControlKeys.Start),
+        new OptionKey("Skip a cut scene", ControlKeys.Skip),
         new OptionCommand("Reset keys to defaults", static m => m.ResetKeys()),
         new OptionCommand("Back", static m => m.Close()),
     ];
@@ -72,19 +77,6 @@ public static class OptionsRows
     {
         GraphicsPreset.Software => "Software renderer",
         _ => "Full",
-    };
-
-    /// <summary>How a key is named on screen.</summary>
-    public static string KeyName(Key key) => key switch
-    {
-        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(CultureInfo.InvariantCulture),
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftAlt => "Left Alt",
-        Key.RightAlt => "Right Alt",
-        _ => key.ToString(),
     };
 
     private static OptionValue Toggle(string label, Func<GameSettings, bool> get, Action<GameSettings, bool> set)

@@ -3,10 +3,10 @@ using BlueSiren.Content.Ads;
 using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Environments;
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 
@@ -54,8 +54,8 @@ public static class BriefingScene
         Ui.Label(strip, "Title", Ui.TopLeft(24f, 12f, 600f, 40f), title, 32f, Colour.Yellow, TextAlign.Left);
         var text = Ui.Label(strip, "DescriptionText", Ui.TopLeft(24f, 58f, 950f, 130f), "", 30f, Colour.White, TextAlign.TopLeft);
         text.Wrap = true;
-        var skip = Ui.Button(canvas, "SkipButton", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 64f)), "Skip (Enter)", new Colour(20, 50, 140, 220), 26f);
-        skip.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.Escape] });
+        var skip = Ui.Button(canvas, "SkipButton", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 64f)), "Skip", new Colour(20, 50, 140, 220), 26f);
+        KeyHint.Bind(skip, ControlKeys.Skip, "Skip ({0})", "Skip");
 
         var show = new DescriptionShow
         {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using BlueSiren.Content.Catalogue;
-using BlueSiren.Content.Options;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
@@ -43,12 +43,12 @@ public static partial class GamePlayScene
         controller.MainMenuPanel = top;
 
         var pause = Ui.Button(top, "PauseButton", Ui.TopLeft(20f, 20f, 84f, 64f), "II", HudBlue, 34f);
-        pause.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P, Key.GamepadStart] });
+        pause.Owner.Add(new ButtonKeys { Action = Keys.Pause });
         pause.AddListener(controller.PauseF);
         // The chase shows a pause button of its own once the robbery is over.
         pause.Owner.SetActive(GameManager.Instance.CurrentEnv != 3);
         var info = Ui.Button(top, "InfoButton", Ui.TopLeft(114f, 20f, 64f, 64f), "i", HudBlue, 34f);
-        info.Owner.Add(new ButtonKeys { Keys = [Key.I] });
+        info.Owner.Add(new ButtonKeys { Action = Keys.Info });
         info.AddListener(controller.InfoFunction);
 
         Ui.Label(top, "FuelLabel", Ui.TopLeft(196f, 18f, 90f, 30f), "FUEL", 22f, Colour.White, TextAlign.Left);
@@ -109,8 +109,9 @@ public static partial class GamePlayScene
         Ui.Label(panel, "Title", Ui.TopLeft(20f, 14f, 460f, 36f), environment.Name, 30f, Colour.Yellow, TextAlign.Left);
         var task = Ui.Label(panel, "Task", Ui.TopLeft(20f, 56f, 460f, 60f), environment.Task, 22f, Colour.White, TextAlign.TopLeft);
         task.Wrap = true;
-        var keys = Ui.Label(panel, "Keys", Ui.TopLeft(20f, 120f, 460f, 100f), ControlKeys(environment.Drives, panel.Runtime?.Input.Bindings), 20f, Colour.White, TextAlign.TopLeft);
+        var keys = Ui.Label(panel, "Keys", Ui.TopLeft(20f, 120f, 460f, 100f), ControlKeys(environment.Drives), 20f, Colour.White, TextAlign.TopLeft);
         keys.Wrap = true;
+        KeyHint.On(keys, b => ControlKeys(environment.Drives, b));
         return panel;
     }
 
@@ -120,15 +121,18 @@ public static partial class GamePlayScene
         bindings ??= new KeyBindings();
         return kind switch
         {
-            VehicleKind.Boat => $"Throttle: {Pair(bindings, Keys.BoatAhead, Keys.BoatAstern)}   Steer: {Pair(bindings, Keys.BoatLeft, Keys.BoatRight)}   Fire: Space (pad A)   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
-            _ => $"Drive: {Pair(bindings, Keys.Accelerate, Keys.Brake)}   Steer: {Pair(bindings, Keys.SteerLeft, Keys.SteerRight)}   Pause: Esc or P (pad Start)   Start: Enter (pad A)",
+            VehicleKind.Boat => $"Throttle: {Pair(bindings, Keys.BoatAhead, Keys.BoatAstern)}   Steer: {Pair(bindings, Keys.BoatLeft, Keys.BoatRight)}   Fire: {KeyNames.Describe(bindings, Keys.Fire)}   {Common(bindings)}",
+            _ => $"Drive: {Pair(bindings, Keys.Accelerate, Keys.Brake)}   Steer: {Pair(bindings, Keys.SteerLeft, Keys.SteerRight)}   {Common(bindings)}",
         };
     }
+
+    private static string Common(KeyBindings bindings)
+        => $"Back on the road: {KeyNames.Describe(bindings, Keys.Recover)}   Pause: {KeyNames.Describe(bindings, Keys.Pause)}   Start: {KeyNames.Describe(bindings, Keys.Start)}";
 
     /// <summary>"W/S or Up/Down": the first keys of the two actions, then their second keys when both have one.</summary>
     private static string Pair(KeyBindings bindings, KeyAction a, KeyAction b)
     {
-        string Slot(BindingSlot slot) => $"{OptionsRows.KeyName(bindings.Get(a, slot))}/{OptionsRows.KeyName(bindings.Get(b, slot))}";
+        string Slot(BindingSlot slot) => $"{KeyNames.Name(bindings.Get(a, slot))}/{KeyNames.Name(bindings.Get(b, slot))}";
         var alternates = bindings.Get(a, BindingSlot.Alternate) != Key.None && bindings.Get(b, BindingSlot.Alternate) != Key.None;
         return alternates ? $"{Slot(BindingSlot.Primary)} or {Slot(BindingSlot.Alternate)}" : Slot(BindingSlot.Primary);
     }
@@ -153,8 +157,8 @@ public static partial class GamePlayScene
 
     private static Button FireButton(SceneObject set)
     {
-        var fire = Ui.Button(set, "FireButton", UiRect.At(new Vector2(1f, 1f), new Vector2(-140f, -BottomClearance), new Vector2(150f, 150f)), "FIRE\n(Space)", Colour.Red, 28f);
-        fire.Owner.Add(new ButtonKeys { Keys = [Key.Space, Key.GamepadA] });
+        var fire = Ui.Button(set, "FireButton", UiRect.At(new Vector2(1f, 1f), new Vector2(-140f, -BottomClearance), new Vector2(150f, 150f)), "FIRE", Colour.Red, 28f);
+        KeyHint.Bind(fire, Keys.Fire, "{0}  FIRE", "FIRE");
         fire.Owner.SetActive(false);
         return fire;
     }

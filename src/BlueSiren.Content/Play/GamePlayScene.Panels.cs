@@ -1,12 +1,13 @@
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Options;
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
+using Keys = BlueSiren.Game.Controls.ControlKeys;
 
 namespace BlueSiren.Content.Play;
 
@@ -36,7 +37,7 @@ public static partial class GamePlayScene
         var noticeCard = Ui.Panel(notice, "Card", Ui.Centred(0f, 0f, 560f, 240f), new Colour(90, 20, 30)).Owner;
         Ui.Label(noticeCard, "Text", Ui.TopLeft(30f, 30f, 500f, 100f), "No video is ready yet. Try again in a moment.", 30f).Wrap = true;
         var ok = Ui.Button(noticeCard, "Ok", Ui.TopLeft(180f, 156f, 200f, 60f), "OK", Colour.Green);
-        ok.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.Escape] });
+        KeyHint.Bind(ok, Keys.Skip, "OK ({0})", "OK");
         ok.AddListener(() => notice.SetActive(false));
         completion.AddListener(() => WatchOrSayNotReady(controller, AdManagerScript.DoubleReward, notice));
         failure.AddListener(() => WatchOrSayNotReady(controller, AdManagerScript.ReviveReward, notice));
@@ -54,10 +55,12 @@ public static partial class GamePlayScene
         text.Wrap = true;
         controller.DescriptionText = text;
         var env = Math.Clamp(GameManager.Instance.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1);
-        var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 290f, 800f, 70f), ControlKeys(GameCatalogue.Environments[env].Drives, panels.Runtime?.Input.Bindings), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);
+        var drives = GameCatalogue.Environments[env].Drives;
+        var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 290f, 800f, 70f), ControlKeys(drives), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);
         keys.Wrap = true;
-        var start = Ui.Button(card, "StartGameButton", Ui.TopLeft(300f, 380f, 300f, 70f), "START (Enter)", Colour.Green, 30f);
-        start.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });
+        KeyHint.On(keys, b => ControlKeys(drives, b));
+        var start = Ui.Button(card, "StartGameButton", Ui.TopLeft(300f, 380f, 300f, 70f), "START", Colour.Green, 30f);
+        KeyHint.Bind(start, Keys.Start, "START ({0})", "START");
         start.AddListener(() => SoundScript.Click());
         start.AddListener(controller.StartGame);
         start.AddListener(controller.StartGameNew);
@@ -70,8 +73,8 @@ public static partial class GamePlayScene
         controller.PausePanel = panel;
         var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 520f, 466f), Card).Owner;
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 520f, 50f), "Paused", 44f, Colour.Yellow);
-        var resume = Ui.Button(card, "ResumeButton", Ui.TopLeft(110f, 100f, 300f, 66f), "Resume (Esc)", Colour.Green);
-        resume.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P, Key.GamepadStart] });
+        var resume = Ui.Button(card, "ResumeButton", Ui.TopLeft(110f, 100f, 300f, 66f), "Resume", Colour.Green);
+        KeyHint.Bind(resume, Keys.Pause, "Resume ({0})", "Resume");
         resume.AddListener(controller.ResumeF);
         Ui.Button(card, "RetryButton", Ui.TopLeft(110f, 186f, 300f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
         // The options lay over the level in place of the pause card, which comes back when they close.
@@ -123,8 +126,8 @@ public static partial class GamePlayScene
         controller.LevelCompleteWatchAdButton = twice;
         Ui.Button(card, "HomeButton", Ui.TopLeft(40f, 370f, 190f, 66f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
         Ui.Button(card, "RetryButton", Ui.TopLeft(255f, 370f, 190f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
-        var next = Ui.Button(card, "NextButton", Ui.TopLeft(470f, 370f, 190f, 66f), "Next (Enter)", Colour.Green, 26f);
-        next.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });
+        var next = Ui.Button(card, "NextButton", Ui.TopLeft(470f, 370f, 190f, 66f), "Next", Colour.Green, 26f);
+        KeyHint.Bind(next, Keys.Start, "Next ({0})", "Next");
         next.AddListener(controller.LoadNextScene);
         return twice;
     }
@@ -178,8 +181,8 @@ public static partial class GamePlayScene
 
     private static void RetryButton(SceneObject card, GameController controller, float top)
     {
-        var retry = Ui.Button(card, "RetryButton", Ui.TopLeft(120f, top, 190f, 70f), "Retry (Enter)", HudBlue, 26f);
-        retry.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.GamepadA] });
+        var retry = Ui.Button(card, "RetryButton", Ui.TopLeft(120f, top, 190f, 70f), "Retry", HudBlue, 26f);
+        KeyHint.Bind(retry, Keys.Start, "Retry ({0})", "Retry");
         retry.AddListener(controller.RetryFunction);
     }
 

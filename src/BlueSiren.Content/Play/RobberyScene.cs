@@ -3,11 +3,11 @@ using BlueSiren.Content.Ads;
 using BlueSiren.Content.Audio;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Animation;
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
@@ -86,8 +86,8 @@ public static class RobberyScene
 
         var canvas = Ui.Canvas(scene);
         var fade = Ui.Panel(canvas, "FadeOutPanel", UiRect.Fill(), new Colour(0, 0, 0, 220), shown: false).Owner;
-        var skip = Ui.Button(canvas, "SkipButton", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 64f)), "Skip (Enter)", new Colour(20, 50, 140, 220), 26f);
-        skip.Owner.Add(new ButtonKeys { Keys = [Key.Enter, Key.Escape] });
+        var skip = Ui.Button(canvas, "SkipButton", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 64f)), "Skip", new Colour(20, 50, 140, 220), 26f);
+        KeyHint.Bind(skip, ControlKeys.Skip, "Skip ({0})", "Skip");
         var stop = robber.Add(new PeopleStopScript { camerascript = holder, Anim = animator, FadeOutPanel = fade, Gun1 = gun, Gun2 = raised });
         skip.AddListener(() => SoundScript.Click());
         skip.AddListener(stop.SkipButton);

@@ -21,7 +21,7 @@ internal sealed class WindowInput : IAxisSource
         (Key.GamepadA, GamepadButton.RightFaceDown), (Key.GamepadB, GamepadButton.RightFaceRight),
         (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
         (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
-        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight), (Key.GamepadY, GamepadButton.RightFaceUp),
     ];
 
     private readonly Runtime _runtime;

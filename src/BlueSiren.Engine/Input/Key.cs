@@ -45,4 +45,7 @@ public enum Key
     GamepadLeft,
     GamepadRight,
     GamepadStart,
+
+    /// <summary>The gamepad's upper face button (Y on most pads).</summary>
+    GamepadY,
 }

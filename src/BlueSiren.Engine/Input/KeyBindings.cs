@@ -3,9 +3,17 @@ namespace BlueSiren.Engine.Input;
 /// <summary>
 /// Something the player does with a key, such as "accelerate". Actions of one <see cref="Group"/>
 /// are used at the same time (one vehicle's controls), so no key may serve two of them; actions
-/// of different groups may share keys. Each action has two keys, either of which works.
+/// of different groups may share keys. Each action has two keys, either of which works, and may
+/// have <see cref="Fixed"/> keys besides.
 /// </summary>
-public sealed record KeyAction(string Id, string Group, Key DefaultPrimary, Key DefaultAlternate = Key.None);
+public sealed record KeyAction(string Id, string Group, Key DefaultPrimary, Key DefaultAlternate = Key.None)
+{
+    /// <summary>
+    /// Keys that always do this action, whatever the player bound: gamepad buttons, and keys kept
+    /// from binding (Escape, Enter) that the action answers to anyway. Never remapped or saved.
+    /// </summary>
+    public IReadOnlyList<Key> Fixed { get; init; } = [];
+}
 
 /// <summary>Which of an action's two keys.</summary>
 public enum BindingSlot
@@ -36,6 +44,7 @@ public sealed class KeyBindings
     private readonly Dictionary<string, Key[]> _keys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Key[]> _saved = new(StringComparer.Ordinal);
     private readonly HashSet<Key> _reserved = [Key.Escape, Key.Enter, Key.F11, Key.F12];
+    private readonly HashSet<string> _shared = new(StringComparer.Ordinal);
 
     /// <summary>Every registered action, in registration order.</summary>
     public IReadOnlyList<KeyAction> Actions => _actions;
@@ -47,6 +56,12 @@ public sealed class KeyBindings
 
     /// <summary>Keeps <paramref name="key"/> off every action (a key the game uses for itself).</summary>
     public void Reserve(Key key) => _reserved.Add(key);
+
+    /// <summary>
+    /// Actions of <paramref name="group"/> are used together with those of every other group (the
+    /// pause key while driving), so none of its keys may serve an action of any group.
+    /// </summary>
+    public void ShareGroup(string group) => _shared.Add(group);
 
     /// <summary>
     /// Makes an action known: it takes its saved keys if any were loaded for it (a saved key that
@@ -93,13 +108,13 @@ public sealed class KeyBindings
     public Key Get(KeyAction action, BindingSlot slot)
         => _keys.TryGetValue(action.Id, out var keys) ? keys[(int)slot] : Default(action, slot);
 
-    /// <summary>True while either key of <paramref name="action"/> is held.</summary>
+    /// <summary>True while any key of <paramref name="action"/>, bound or fixed, is held.</summary>
     public bool IsHeld(InputState input, KeyAction action) => AnyOf(input, action, static (i, k) => i.GetKey(k));
 
-    /// <summary>True in the frame either key of <paramref name="action"/> went down.</summary>
+    /// <summary>True in the frame any key of <paramref name="action"/> went down.</summary>
     public bool WentDown(InputState input, KeyAction action) => AnyOf(input, action, static (i, k) => i.GetKeyDown(k));
 
-    /// <summary>True in the frame either key of <paramref name="action"/> was let go.</summary>
+    /// <summary>True in the frame any key of <paramref name="action"/> was let go.</summary>
     public bool WentUp(InputState input, KeyAction action) => AnyOf(input, action, static (i, k) => i.GetKeyUp(k));
 
     // Static tests taking the input: read every frame by every vehicle, a bound method group would be a new delegate each time.
@@ -107,7 +122,19 @@ public sealed class KeyBindings
     {
         var primary = Get(action, BindingSlot.Primary);
         var alternate = Get(action, BindingSlot.Alternate);
-        return (primary != Key.None && test(input, primary)) || (alternate != Key.None && test(input, alternate));
+        if ((primary != Key.None && test(input, primary)) || (alternate != Key.None && test(input, alternate)))
+        {
+            return true;
+        }
+        var keys = action.Fixed;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (test(input, keys[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
@@ -132,7 +159,7 @@ public sealed class KeyBindings
         }
         foreach (var other in _actions)
         {
-            if (other.Group != action.Group)
+            if (other.Group != action.Group && !_shared.Contains(other.Group) && !_shared.Contains(action.Group))
             {
                 continue;
             }

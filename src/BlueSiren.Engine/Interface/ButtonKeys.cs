@@ -4,13 +4,14 @@ using BlueSiren.Engine.Scenes;
 namespace BlueSiren.Engine.Interface;
 
 /// <summary>
-/// Keyboard keys for the button on the same object: a key going down presses it exactly as a tap
-/// would, so a hidden, covered or unpressable button ignores its keys. A button that appears in the
-/// frame its key went down (the resume button a pause key just revealed) waits for the next press.
+/// The key action that presses the button on the same object: any of its keys going down presses
+/// it exactly as a tap would, so a hidden, covered or unpressable button ignores them. A button that
+/// appears in the frame its key went down (the resume button a pause key just revealed) waits for
+/// the next press.
 /// </summary>
 public sealed class ButtonKeys : Behaviour
 {
-    public Key[] Keys = [];
+    public required KeyAction Action;
 
     private Button? _button;
     private int _shownFrame = -1;
@@ -25,13 +26,9 @@ public sealed class ButtonKeys : Behaviour
         {
             return;
         }
-        foreach (var key in Keys)
+        if (Input.GetActionDown(Action))
         {
-            if (Input.GetKeyDown(key))
-            {
-                _button.Press();
-                return;
-            }
+            _button.Press();
         }
     }
 }

@@ -3,8 +3,10 @@ using BlueSiren.Engine.Input;
 namespace BlueSiren.Game.Controls;
 
 /// <summary>
-/// The keys that drive the player's vehicles, remappable in the options. Cars and motorbikes share
-/// the driving keys; each vehicle reads only its own group, so groups may reuse keys.
+/// Every key action of the game, remappable in the options. Cars and motorbikes share the driving
+/// keys; each vehicle reads only its own group, so groups may reuse keys. The play keys work with
+/// every vehicle, so they share no key with any group; the panels' and cut scenes' keys are read
+/// only while those show.
 /// </summary>
 public static class ControlKeys
 {
@@ -14,6 +16,11 @@ public static class ControlKeys
 
     /// <summary>Keys used in play whatever the vehicle.</summary>
     public const string Play = "Play";
+
+    /// <summary>The briefing's, completion's and failure's buttons.</summary>
+    public const string Panels = "Panels";
+
+    public const string CutScenes = "CutScenes";
 
     public static readonly KeyAction Accelerate = new("drive.accelerate", Driving, Key.W, Key.Up);
     public static readonly KeyAction Brake = new("drive.brake", Driving, Key.S, Key.Down);
@@ -34,20 +41,39 @@ public static class ControlKeys
     public static readonly KeyAction BoatLeft = new("boat.left", Boat, Key.A, Key.Left);
     public static readonly KeyAction BoatRight = new("boat.right", Boat, Key.D, Key.Right);
 
+    /// <summary>The boat's missile, while the enemy is in range.</summary>
+    public static readonly KeyAction Fire = new("boat.fire", Boat, Key.Space) { Fixed = [Key.GamepadA] };
+
+    /// <summary>Pauses, and resumes from the pause panel. Escape always does it: it is the back key.</summary>
+    public static readonly KeyAction Pause = new("play.pause", Play, Key.P) { Fixed = [Key.Escape, Key.GamepadStart] };
+
+    /// <summary>The next camera view.</summary>
+    public static readonly KeyAction CameraView = new("play.camera", Play, Key.V);
+
+    /// <summary>Shows and hides the level's information panel.</summary>
+    public static readonly KeyAction Info = new("play.info", Play, Key.I);
+
     /// <summary>Puts the player's vehicle back on the nearest road or open water.</summary>
-    public static readonly KeyAction Recover = new("play.recover", Play, Key.R);
+    public static readonly KeyAction Recover = new("play.recover", Play, Key.R) { Fixed = [Key.GamepadY] };
+
+    /// <summary>Starts the level from the briefing, goes on to the next level, retries.</summary>
+    public static readonly KeyAction Start = new("panel.start", Panels, Key.Space) { Fixed = [Key.Enter, Key.GamepadA] };
+
+    /// <summary>Skips a cut scene; closes a notice.</summary>
+    public static readonly KeyAction Skip = new("panel.skip", CutScenes, Key.Space) { Fixed = [Key.Enter, Key.Escape, Key.GamepadA] };
 
     /// <summary>Every action, in the order the options list them.</summary>
     public static readonly IReadOnlyList<KeyAction> All =
     [
         Accelerate, Brake, SteerLeft, SteerRight,
         FlyForward, FlyBack, FlyLeft, FlyRight, Climb, Descend, YawLeft, YawRight,
-        BoatAhead, BoatAstern, BoatLeft, BoatRight,
-        Recover,
+        BoatAhead, BoatAstern, BoatLeft, BoatRight, Fire,
+        Pause, CameraView, Info, Recover,
+        Start, Skip,
     ];
 
-    /// <summary>Keys the game keeps for itself: vehicle switching and the camera views.</summary>
-    public static readonly IReadOnlyList<Key> Kept = [Key.Tab, Key.V];
+    /// <summary>Keys the game keeps for itself: Tab moves the menu focus and switches vehicles on the test track.</summary>
+    public static readonly IReadOnlyList<Key> Kept = [Key.Tab];
 
     /// <summary>Registers every action (taking any saved keys) and keeps the game's own keys off them.</summary>
     public static void Register(KeyBindings bindings)
@@ -56,6 +82,7 @@ public static class ControlKeys
         {
             bindings.Reserve(key);
         }
+        bindings.ShareGroup(Play);
         bindings.Register(All);
     }
 

@@ -2,6 +2,7 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
@@ -60,7 +61,7 @@ public sealed class VehicleSwitcher : Behaviour
             }
             if (Title is not null)
             {
-                Title.Text = $"{active.Name}   (Tab: next vehicle, V: camera view)";
+                Title.Text = $"{active.Name}   (Tab: next vehicle, {KeyNames.Describe(Input.Bindings, ControlKeys.CameraView)}: camera view)";
             }
             Log.Write("TestTrack vehicle: " + active.Name);
         }
@@ -78,7 +79,7 @@ public sealed class VehicleSwitcher : Behaviour
         {
             Next();
         }
-        if (Input.GetKeyDown(Key.V))
+        if (Input.GetActionDown(ControlKeys.CameraView))
         {
             Active?.NextView?.Invoke();
         }

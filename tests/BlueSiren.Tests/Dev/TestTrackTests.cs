@@ -76,7 +76,7 @@ public sealed class TestTrackTests
         {
             using (var first = TestGame.Host(folder))
             {
-                Assert.Equal(BindOutcome.Bound, first.Input.Bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
+                Assert.Equal(BindOutcome.Bound, first.Input.Bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.K, out _));
                 first.Step();
             }
 
@@ -89,7 +89,7 @@ public sealed class TestTrackTests
             host.KeyUp(Key.W);
             Assert.True(Vector3.Distance(start, car.Placement.Position) < 0.5f, "W still drives the car");
 
-            host.KeyDown(Key.I);
+            host.KeyDown(Key.K);
             host.RunFor(3f);
             Assert.True(Vector3.Distance(start, car.Placement.Position) > 20f, $"I drove the car only to {car.Placement.Position}");
             host.AssertNoErrors();

@@ -66,12 +66,12 @@ public sealed class PauseOptionsTests
     {
         using var world = new LevelWorld();
         var bindings = world.Host.Input.Bindings;
-        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
+        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.K, out _));
         Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Brake, BindingSlot.Alternate, Key.None, out _));
 
         world.Start(pressStart: false);
 
         var keys = world.Label("DescriptionPanel/Card/Keys").Text;
-        Assert.StartsWith("Drive: I/S   Steer: A/D or Left/Right", keys, StringComparison.Ordinal);
+        Assert.StartsWith("Drive: K/S   Steer: A/D or Left/Right", keys, StringComparison.Ordinal);
     }
 }

@@ -47,7 +47,7 @@ public sealed class GameSettingsTests : IDisposable
         settings.InterfaceScale = 0.85f;
         settings.ShowFrameRate = true;
         settings.GamepadDeadZone = 0.3f;
-        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.I, out _));
+        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.K, out _));
         settings.FlushIfDirty();
 
         var again = Bindings();
@@ -56,7 +56,7 @@ public sealed class GameSettingsTests : IDisposable
             (true, 0.75f, false, 120, 10, (GraphicsPreset?)GraphicsPreset.Software, false, 0.5f, 0.25f, 0.8f, true, true, 0.85f, true, 0.3f),
             (r.FullScreen, r.ResolutionScale, r.VSync, r.FrameCap, r.UnfocusedFrameCap, r.Preset, r.Shadows, r.MasterVolume, r.MusicVolume,
                 r.EffectsVolume, r.LimitFlashing, r.LimitShaking, r.InterfaceScale, r.ShowFrameRate, r.GamepadDeadZone));
-        Assert.Equal(Key.I, again.Get(ControlKeys.Accelerate, BindingSlot.Primary));
+        Assert.Equal(Key.K, again.Get(ControlKeys.Accelerate, BindingSlot.Primary));
         Assert.False(r.IsDirty);
         Assert.Empty(_log.Lines);
     }

@@ -7,11 +7,13 @@ public sealed class KeyBindingsTests
     private static readonly KeyAction Gas = new("gas", "Car", Key.W, Key.Up);
     private static readonly KeyAction Brake = new("brake", "Car", Key.S, Key.Down);
     private static readonly KeyAction Climb = new("climb", "Heli", Key.Space);
+    private static readonly KeyAction Pause = new("pause", "Play", Key.P) { Fixed = [Key.Escape, Key.GamepadStart] };
 
     private static KeyBindings Table()
     {
         var table = new KeyBindings();
-        table.Register([Gas, Brake, Climb]);
+        table.ShareGroup("Play");
+        table.Register([Gas, Brake, Climb, Pause]);
         return table;
     }
 
@@ -27,6 +29,10 @@ public sealed class KeyBindingsTests
     [InlineData("climb", BindingSlot.Primary, Key.W, BindOutcome.Bound, null)]
     [InlineData("gas", BindingSlot.Primary, Key.W, BindOutcome.Bound, null)]
     [InlineData("brake", BindingSlot.Alternate, Key.J, BindOutcome.Bound, null)]
+    // A shared group's keys work beside every vehicle's, so they clash with every group, both ways.
+    [InlineData("climb", BindingSlot.Primary, Key.P, BindOutcome.Conflict, "pause")]
+    [InlineData("pause", BindingSlot.Alternate, Key.W, BindOutcome.Conflict, "gas")]
+    [InlineData("pause", BindingSlot.Alternate, Key.Space, BindOutcome.Conflict, "climb")]
     public void TryBind_RefusesConflictsInTheGroupAndReservedKeys_AndLeavesTheTableAsItWas(string action, BindingSlot slot, Key key, BindOutcome expected, string? holder)
     {
         var table = Table();
@@ -63,6 +69,32 @@ public sealed class KeyBindingsTests
         // The fixed-key axis of the menus still sees W.
         input.ReleaseKey(Key.Down);
         Assert.Equal(1f, input.GetAxis(InputState.Vertical));
+    }
+
+    [Fact]
+    public void FixedKeys_AlwaysDoTheAction_WhateverIsBound()
+    {
+        var input = new InputState();
+        input.Bindings.ShareGroup("Play");
+        input.Bindings.Register([Gas, Pause]);
+        Assert.Equal(BindOutcome.Bound, input.Bindings.TryBind(Pause, BindingSlot.Primary, Key.O, out _));
+
+        input.PressKey(Key.Escape);
+        Assert.True(input.GetActionDown(Pause));
+        input.ReleaseKey(Key.Escape);
+        Assert.True(input.GetActionUp(Pause));
+        input.PressKey(Key.GamepadStart);
+        Assert.True(input.GetAction(Pause));
+        input.ReleaseKey(Key.GamepadStart);
+        input.PressKey(Key.P);
+        Assert.False(input.GetAction(Pause));
+        input.PressKey(Key.O);
+        Assert.True(input.GetAction(Pause));
+        // A fixed key is no slot: it is not saved, and clearing both slots leaves it working.
+        Assert.Equal([Key.O, Key.None], input.Bindings.Snapshot()["pause"]);
+        input.Bindings.TryBind(Pause, BindingSlot.Primary, Key.None, out _);
+        input.PressKey(Key.Escape);
+        Assert.True(input.GetActionDown(Pause));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class OptionsMenuTests
     }
 
     [Theory]
-    [InlineData(Key.I, BindingSlot.Primary, Key.I, "")]
+    [InlineData(Key.K, BindingSlot.Primary, Key.K, "")]
     [InlineData(Key.S, BindingSlot.Primary, Key.W, "S already does \"Brake and reverse\"")]
     [InlineData(Key.F12, BindingSlot.Primary, Key.W, "F12 is kept for the game")]
     [InlineData(Key.Tab, BindingSlot.Primary, Key.W, "Tab is kept for the game")]

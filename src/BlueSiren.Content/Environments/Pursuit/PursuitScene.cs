@@ -6,6 +6,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Controls;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
@@ -199,7 +200,7 @@ public static class PursuitScene
         Ui.Element(controls, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 220f))).Add(new OnScreenStick());
 
         var pause = Ui.Button(canvas, "PauseButton", Ui.TopLeft(20f, 20f, 84f, 64f), "II", new Colour(20, 50, 140, 220), 34f);
-        pause.Owner.Add(new ButtonKeys { Keys = [Key.Escape, Key.P] });
+        pause.Owner.Add(new ButtonKeys { Action = ControlKeys.Pause });
         pause.AddListener(static () => GameController.Require().PauseF());
         pause.Owner.SetActive(false);
 
