@@ -5,9 +5,6 @@ namespace BlueSiren.Desktop;
 /// <summary>The data folder is checked before anything is opened in it, so a bad one ends the run with one line.</summary>
 internal static class DataFolderCheck
 {
-    /// <summary>The exit code of a run whose data folder cannot be used.</summary>
-    public const int ExitCode = 3;
-
     /// <summary>True when <paramref name="folder"/> is usable; otherwise says why on the error stream.</summary>
     public static bool Usable(string folder)
     {

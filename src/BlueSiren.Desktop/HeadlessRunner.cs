@@ -8,16 +8,17 @@ namespace BlueSiren.Desktop;
 /// <summary>Runs the game with no window: a script, a number of frames, or until asked to quit.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, CrashReport crash)
     {
         var dataFolder = Engine.Storage.DataFolders.Data(options.DataDir);
         if (!DataFolderCheck.Usable(dataFolder))
         {
-            return DataFolderCheck.ExitCode;
+            return ExitCodes.DataFolderUnusable;
         }
         using var runLog = RunLog.Open(Engine.Storage.DataFolders.Logs(options.DataDir));
         // The outputs are attached before the store is opened, so what it says of its file is seen.
         var log = new DebugLog();
+        crash.Log = log;
         runLog.Attach(log, options.Verbose);
         log.Write(RunLog.Banner);
         using var host = new GameHost(BuildOrder.Create(), dataFolder, runtime =>
@@ -27,6 +28,7 @@ internal static class HeadlessRunner
         }, options.Seed, log);
         host.Runtime.App.DeveloperMode = options.Developer;
         host.Log.Write(host.Runtime.SeedLine);
+        crash.Seed = host.Runtime.Seed;
         using var stop = ShutdownSignals.Install(host.Runtime);
 
         var firstScene = options.Scene ?? host.Scenes.Catalogue.NameAt(0);
@@ -37,7 +39,7 @@ internal static class HeadlessRunner
 
         if (!host.Scenes.Load(firstScene))
         {
-            return 2;
+            return ExitCodes.Usage;
         }
         for (var frame = 0; !host.Runtime.App.QuitRequested && (options.Frames is null || frame < options.Frames); frame++)
         {
@@ -56,7 +58,7 @@ internal static class HeadlessRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Blue Siren: cannot read the script {script.FullName}: {e.Message}");
-            return 2;
+            return ExitCodes.Usage;
         }
         if (scene is not null)
         {
@@ -71,6 +73,6 @@ internal static class HeadlessRunner
         var number = scene is null ? result.LineNumber : result.LineNumber - 1;
         Console.Error.WriteLine($"script {script.Name}, line {number}: {result.Line}");
         Console.Error.WriteLine($"  failed: {result.Reason}");
-        return 1;
+        return ExitCodes.ScriptFailed;
     }
 }

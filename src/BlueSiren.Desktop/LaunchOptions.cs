@@ -1,3 +1,6 @@
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Environments;
+
 namespace BlueSiren.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -33,6 +36,32 @@ internal sealed record LaunchOptions
 
     /// <summary>The main menu offers the developer scenes.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>
+    /// Null when every selection names something the game has; otherwise one line naming the
+    /// selection and its valid range. The mode is any number (0 is level mode, the rest direct).
+    /// </summary>
+    public static string? CheckSelections(IReadOnlyList<(string Name, int Value)> selections)
+    {
+        var env = selections.FirstOrDefault(static s => s.Name == "env") is { Name: not null } chosen ? chosen.Value : 0;
+        foreach (var (name, value) in selections)
+        {
+            var count = name switch
+            {
+                "env" => GameCatalogue.EnvironmentCount,
+                "level" => env < GameCatalogue.EnvironmentCount ? EnvironmentLevels.For(env).Count : int.MaxValue,
+                "weapon" => GameCatalogue.ItemsPerEnvironment,
+                "player" => GameCatalogue.CharacterCount,
+                _ => Game.Dev.Selections.MaxValue + 1,
+            };
+            if (value < 0 || value >= count)
+            {
+                var what = name == "level" ? $" in environment {env}" : "";
+                return $"--{name} {value} does not exist{what}: it must be 0 to {count - 1}";
+            }
+        }
+        return null;
+    }
 
     /// <summary>Parses "WxH" such as "1280x720"; null when it is not two positive sizes up to 16384.</summary>
     public static (int Width, int Height)? ParseWindowSize(string text)

@@ -37,7 +37,7 @@ root.SetAction(parsed =>
         if (LaunchOptions.ParseWindowSize(text) is not { } parsedSize)
         {
             Console.Error.WriteLine($"Blue Siren: --window wants WxH such as 1280x720, not '{text}'");
-            return 2;
+            return ExitCodes.Usage;
         }
         size = parsedSize;
     }
@@ -59,35 +59,49 @@ root.SetAction(parsed =>
         Bot = parsed.GetValue(bot),
         Developer = parsed.GetValue(dev),
     };
-    if (options.Selections.FirstOrDefault(s => s.Value is < 0 or > Selections.MaxValue) is { Name: not null } bad)
+    if (LaunchOptions.CheckSelections(options.Selections) is { } badSelection)
     {
-        Console.Error.WriteLine($"Blue Siren: --{bad.Name} must be 0 to {Selections.MaxValue}");
-        return 2;
+        Console.Error.WriteLine($"Blue Siren: {badSelection}");
+        return ExitCodes.Usage;
+    }
+    if (options.Graphics is { } preset && !Enum.IsDefined(preset))
+    {
+        Console.Error.WriteLine($"Blue Siren: --graphics must be one of {string.Join(", ", Enum.GetNames<GraphicsPreset>())}");
+        return ExitCodes.Usage;
     }
     if (options.DataDir is { } folder && string.IsNullOrWhiteSpace(folder))
     {
         Console.Error.WriteLine("Blue Siren: --data-dir needs a folder name");
-        return 2;
+        return ExitCodes.Usage;
     }
     if (options.Frames is < 0)
     {
         Console.Error.WriteLine("Blue Siren: --frames must be 0 or more");
-        return 2;
+        return ExitCodes.Usage;
     }
     if (options.Script is not null && !options.Headless)
     {
         Console.Error.WriteLine("Blue Siren: --script needs --headless");
-        return 2;
+        return ExitCodes.Usage;
     }
-    if (options.Headless)
+    if (options.Headless && options.Screenshot is not null)
     {
-        if (options.Screenshot is not null)
-        {
-            Console.Error.WriteLine("Blue Siren: --screenshot needs the window; leave out --headless");
-            return 2;
-        }
-        return HeadlessRunner.Run(options);
+        Console.Error.WriteLine("Blue Siren: --screenshot needs the window; leave out --headless");
+        return ExitCodes.Usage;
     }
-    return WindowRunner.Run(options);
+    var crash = new CrashReport(BlueSiren.Engine.Storage.DataFolders.Logs(options.DataDir));
+    return crash.Guard(() => options.Headless ? HeadlessRunner.Run(options, crash) : WindowRunner.Run(options, crash));
 });
-return root.Parse(args).Invoke();
+
+var parse = root.Parse(args);
+if (parse.Errors.Count > 0)
+{
+    // The error and where to look, not the whole help: the line that went wrong stays on screen.
+    foreach (var error in parse.Errors)
+    {
+        Console.Error.WriteLine($"Blue Siren: {error.Message}");
+    }
+    Console.Error.WriteLine("Run with --help to see every option.");
+    return ExitCodes.Usage;
+}
+return parse.Invoke();

@@ -13,24 +13,26 @@ internal static class WindowRunner
     /// <summary>Frames run before a screenshot when no frame count was given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, CrashReport crash)
     {
         if (DisplayCheck.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"Blue Siren: {why}");
-            return 4;
+            return ExitCodes.NoDisplay;
         }
         var dataFolder = DataFolders.Data(options.DataDir);
         if (!DataFolderCheck.Usable(dataFolder))
         {
-            return DataFolderCheck.ExitCode;
+            return ExitCodes.DataFolderUnusable;
         }
         using var runLog = RunLog.Open(DataFolders.Logs(options.DataDir));
         var log = new DebugLog();
+        crash.Log = log;
         runLog.Attach(log, options.Verbose);
         log.Write(RunLog.Banner);
         var runtime = new Runtime(BuildOrder.Create(), PreferenceStore.InFolder(dataFolder, log), log, Path.Combine(dataFolder, GameSettings.FileName), options.Seed);
         log.Write(runtime.SeedLine);
+        crash.Seed = runtime.Seed;
         BuildOrder.Setup(runtime);
         LaunchSelections.Apply(runtime, options, attract: true);
         if (options.Graphics is { } preset)
@@ -45,7 +47,7 @@ internal static class WindowRunner
         if (!runtime.Scenes.Load(scene))
         {
             Console.Error.WriteLine($"Blue Siren: no scene named '{scene}'");
-            return 2;
+            return ExitCodes.Usage;
         }
         var frames = options.Frames ?? (options.Screenshot is null ? (int?)null : DefaultScreenshotFrames);
         try
@@ -81,7 +83,7 @@ internal static class WindowRunner
             var capture = screenshot is not null && frame == frames - 1 ? screenshot : null;
             if (!window.Frame(dt, capture))
             {
-                return 1;
+                return ExitCodes.CaptureFailed;
             }
         }
         if (frames > 0)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Environments;
 
 namespace BlueSiren.Tests.Hosting;
@@ -70,11 +71,29 @@ public sealed class LevelCommandLineTests : IDisposable
         Assert.Contains(reason, errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ASelectionOutOfRange_IsRefusedBeforeAnythingRuns()
+    public static TheoryData<string[], string> RefusedCommandLines => new()
     {
-        var (code, _, errors) = Executable.Run("--headless", "--env", "100", "--frames", "1", "--data-dir", _folder);
+        { ["--env", "7"], $"--env 7 does not exist: it must be 0 to {GameCatalogue.EnvironmentCount - 1}" },
+        { ["--env", "-1"], "--env -1 does not exist" },
+        { ["--level", "99"], $"--level 99 does not exist in environment 0: it must be 0 to {EnvironmentLevels.For(0).Count - 1}" },
+        { ["--weapon", "99"], $"--weapon 99 does not exist: it must be 0 to {GameCatalogue.ItemsPerEnvironment - 1}" },
+        { ["--player", "4"], $"--player 4 does not exist: it must be 0 to {GameCatalogue.CharacterCount - 1}" },
+        { ["--graphics", "5"], "--graphics must be one of Software, Full" },
+        { ["--graphics", "-1"], "--graphics must be one of Software, Full" },
+        { ["--env", "two"], "Run with --help to see every option." },
+        { ["--no-such-option"], "Run with --help to see every option." },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedCommandLines))]
+    public void ACommandLineAskingForWhatDoesNotExist_IsRefusedInALineOrTwo_WithTheUsageCode(string[] options, string says)
+    {
+        var (code, output, errors) = Executable.Run([.. options, "--headless", "--frames", "1", "--data-dir", _folder]);
+
         Assert.Equal(2, code);
-        Assert.Contains("--env must be 0 to 99", errors, StringComparison.Ordinal);
+        Assert.Contains(says, errors, StringComparison.Ordinal);
+        // Not the whole help: the player sees what went wrong.
+        Assert.InRange(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length, 1, 3);
+        Assert.Empty(output.Trim());
     }
 }
