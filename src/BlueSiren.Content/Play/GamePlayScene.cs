@@ -69,7 +69,7 @@ public static partial class GamePlayScene
             levelDetail = details,
             vehiCalParentClass = fleet.Sets,
             vehicalclass = fleet.Revive,
-            RevivePosition = revive,
+            RevivePosition = revive!,
             HomeSceneName = HomeSceneName,
             NextSceneName = Name,
             TaskCount = 1,

@@ -41,39 +41,36 @@ public sealed partial class GameController
         checkcomplete = true;
         DieCheck = true;
         // The corner map is a camera of its own and would sit over the fade and the panels.
-        miniMap?.Owner.SetActive(false);
-        FadeInFadeOutPanel?.SetActive(true);
+        miniMap.Owner.SetActive(false);
+        FadeInFadeOutPanel.SetActive(true);
         yield return Wait.Seconds(1f);
 
         var level = CurrentLevelRecord();
-        EndGameObj?.SetActive(true);
-        CutScenePanel?.SetActive(true);
-        BikeController?.SetActive(false);
-        CarController?.SetActive(false);
+        EndGameObj.SetActive(true);
+        CutScenePanel.SetActive(true);
+        BikeController.SetActive(false);
+        CarController.SetActive(false);
         // The boat's set is none of those two; put away whichever set the player was given.
         if (GameManager.Instance.CurrentEnv is >= 0 and <= 2)
         {
             CurrentVehicleEntry().Controller?.SetActive(false);
         }
-        MainMenuPanel?.SetActive(false);
+        MainMenuPanel.SetActive(false);
         StartRoutine(TypingTextTimeDelay(level.EndGameDescription));
         yield return Wait.Seconds(0.5f);
 
         foreach (var letter in level.EndGameDescription)
         {
-            if (CutSceneText is not null)
-            {
-                CutSceneText.Text += letter;
-            }
+            CutSceneText.Text += letter;
             yield return Wait.Seconds(LetterPause);
         }
         yield return Wait.Seconds(2f);
 
-        TaskRewardText?.Owner.SetActive(false);
-        RewardText?.Owner.SetActive(false);
-        TotalRewardText?.Owner.SetActive(false);
-        LevelCompletePanel?.SetActive(true);
-        PoliceSiren?.SetActive(false);
+        TaskRewardText.Owner.SetActive(false);
+        RewardText.Owner.SetActive(false);
+        TotalRewardText.Owner.SetActive(false);
+        LevelCompletePanel.SetActive(true);
+        PoliceSiren.SetActive(false);
         yield return Wait.Seconds(0.5f);
 
         Show(TaskRewardText, TaskCount.ToString(CultureInfo.InvariantCulture) + " X " + level.PerTaskReward.ToString(CultureInfo.InvariantCulture));
@@ -81,7 +78,7 @@ public sealed partial class GameController
         Show(RewardText, level.WinReward.ToString(CultureInfo.InvariantCulture));
         yield return Wait.Seconds(0.5f);
         var total = LevelTotal();
-        TotalRewardText?.Owner.SetActive(true);
+        TotalRewardText.Owner.SetActive(true);
         yield return Wait.Seconds(0.25f);
 
         for (var counter = 0; counter < total; counter += CountUpStep)
@@ -102,10 +99,7 @@ public sealed partial class GameController
         yield return Wait.Seconds(0.5f);
         foreach (var letter in text)
         {
-            if (DescriptionText is not null)
-            {
-                DescriptionText.Text += letter;
-            }
+            DescriptionText.Text += letter;
             yield return Wait.Seconds(LetterPause);
         }
     }
@@ -113,7 +107,7 @@ public sealed partial class GameController
     public void LevelCompleteFN()
     {
         Log.Write("LevelComplete");
-        LevelCompletePanel?.SetActive(true);
+        LevelCompletePanel.SetActive(true);
         var manager = GameManager.Instance;
         var progress = Preferences.Instance;
         if (manager.CurrentMode == 0 && manager.CurrentLevel + 1 <= LastUnlockableLevel && manager.CurrentLevel == progress.Level)
@@ -136,10 +130,7 @@ public sealed partial class GameController
     /// <summary>Pays twice the level total on top of what the count-up paid; 0 before it has paid.</summary>
     public void LevelCompleteGetRewardX2Function()
     {
-        if (LevelCompleteWatchAdButton is not null)
-        {
-            LevelCompleteWatchAdButton.Pressable = false;
-        }
+        LevelCompleteWatchAdButton.Pressable = false;
         Show(TotalRewardText, (totalR * 2).ToString(CultureInfo.InvariantCulture));
         GameManager.AddCoin(totalR * 2);
     }
@@ -168,13 +159,13 @@ public sealed partial class GameController
         {
             FailureReasonText.Text = _failureReason;
         }
-        LevelFailedPanel?.SetActive(true);
+        LevelFailedPanel.SetActive(true);
     }
 
     public void LevelFaildPanelActive()
     {
         HideBannerAndShowInterstitial();
-        LevelFailedPanel?.SetActive(true);
+        LevelFailedPanel.SetActive(true);
     }
 
     /// <summary>The next watched video revives; <paramref name="timercheck"/> gives one more minute on the countdown.</summary>
@@ -198,9 +189,9 @@ public sealed partial class GameController
         }
         DieCheck = false;
         _timedOut = false;
-        RevivePanel?.SetActive(false);
-        TimeOutPanel?.SetActive(false);
-        LevelFailedPanel?.SetActive(false);
+        RevivePanel.SetActive(false);
+        TimeOutPanel.SetActive(false);
+        LevelFailedPanel.SetActive(false);
         if (TimerCheck)
         {
             timercount = 1f;
@@ -214,7 +205,7 @@ public sealed partial class GameController
     public void RetryFunction()
     {
         Time.TimeScale = 1f;
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(NextSceneTimeDelay());
     }
 
@@ -222,12 +213,8 @@ public sealed partial class GameController
     public bool WatchRewardedFor(int rewardId)
         => Require(AdManagerScript.Instance, "AdManagerScript.Instance").WatchRewarded(rewardId);
 
-    private static void Show(Engine.Interface.Label? label, string text)
+    private static void Show(Engine.Interface.Label label, string text)
     {
-        if (label is null)
-        {
-            return;
-        }
         label.Text = text;
         label.Owner.SetActive(true);
     }

@@ -21,14 +21,14 @@ public sealed partial class GameController
 
     public void StartGame()
     {
-        DescriptionPanel?.SetActive(false);
+        DescriptionPanel.SetActive(false);
         Adverts().ShowBanner();
         StartRoutine(FuelBar());
     }
 
     public void StartGameNew()
     {
-        DescriptionPanel?.SetActive(false);
+        DescriptionPanel.SetActive(false);
         var level = CurrentLevelRecord();
         if (GameManager.Instance.CurrentMode != 0 || level.LevelObjectCheck)
         {
@@ -47,10 +47,7 @@ public sealed partial class GameController
         {
             Log.Write("FuelBAr");
             Fuel -= FuelStep;
-            if (FuelBarImage is not null)
-            {
-                FuelBarImage.FillAmount = Fuel;
-            }
+            FuelBarImage.FillAmount = Fuel;
             yield return Wait.Seconds(FuelStepSeconds);
             if (Fuel <= 0f)
             {
@@ -81,10 +78,7 @@ public sealed partial class GameController
                 seconds = 59;
                 timercount -= 1f;
             }
-            if (TimerText is not null)
-            {
-                TimerText.Text = CountdownText(timercount, seconds);
-            }
+            TimerText.Text = CountdownText(timercount, seconds);
             yield return Wait.Seconds(1f);
             if (!DieCheck)
             {
@@ -111,7 +105,7 @@ public sealed partial class GameController
         Log.Write("TimeOut");
         DieCheck = true;
         _timedOut = true;
-        TimeOutPanel?.SetActive(true);
+        TimeOutPanel.SetActive(true);
     }
 
     public void PauseF()
@@ -119,14 +113,14 @@ public sealed partial class GameController
         HideBannerAndShowInterstitial();
         Click();
         Time.TimeScale = 0f;
-        PausePanel?.SetActive(true);
+        PausePanel.SetActive(true);
     }
 
     public void ResumeF()
     {
         Click();
         Time.TimeScale = 1f;
-        PausePanel?.SetActive(false);
+        PausePanel.SetActive(false);
         var adverts = Adverts();
         adverts.ShowBanner();
         adverts.RequestInterstitial(false);
@@ -143,7 +137,7 @@ public sealed partial class GameController
     public void LoadHomeScene()
     {
         Time.TimeScale = 1f;
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(HomeSceneTimeDelay());
     }
 
@@ -157,7 +151,7 @@ public sealed partial class GameController
             LoadHomeScene();
             return;
         }
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         manager.CurrentLevel++;
         StartRoutine(NextSceneTimeDelay());
     }

@@ -29,19 +29,10 @@ public sealed partial class GameController
         timercount = level.Time;
         Adverts().RequestInterstitial(false);
         level.LevelObj?.SetActive(true);
-        if (CutSceneText is not null)
-        {
-            CutSceneText.Text = "";
-        }
-        if (LevelText is not null)
-        {
-            LevelText.Text = "Level " + (GameManager.Instance.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture) + "  Description";
-        }
-        StartGameButton?.SetActive(false);
-        if (DescriptionText is not null)
-        {
-            DescriptionText.Text = "";
-        }
+        CutSceneText.Text = "";
+        LevelText.Text = "Level " + (GameManager.Instance.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture) + "  Description";
+        StartGameButton.SetActive(false);
+        DescriptionText.Text = "";
         StartRoutine(PlayText(level.Description));
         PlayerControllerClass();
     }
@@ -60,10 +51,7 @@ public sealed partial class GameController
         vehicle.SetActive(true);
         entry.CamObj?.SetActive(true);
         entry.Controller?.SetActive(true);
-        if (miniMap is not null)
-        {
-            miniMap.Target = vehicle;
-        }
+        miniMap.Target = vehicle;
         if (env == 0 && entry.BikeCheck)
         {
             var camera = Scenes.FindWithTag("BikeCamera") ?? throw new MissingObjectException("no object tagged \"BikeCamera\"");
@@ -83,12 +71,9 @@ public sealed partial class GameController
     {
         foreach (var letter in description)
         {
-            if (DescriptionText is not null)
-            {
-                DescriptionText.Text += letter;
-            }
+            DescriptionText.Text += letter;
             yield return Wait.Seconds(LetterPause);
         }
-        StartGameButton?.SetActive(true);
+        StartGameButton.SetActive(true);
     }
 }

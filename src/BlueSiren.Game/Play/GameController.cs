@@ -17,7 +17,7 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
 {
     private static readonly ClassWide<GameController?> InstanceSlot = new();
 
-    public MiniMap? miniMap;
+    public MiniMap miniMap = null!;
 
     /// <summary>The controller of the loaded gameplay scene; set when it is created.</summary>
     public static GameController? Instance
@@ -28,20 +28,20 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
 
     /// <summary>The revive vehicle per weapon-shop index.</summary>
     public VehicalClass[] vehicalclass = [];
-    public SceneObject? RevivePosition;
-    public SceneObject? TimeOutPanel;
-    public Button? LevelCompleteWatchAdButton;
-    public SceneObject? RevivePanel;
+    public SceneObject RevivePosition = null!;
+    public SceneObject TimeOutPanel = null!;
+    public Button LevelCompleteWatchAdButton = null!;
+    public SceneObject RevivePanel = null!;
 
     /// <summary>Slid in and out by <see cref="InfoFunction"/> through its <see cref="SlideAnimator"/>.</summary>
-    public SceneObject? InfoPanel;
+    public SceneObject InfoPanel = null!;
     public string HomeSceneName = "";
     public string NextSceneName = "";
-    public SceneObject? MainMenuPanel;
-    public SceneObject? CutScenePanel;
-    public Label? CutSceneText;
-    public SceneObject? LevelCompletePanel;
-    public SceneObject? LevelFailedPanel;
+    public SceneObject MainMenuPanel = null!;
+    public SceneObject CutScenePanel = null!;
+    public Label CutSceneText = null!;
+    public SceneObject LevelCompletePanel = null!;
+    public SceneObject LevelFailedPanel = null!;
 
     /// <summary>The failure panel's line that says why the level was lost.</summary>
     public Label? FailureReasonText;
@@ -49,16 +49,16 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
     /// <summary>What the failure panel says when the fuel has run out.</summary>
     public string OutOfFuelReason = "";
     private string _failureReason = "";
-    public SceneObject? PausePanel;
-    public SceneObject? LoadingPanel;
-    public SceneObject? DescriptionPanel;
-    public Label? DescriptionText;
-    public SceneObject? StartGameButton;
-    public Label? RewardText;
-    public Label? TaskRewardText;
-    public Label? TotalRewardText;
-    public Label? TimerText;
-    public Label? LevelText;
+    public SceneObject PausePanel = null!;
+    public SceneObject LoadingPanel = null!;
+    public SceneObject DescriptionPanel = null!;
+    public Label DescriptionText = null!;
+    public SceneObject StartGameButton = null!;
+    public Label RewardText = null!;
+    public Label TaskRewardText = null!;
+    public Label TotalRewardText = null!;
+    public Label TimerText = null!;
+    public Label LevelText = null!;
 
     /// <summary>Tasks counted for the per-task reward; the same for every level of the scene.</summary>
     public int TaskCount;
@@ -66,10 +66,10 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
 
     /// <summary>Minutes left on the countdown.</summary>
     private float timercount;
-    public SceneObject? FadeInFadeOutPanel;
-    public SceneObject? EndGameObj;
-    public SceneObject? BikeController;
-    public SceneObject? CarController;
+    public SceneObject FadeInFadeOutPanel = null!;
+    public SceneObject EndGameObj = null!;
+    public SceneObject BikeController = null!;
+    public SceneObject CarController = null!;
 
     /// <summary>True while the player is out of play (completing, failed, timed out); freezes the countdown.</summary>
     private bool DieCheck;
@@ -77,11 +77,11 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
 
     /// <summary>Fuel left, 1 = full.</summary>
     public float Fuel = 1f;
-    public Picture? FuelBarImage;
+    public Picture FuelBarImage = null!;
     private bool InfoCheck = true;
     private bool checkcomplete;
     private int totalR;
-    public SceneObject? PoliceSiren;
+    public SceneObject PoliceSiren = null!;
     private bool TimerCheck;
 
     /// <summary>The controller that world behaviours report to; without one the operation stops with an ERROR line.</summary>

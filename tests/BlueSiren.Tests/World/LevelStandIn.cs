@@ -31,7 +31,8 @@ internal static class LevelStandIn
                     s.Add(AdvertService.Create());
                     var levels = Enumerable.Range(0, Env + 1).Select(static _ => new LevelDetail { AdditiveSceneName = Quiet, level = [new Level()] }).ToList();
                     var vehicles = Enumerable.Range(0, Env + 1).Select(_ => new VehiCalParent { VehicalThings = [new VehicalThings { BikeCheck = bike }] }).ToArray();
-                    s.Create("GameController").Add(new GameController { levelDetail = levels, vehiCalParentClass = vehicles });
+                    var holder = s.Create("GameController");
+                    holder.Add(StandIns.Wire(new GameController { levelDetail = levels, vehiCalParentClass = vehicles }, holder));
                 }
             })
             .Add(Quiet, static _ => { });
