@@ -13,13 +13,13 @@ public sealed class AvatorButton : Behaviour
     public int AvatorID;
 
     /// <summary>Its object is the selection marker, shown on the chosen avatar.</summary>
-    public Picture? SelectImage;
+    public Picture SelectImage = null!;
 
-    public SettingScript? settingscript;
+    public SettingScript settingscript = null!;
 
     protected override void OnStart() => StartRoutine(ListenAfterDelay());
 
-    public void ButtonClick(int ID) => settingscript?.AvatorSelect(ID, Owner);
+    public void ButtonClick(int ID) => settingscript.AvatorSelect(ID, Owner);
 
     private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(AvatorID)));
 }

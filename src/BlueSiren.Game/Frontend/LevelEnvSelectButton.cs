@@ -13,13 +13,13 @@ public sealed class LevelEnvSelectButton : Behaviour
     public int EnvID;
 
     /// <summary>The highlight, shown on the chosen environment's button.</summary>
-    public SceneObject? SelectImage;
+    public SceneObject SelectImage = null!;
 
-    public LevelSelection? levelselection;
+    public LevelSelection levelselection = null!;
 
     protected override void OnStart() => StartRoutine(ListenAfterDelay());
 
-    public void ButtonClick(int ID) => levelselection?.EnvButtonClick(ID);
+    public void ButtonClick(int ID) => levelselection.EnvButtonClick(ID);
 
-    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(EnvID)));
+    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Require<Button>().AddListener(() => ButtonClick(EnvID)));
 }

@@ -24,33 +24,33 @@ public sealed class LevelSelection : Behaviour
 
     private static readonly ClassWide<LevelSelection?> InstanceSlot = new();
 
-    public SceneObject? FadeInAndOutPanel;
-    public SceneObject? EnvPanel;
+    public SceneObject FadeInAndOutPanel = null!;
+    public SceneObject EnvPanel = null!;
     public string PreviousSceneName = "";
     public string NextSceneName = "";
 
     /// <summary>Builds one environment button: a <see cref="LevelEnvSelectButton"/>, a button and a picture.</summary>
     public Template? EnvSelectButton;
 
-    public SceneObject? EnvButtonParent;
+    public SceneObject EnvButtonParent = null!;
     public List<EnvClass> envclass = [];
-    public SceneObject? LoadingPanel;
+    public SceneObject LoadingPanel = null!;
 
     /// <summary>The grid; entry i is level i's button, each with a "Level Text" child holding a label.</summary>
     public List<Button> Levels = [];
 
-    public SceneObject? LastActiveLevel;
-    public Picture? SelectImageObj;
-    public Button? NextButton;
+    public SceneObject LastActiveLevel = null!;
+    public Picture SelectImageObj = null!;
+    public Button NextButton = null!;
 
     /// <summary>Test switch: the start stores <see cref="CurrentLevel"/> as the current environment's progress.</summary>
     public bool CurrentLevelChecks;
 
     public int CurrentLevel;
-    public AudioSource? BgMusic;
+    public AudioSource BgMusic = null!;
     private readonly List<SceneObject> TempEnvSelect = [];
     private int previousValue;
-    public Label? TopBarText;
+    public Label TopBarText = null!;
 
     public static LevelSelection? _instance
     {
@@ -68,11 +68,8 @@ public sealed class LevelSelection : Behaviour
     protected override void OnStart()
     {
         SetTitle(StartTitle);
-        if (NextButton is not null)
-        {
-            NextButton.Pressable = false;
-        }
-        SelectImageObj?.Owner.SetActive(false);
+        NextButton.Pressable = false;
+        SelectImageObj.Owner.SetActive(false);
         if (EnvSelectButton is not null && EnvButtonParent is not null)
         {
             for (var i = 0; i < envclass.Count; i++)
@@ -82,7 +79,7 @@ public sealed class LevelSelection : Behaviour
                 var button = clone.Require<LevelEnvSelectButton>();
                 button.EnvID = i;
                 TempEnvSelect.Add(clone);
-                button.SelectImage?.SetActive(false);
+                button.SelectImage.SetActive(false);
                 if (clone.Get<Picture>() is { } picture)
                 {
                     picture.Sprite = envclass[i].EnvImage;
@@ -95,11 +92,11 @@ public sealed class LevelSelection : Behaviour
         SelectMarkerOf(0)?.SetActive(true);
         if (Preferences.Instance.Music == 1)
         {
-            BgMusic?.Stop();
+            BgMusic.Stop();
         }
         else
         {
-            BgMusic?.Play();
+            BgMusic.Play();
         }
         if (CurrentLevelChecks)
         {
@@ -115,18 +112,15 @@ public sealed class LevelSelection : Behaviour
     {
         SetTitle(ChosenTitle);
         GameManager.Instance.CurrentEnv = ID;
-        if (NextButton is not null)
-        {
-            NextButton.Pressable = false;
-        }
-        SelectImageObj?.Owner.SetActive(false);
+        NextButton.Pressable = false;
+        SelectImageObj.Owner.SetActive(false);
         SelectMarkerOf(previousValue)?.SetActive(false);
         SelectMarkerOf(ID)?.SetActive(true);
         previousValue = ID;
         LevelFunction(Preferences.Instance.Level);
-        FadeInAndOutPanel?.SetActive(false);
-        FadeInAndOutPanel?.SetActive(true);
-        StartRoutine(Wait.SecondsThen(PanelDelay, () => EnvPanel?.SetActive(false)));
+        FadeInAndOutPanel.SetActive(false);
+        FadeInAndOutPanel.SetActive(true);
+        StartRoutine(Wait.SecondsThen(PanelDelay, () => EnvPanel.SetActive(false)));
     }
 
     /// <summary>
@@ -164,21 +158,15 @@ public sealed class LevelSelection : Behaviour
                 SetPicture(button, perLevel?.LevelImage);
                 label?.SetActive(false);
             }
-            if (LastActiveLevel is not null)
-            {
-                LastActiveLevel.SetParent(button.Owner);
-                LastActiveLevel.Placement.Position = button.Owner.Placement.Position;
-            }
+            LastActiveLevel.SetParent(button.Owner);
+            LastActiveLevel.Placement.Position = button.Owner.Placement.Position;
         }
     }
 
     public void PlayLevel(int Level)
     {
         Need.Click();
-        if (NextButton is not null)
-        {
-            NextButton.Pressable = true;
-        }
+        NextButton.Pressable = true;
         if (SelectImageObj is { } marker && Level >= 0 && Level < Levels.Count)
         {
             var owner = Levels[Level].Owner;
@@ -211,14 +199,14 @@ public sealed class LevelSelection : Behaviour
 
     public void LoadNextLevel()
     {
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(LoadAfterDelay(NextSceneName));
     }
 
     public void LoadPreviousLevel()
     {
         Need.Click();
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(LoadAfterDelay(PreviousSceneName));
     }
 
@@ -227,10 +215,7 @@ public sealed class LevelSelection : Behaviour
 
     private void SetTitle(string text)
     {
-        if (TopBarText is not null)
-        {
-            TopBarText.Text = text;
-        }
+        TopBarText.Text = text;
     }
 
     private static void SetPicture(Button button, Sprite? sprite)

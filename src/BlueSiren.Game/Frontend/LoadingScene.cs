@@ -13,7 +13,7 @@ public sealed class LoadingScene : Behaviour
 {
     public string NextSceneName = "";
 
-    public Picture? FillBar;
+    public Picture FillBar = null!;
 
     protected override void OnStart() => StartRoutine(LoadInBackground());
 
@@ -27,10 +27,7 @@ public sealed class LoadingScene : Behaviour
         load.AllowActivation = false;
         while (!load.IsDone)
         {
-            if (FillBar is not null)
-            {
-                FillBar.FillAmount = FillFor(load.Progress);
-            }
+            FillBar.FillAmount = FillFor(load.Progress);
             if (load.Progress >= 0.9f)
             {
                 load.AllowActivation = true;

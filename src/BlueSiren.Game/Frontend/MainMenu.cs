@@ -29,12 +29,12 @@ public sealed class MainMenu : Behaviour
     }
 
     public string NextSceneName = "";
-    public SceneObject? LoadingPanel;
-    public SceneObject? ExitPanel;
-    public SceneObject? SettingPanel;
-    public Label? CoinText;
+    public SceneObject LoadingPanel = null!;
+    public SceneObject ExitPanel = null!;
+    public SceneObject SettingPanel = null!;
+    public Label CoinText = null!;
     public int WatchADCoin;
-    public Label? WatchAdAmountText;
+    public Label WatchAdAmountText = null!;
 
     /// <summary>The desktop options screen opened by <see cref="OptionsFunction"/>.</summary>
     public string OptionsSceneName = "";
@@ -45,10 +45,7 @@ public sealed class MainMenu : Behaviour
     {
         Time.TimeScale = 1f;
         ShowBalance();
-        if (WatchAdAmountText is not null)
-        {
-            WatchAdAmountText.Text = Need.Number(WatchADCoin);
-        }
+        WatchAdAmountText.Text = Need.Number(WatchADCoin);
         var ads = Need.Ads;
         ads.ShowBanner();
         ads.RequestInterstitial(true);
@@ -59,25 +56,25 @@ public sealed class MainMenu : Behaviour
         ShowBalance();
         if (Runtime.App.Platform == RuntimePlatform.Android && Input.GetKey(Key.Escape))
         {
-            ExitPanel?.SetActive(true);
+            ExitPanel.SetActive(true);
         }
     }
 
     public void SettingPanelActive()
     {
         Need.Click();
-        SettingPanel?.SetActive(true);
+        SettingPanel.SetActive(true);
     }
 
     public void SettingPanelDisable()
     {
         Need.Click();
-        SettingPanel?.SetActive(false);
+        SettingPanel.SetActive(false);
     }
 
     public void LoadNextScene()
     {
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(LoadAfterDelay(NextSceneName));
     }
 
@@ -96,13 +93,13 @@ public sealed class MainMenu : Behaviour
     public void ExitPanelFunction()
     {
         Need.Click();
-        ExitPanel?.SetActive(true);
+        ExitPanel.SetActive(true);
     }
 
     public void ExitPaneFalse()
     {
         Need.Click();
-        ExitPanel?.SetActive(false);
+        ExitPanel.SetActive(false);
     }
 
     /// <summary>The exit advert comes after two seconds; it is the advert that ends the game, not this menu.</summary>
@@ -143,10 +140,7 @@ public sealed class MainMenu : Behaviour
 
     private void ShowBalance()
     {
-        if (CoinText is not null)
-        {
-            CoinText.Text = Need.Number(Preferences.Instance.Coin);
-        }
+        CoinText.Text = Need.Number(Preferences.Instance.Coin);
     }
 
     private IEnumerator LoadAfterDelay(string scene) => Wait.SecondsThen(SceneDelay, () => Scenes.Load(scene));

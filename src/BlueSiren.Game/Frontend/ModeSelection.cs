@@ -17,33 +17,33 @@ public sealed class ModeSelection : Behaviour
     public const float PanelDelay = 1f;
     public const float SceneDelay = 2f;
 
-    public SceneObject? EnvPanel;
-    public SceneObject? EnvSelectImage;
+    public SceneObject EnvPanel = null!;
+    public SceneObject EnvSelectImage = null!;
 
     /// <summary>Where the marker sits for each environment, in environment order.</summary>
     public List<SceneObject> selectPos = [];
 
     public bool TypeSelectCheck = true;
-    public Label? CoinText;
+    public Label CoinText = null!;
     public string NextScene = "";
     public string PreviousScene = "";
     public string GamePlayScene = "";
-    public SceneObject? FadeInOutPanel;
-    public SceneObject? LoadingPanel;
-    public SceneObject? ModePanel;
-    public SceneObject? TypePanel;
-    public AudioSource? BgMusic;
+    public SceneObject FadeInOutPanel = null!;
+    public SceneObject LoadingPanel = null!;
+    public SceneObject ModePanel = null!;
+    public SceneObject TypePanel = null!;
+    public AudioSource BgMusic = null!;
 
     protected override void OnStart()
     {
         ShowBalance();
         if (Preferences.Instance.Music == 1)
         {
-            BgMusic?.Stop();
+            BgMusic.Stop();
         }
         else
         {
-            BgMusic?.Play();
+            BgMusic.Play();
         }
         GameManager.Instance.CurrentEnv = 0;
         PlaceMarker(0);
@@ -56,7 +56,7 @@ public sealed class ModeSelection : Behaviour
         GameManager.Instance.CurrentEnv = ENV;
         PlaceMarker(ENV);
         RestartFade();
-        StartRoutine(Wait.SecondsThen(PanelDelay, () => EnvPanel?.SetActive(false)));
+        StartRoutine(Wait.SecondsThen(PanelDelay, () => EnvPanel.SetActive(false)));
     }
 
     public void SelectMode(int Mode)
@@ -66,20 +66,20 @@ public sealed class ModeSelection : Behaviour
         RestartFade();
         if (Mode == 0)
         {
-            LoadingPanel?.SetActive(true);
+            LoadingPanel.SetActive(true);
             StartRoutine(LoadAfterDelay(NextScene));
         }
         else if (TypeSelectCheck)
         {
             StartRoutine(Wait.SecondsThen(PanelDelay, () =>
             {
-                ModePanel?.SetActive(false);
-                TypePanel?.SetActive(true);
+                ModePanel.SetActive(false);
+                TypePanel.SetActive(true);
             }));
         }
         else
         {
-            LoadingPanel?.SetActive(true);
+            LoadingPanel.SetActive(true);
             StartRoutine(LoadAfterDelay(GamePlayScene));
         }
     }
@@ -88,7 +88,7 @@ public sealed class ModeSelection : Behaviour
     {
         Need.Click();
         GameManager.Instance.GameType = ID;
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(LoadAfterDelay(GameManager.Instance.CurrentMode != 0 ? GamePlayScene : NextScene));
     }
 
@@ -101,7 +101,7 @@ public sealed class ModeSelection : Behaviour
     public void LoadNextScene()
     {
         Need.Click();
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(LoadAfterDelay(GameManager.Instance.CurrentMode != 0 ? GamePlayScene : NextScene));
     }
 
@@ -112,16 +112,16 @@ public sealed class ModeSelection : Behaviour
         RestartFade();
         StartRoutine(Wait.SecondsThen(PanelDelay, () =>
         {
-            ModePanel?.SetActive(true);
-            EnvPanel?.SetActive(true);
-            TypePanel?.SetActive(false);
+            ModePanel.SetActive(true);
+            EnvPanel.SetActive(true);
+            TypePanel.SetActive(false);
         }));
     }
 
     public void LoadPreviousScene()
     {
         Need.Click();
-        LoadingPanel?.SetActive(true);
+        LoadingPanel.SetActive(true);
         StartRoutine(LoadAfterDelay(PreviousScene));
     }
 
@@ -141,16 +141,13 @@ public sealed class ModeSelection : Behaviour
 
     private void RestartFade()
     {
-        FadeInOutPanel?.SetActive(false);
-        FadeInOutPanel?.SetActive(true);
+        FadeInOutPanel.SetActive(false);
+        FadeInOutPanel.SetActive(true);
     }
 
     private void ShowBalance()
     {
-        if (CoinText is not null)
-        {
-            CoinText.Text = Need.Number(Preferences.Instance.Coin);
-        }
+        CoinText.Text = Need.Number(Preferences.Instance.Coin);
     }
 
     private IEnumerator LoadAfterDelay(string scene) => Wait.SecondsThen(SceneDelay, () => Scenes.Load(scene));

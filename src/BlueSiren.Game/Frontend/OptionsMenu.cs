@@ -25,7 +25,7 @@ public sealed class OptionsMenu : Behaviour
     public Picture[] Highlights = [];
 
     /// <summary>Says what happened last (a key refused and why, the prompt while rebinding).</summary>
-    public Label? Message;
+    public Label Message = null!;
 
     public Func<Key, string> KeyName = static k => k.ToString();
 
@@ -271,10 +271,7 @@ public sealed class OptionsMenu : Behaviour
 
     private void Say(string text)
     {
-        if (Message is not null)
-        {
-            Message.Text = text;
-        }
+        Message.Text = text;
     }
 
     private void Show()

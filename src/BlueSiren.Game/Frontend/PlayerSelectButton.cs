@@ -13,13 +13,13 @@ public sealed class PlayerSelectButton : Behaviour
     public int PlayerID;
 
     /// <summary>The highlight frame, shown on the button of the character on show.</summary>
-    public SceneObject? SelectImage;
+    public SceneObject SelectImage = null!;
 
-    public CharacterSelection? characterselect;
+    public CharacterSelection characterselect = null!;
 
     protected override void OnStart() => StartRoutine(ListenAfterDelay());
 
-    public void ButtonClick(int ID) => characterselect?.ClickButton(ID);
+    public void ButtonClick(int ID) => characterselect.ClickButton(ID);
 
-    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(PlayerID)));
+    private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Require<Button>().AddListener(() => ButtonClick(PlayerID)));
 }

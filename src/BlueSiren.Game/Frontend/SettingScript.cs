@@ -24,30 +24,30 @@ public sealed class SettingScript : Behaviour
         set => InstanceSlot.Value = value;
     }
 
-    public TextInput? inputfield;
-    public Label? NameShowText;
-    public Label? PanelNameShowText;
-    public Picture? AvatorImage;
-    public Picture? AvatorPanelImage;
+    public TextInput inputfield = null!;
+    public Label NameShowText = null!;
+    public Label PanelNameShowText = null!;
+    public Picture AvatorImage = null!;
+    public Picture AvatorPanelImage = null!;
 
     /// <summary>Builds one avatar button: an <see cref="Frontend.AvatorButton"/>, a button and a picture.</summary>
     public Template? AvatorButton;
 
     public Sprite[] Avator_Sprite = [];
-    public SceneObject? Avator_Parent;
+    public SceneObject Avator_Parent = null!;
     public Sprite? AvatorSelectImage;
     private readonly List<SceneObject> TempAvator = [];
-    public Picture? SoundIcon;
-    public Picture? MusicIcon;
+    public Picture SoundIcon = null!;
+    public Picture MusicIcon = null!;
     public Sprite? MusicOn;
     public Sprite? MusicOff;
     public Sprite? SoundOn;
     public Sprite? SoundOff;
     public AudioSource? MusicAudioSource;
-    public SceneObject? AvatorPanelCloseButton;
-    public SceneObject? AvatorPanel;
-    public SceneObject? PopUpPanel;
-    public Label? PopUpText;
+    public SceneObject AvatorPanelCloseButton = null!;
+    public SceneObject AvatorPanel = null!;
+    public SceneObject PopUpPanel = null!;
+    public Label PopUpText = null!;
 
     /// <summary>The created avatar buttons; entry i is the button of avatar i.</summary>
     public IReadOnlyList<SceneObject> AvatorButtons => TempAvator;
@@ -72,15 +72,15 @@ public sealed class SettingScript : Behaviour
         var name = Runtime.Store.GetString(Preferences.PlayerNameKey, "");
         if (name.Length == 0)
         {
-            AvatorPanel?.SetActive(true);
-            AvatorPanelCloseButton?.SetActive(false);
+            AvatorPanel.SetActive(true);
+            AvatorPanelCloseButton.SetActive(false);
             ShowName(EnterName);
         }
         else
         {
             ShowName(name);
-            AvatorPanel?.SetActive(false);
-            AvatorPanelCloseButton?.SetActive(true);
+            AvatorPanel.SetActive(false);
+            AvatorPanelCloseButton.SetActive(true);
         }
 
         if (AvatorButton is null || Avator_Parent is null)
@@ -97,12 +97,9 @@ public sealed class SettingScript : Behaviour
             clone.SetActive(true);
             TempAvator.Add(clone);
             SetSprite(clone.Get<Picture>(), Avator_Sprite[i]);
-            if (avatar.SelectImage is not null)
-            {
-                avatar.SelectImage.Sprite = AvatorSelectImage;
-            }
+            avatar.SelectImage.Sprite = AvatorSelectImage;
             var chosen = Runtime.Store.GetInt(Preferences.AvatorKey, 0) == i;
-            avatar.SelectImage?.Owner.SetActive(chosen);
+            avatar.SelectImage.Owner.SetActive(chosen);
             if (chosen)
             {
                 ShowAvatar(i);
@@ -113,21 +110,18 @@ public sealed class SettingScript : Behaviour
     /// <summary>Shows <paramref name="str"/> in the popup, starting it over when it is already open.</summary>
     public void PopupActive(string str)
     {
-        PopUpPanel?.SetActive(false);
-        if (PopUpText is not null)
-        {
-            PopUpText.Text = str;
-        }
-        PopUpPanel?.SetActive(true);
+        PopUpPanel.SetActive(false);
+        PopUpText.Text = str;
+        PopUpPanel.SetActive(true);
     }
 
     /// <summary>Saves the name as typed (blanks count); an empty one is refused with a popup.</summary>
     public void SaveName()
     {
-        var text = inputfield?.Text ?? "";
+        var text = inputfield.Text ?? "";
         if (text.Length > 0)
         {
-            AvatorPanelCloseButton?.SetActive(true);
+            AvatorPanelCloseButton.SetActive(true);
             ShowName(text);
             Runtime.Store.SetString(Preferences.PlayerNameKey, text);
             PopupActive("Successfully! Name Save...");
@@ -149,9 +143,9 @@ public sealed class SettingScript : Behaviour
         var previous = Runtime.Store.GetInt(Preferences.AvatorKey, 0);
         if (previous >= 0 && previous < TempAvator.Count)
         {
-            TempAvator[previous].Get<AvatorButton>()?.SelectImage?.Owner.SetActive(false);
+            TempAvator[previous].Get<AvatorButton>()?.SelectImage.Owner.SetActive(false);
         }
-        AvatorButton.Get<AvatorButton>()?.SelectImage?.Owner.SetActive(true);
+        AvatorButton.Get<AvatorButton>()?.SelectImage.Owner.SetActive(true);
         Runtime.Store.SetInt(Preferences.AvatorKey, ID);
         ShowAvatar(ID);
         PopupActive("Successfully! Avator Save...");
@@ -194,14 +188,8 @@ public sealed class SettingScript : Behaviour
 
     private void ShowName(string text)
     {
-        if (NameShowText is not null)
-        {
-            NameShowText.Text = text;
-        }
-        if (PanelNameShowText is not null)
-        {
-            PanelNameShowText.Text = text;
-        }
+        NameShowText.Text = text;
+        PanelNameShowText.Text = text;
     }
 
     private void ShowAvatar(int id)

@@ -29,12 +29,12 @@ public sealed class StoreScript : Behaviour
     /// <summary>The coin panel, for a control that opens it (MissingObjectException when no scene has started one).</summary>
     public static StoreScript Require() => InstanceSlot.Require("StoreScript.Instance is not set: no scene holds the coin panel");
 
-    public SceneObject? StorePanel;
+    public SceneObject StorePanel = null!;
 
     /// <summary>Shown when a video is asked for and none is ready.</summary>
-    public SceneObject? ConfirmPanel;
+    public SceneObject ConfirmPanel = null!;
 
-    public Label? CoinBuyText;
+    public Label CoinBuyText = null!;
 
     /// <summary>When set on the first panel, every watched video pays the level's double reward instead.</summary>
     public bool IsDoubleReward;
@@ -77,13 +77,13 @@ public sealed class StoreScript : Behaviour
     public void StorePanelOpen()
     {
         ShowBalance();
-        StorePanel?.SetActive(true);
+        StorePanel.SetActive(true);
     }
 
     public void StorePanelFalse()
     {
         SoundScript.Click();
-        StorePanel?.SetActive(false);
+        StorePanel.SetActive(false);
     }
 
     /// <summary>Plays a rewarded video if one is ready; otherwise says so with the confirm panel.</summary>
@@ -97,14 +97,14 @@ public sealed class StoreScript : Behaviour
         }
         else
         {
-            ConfirmPanel?.SetActive(true);
+            ConfirmPanel.SetActive(true);
         }
     }
 
     public void ConfirmPanelDisable()
     {
         SoundScript.Click();
-        ConfirmPanel?.SetActive(false);
+        ConfirmPanel.SetActive(false);
     }
 
     /// <summary>
@@ -131,11 +131,8 @@ public sealed class StoreScript : Behaviour
 
     private void ShowBalance()
     {
-        if (CoinBuyText is not null)
-        {
-            _balanceShown = Preferences.Instance.Coin;
-            CoinBuyText.Text = _balanceShown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        _balanceShown = Preferences.Instance.Coin;
+        CoinBuyText.Text = _balanceShown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void StopListening()

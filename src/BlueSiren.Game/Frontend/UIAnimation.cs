@@ -19,7 +19,7 @@ public sealed class UIAnimation : Behaviour
     public const float Step = 0.1f;
     public const float StepTime = 0.05f;
 
-    public SceneObject? EffectImage;
+    public SceneObject EffectImage = null!;
     public float DelayTime = 3f;
 
     /// <summary>Every picture sharing this material shows the same movement.</summary>
@@ -44,7 +44,7 @@ public sealed class UIAnimation : Behaviour
             if (button is not null)
             {
                 ButtonDisableCheck = button.Pressable;
-                EffectImage?.SetActive(button.Pressable);
+                EffectImage.SetActive(button.Pressable);
             }
             while (offsetPlus >= offsetMinus)
             {

@@ -13,19 +13,16 @@ public sealed class WeaponSelectButton : Behaviour
     public int PlayerID;
 
     /// <summary>The highlight frame, shown on the button of the item on show.</summary>
-    public SceneObject? SelectImage;
+    public SceneObject SelectImage = null!;
 
-    public WeaponSelection? weaponselection;
+    public WeaponSelection weaponselection = null!;
 
     protected override void OnStart() => StartRoutine(ListenAfterDelay());
 
     public void ButtonClick(int ID)
     {
-        if (weaponselection is not null)
-        {
-            weaponselection.CurrentWeapon = ID;
-            weaponselection.SetDetailData(ID);
-        }
+        weaponselection.CurrentWeapon = ID;
+        weaponselection.SetDetailData(ID);
     }
 
     private IEnumerator ListenAfterDelay() => Wait.SecondsThen(ListenDelay, () => Owner.Get<Button>()?.AddListener(() => ButtonClick(PlayerID)));

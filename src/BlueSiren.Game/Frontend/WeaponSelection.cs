@@ -32,47 +32,47 @@ public sealed class WeaponSelection : Behaviour
     public string PreviousSceneName = "";
     public string NextSceneName = "";
     public float FillBarSpeed = 0.1f;
-    public SceneObject? PopUpPanel;
-    public Label? PopupPanelText;
+    public SceneObject PopUpPanel = null!;
+    public Label PopupPanelText = null!;
     public int WatchAdCoin = 300;
-    public Label? WatchAdButtonText;
-    public SceneObject? CameraObject;
+    public Label WatchAdButtonText = null!;
+    public SceneObject CameraObject = null!;
     public float CameraMoveSpeed = 1f;
-    public Picture? LockImage;
-    public Button? SelectButton;
-    public Button? BuyButton;
-    public Button? PreviousButton;
-    public Button? NextButton;
+    public Picture LockImage = null!;
+    public Button SelectButton = null!;
+    public Button BuyButton = null!;
+    public Button PreviousButton = null!;
+    public Button NextButton = null!;
     public int CurrentWeapon;
-    public Label? CoinTest;
-    public Label? BuyPriceText;
-    public SceneObject? BuyPriceObj;
-    public SceneObject? LoadingPanel;
-    public SceneObject? LessCoinPanel;
-    public SceneObject? ConfirmPanel;
+    public Label CoinTest = null!;
+    public Label BuyPriceText = null!;
+    public SceneObject BuyPriceObj = null!;
+    public SceneObject LoadingPanel = null!;
+    public SceneObject LessCoinPanel = null!;
+    public SceneObject ConfirmPanel = null!;
     public List<WeaponClass> playerclass = [];
     public int AddCoins;
     public bool AddCoinCheck;
-    public AudioSource? BgMusic;
-    public SceneObject? SelectButtonParent;
+    public AudioSource BgMusic = null!;
+    public SceneObject SelectButtonParent = null!;
 
     /// <summary>Builds one icon button: a <see cref="Frontend.WeaponSelectButton"/>, a button and a picture.</summary>
     public Template? WeaponSelectButton;
 
     public List<SceneObject> TempPlayerButton = [];
     public int TempPreviousValue;
-    public Label? Power1Text;
-    public Label? Power2Text;
-    public Label? Power3Text;
-    public Picture? Power1FillImage;
-    public Picture? Power2FillImage;
-    public Picture? Power3FillImage;
-    public Label? Info1TitleText;
-    public Label? Info2TitleText;
-    public Label? Info3TitleText;
-    public Label? Info1DescrptionText;
-    public Label? Info2DescrptionText;
-    public Label? Info3DescrptionText;
+    public Label Power1Text = null!;
+    public Label Power2Text = null!;
+    public Label Power3Text = null!;
+    public Picture Power1FillImage = null!;
+    public Picture Power2FillImage = null!;
+    public Picture Power3FillImage = null!;
+    public Label Info1TitleText = null!;
+    public Label Info2TitleText = null!;
+    public Label Info3TitleText = null!;
+    public Label Info1DescrptionText = null!;
+    public Label Info2DescrptionText = null!;
+    public Label Info3DescrptionText = null!;
     public float tempbarvalue1;
     public float tempbarvalue2;
     public float tempbarvalue3;
@@ -81,18 +81,15 @@ public sealed class WeaponSelection : Behaviour
     public string[] SelectionTypeName = [];
 
     public Sprite?[] SelectionNameObjPic = [];
-    public Label? TextSelectionName;
-    public Picture? SelectionTypeImage;
+    public Label TextSelectionName = null!;
+    public Picture SelectionTypeImage = null!;
 
     protected override void OnCreate()
     {
         var env = GameManager.Instance.CurrentEnv;
         Log.Write("  env   " + Need.Number(env));
         ShopMotion.Show(TextSelectionName, Lookup.At(SelectionTypeName, env, nameof(SelectionTypeName)));
-        if (SelectionTypeImage is not null)
-        {
-            SelectionTypeImage.Sprite = Lookup.At(SelectionNameObjPic, env, nameof(SelectionNameObjPic));
-        }
+        SelectionTypeImage.Sprite = Lookup.At(SelectionNameObjPic, env, nameof(SelectionNameObjPic));
         Instance = this;
     }
 
@@ -115,7 +112,7 @@ public sealed class WeaponSelection : Behaviour
             var icon = ShopSteps.AddIcon<WeaponSelectButton>(WeaponSelectButton, SelectButtonParent, TempPlayerButton, playerclass[i].PlayerImage);
             icon.PlayerID = i;
             icon.weaponselection = this;
-            icon.SelectImage?.SetActive(i == 0);
+            icon.SelectImage.SetActive(i == 0);
         }
         ShopSteps.StartMusic(BgMusic);
         ShopMotion.Show(BuyPriceText, Need.Number(Lookup.At(playerclass, CurrentWeapon, nameof(playerclass)).PlayerPrice));
@@ -146,8 +143,8 @@ public sealed class WeaponSelection : Behaviour
 
     public void SetDetailData(int ID)
     {
-        Lookup.At(TempPlayerButton, TempPreviousValue, nameof(TempPlayerButton)).Get<WeaponSelectButton>()?.SelectImage?.SetActive(false);
-        Lookup.At(TempPlayerButton, ID, nameof(TempPlayerButton)).Get<WeaponSelectButton>()?.SelectImage?.SetActive(true);
+        Lookup.At(TempPlayerButton, TempPreviousValue, nameof(TempPlayerButton)).Get<WeaponSelectButton>()?.SelectImage.SetActive(false);
+        Lookup.At(TempPlayerButton, ID, nameof(TempPlayerButton)).Get<WeaponSelectButton>()?.SelectImage.SetActive(true);
         TempPreviousValue = ID;
         InfoFunction(ID);
         ShopMotion.Show(BuyPriceText, Need.Number(Lookup.At(playerclass, CurrentWeapon, nameof(playerclass)).PlayerPrice));
