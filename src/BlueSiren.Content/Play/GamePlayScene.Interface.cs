@@ -4,7 +4,6 @@ using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Controls;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
@@ -35,10 +34,11 @@ public static partial class GamePlayScene
 
     private static void BuildInterface(Scene scene, GameController controller, Fleet fleet)
     {
-        BuildMiniMap(scene, controller);
         var hud = Ui.Canvas(scene, HudName);
         // The driving keys steer; they must not move a menu focus over the HUD.
         hud.Get<Canvas>()!.KeyboardNavigation = false;
+        var (map, markers) = BuildMiniMap(scene, hud, controller);
+        var indicator = BuildIndicators(hud, map, markers);
         var top = Ui.Element(hud, "TopBar", UiRect.Fill());
         controller.MainMenuPanel = top;
 
@@ -79,23 +79,7 @@ public static partial class GamePlayScene
         controller.CarController = cars;
         controller.BikeController = bikes;
         BuildPanels(scene, controller);
-    }
-
-    /// <summary>The corner map, top right, under the panels; it also sees the target markers.</summary>
-    private static void BuildMiniMap(Scene scene, GameController controller)
-    {
-        var map = scene.Create("MiniMapCamera");
-        map.Add(new Camera
-        {
-            Orthographic = true,
-            OrthographicSize = 80f,
-            Viewport = new System.Drawing.RectangleF(0.79f, 0.03f, 0.19f, 0.32f),
-            Depth = 10f,
-            Far = 500f,
-            Background = new Colour(30, 40, 50),
-        });
-        controller.miniMap = map.Add(new MiniMap { Height = 200f });
-        scene.Create("TargetMarkers").Add(new TargetMarkers { MarkerLayer = MapMarkerLayer });
+        HideUnderPanels(controller, map, indicator);
     }
 
     private static SceneObject InfoPanel(SceneObject parent)

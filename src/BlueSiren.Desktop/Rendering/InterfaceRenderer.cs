@@ -37,6 +37,11 @@ internal sealed class InterfaceRenderer : IDisposable
                 case UiDrawKind.Text when d.Text is { } text:
                     DrawText(text, r, d.FontSize * scale, d.Align, d.Wrap, colour);
                     break;
+                case UiDrawKind.Arrowhead:
+                    // Raylib fills a triangle whose corners run anticlockwise on the screen.
+                    var (tip, right, left) = d.ArrowheadCorners(scale);
+                    Raylib.DrawTriangle(tip, left, right, colour);
+                    break;
                 case UiDrawKind.Caret:
                     var font = _fonts.For(d.FontSize * scale);
                     var shift = TextLayout.Measure(font, d.Text ?? "", d.FontSize * scale);

@@ -14,6 +14,8 @@ public enum UiDrawKind
     Circle,
     /// <summary>A text caret: the rectangle moved right by the width of <see cref="UiDraw.Text"/> in the font.</summary>
     Caret,
+    /// <summary>An arrowhead inscribed in the rectangle, pointing up, turned <see cref="UiDraw.Angle"/> degrees clockwise round the rectangle's centre.</summary>
+    Arrowhead,
 }
 
 /// <summary>
@@ -34,4 +36,21 @@ public readonly record struct UiDraw(UiDrawKind Kind, Rect Rect, Colour Colour)
     public TextAlign Align { get; init; }
 
     public bool Wrap { get; init; }
+
+    /// <summary>Degrees clockwise from straight up, for a <see cref="UiDrawKind.Arrowhead"/>.</summary>
+    public float Angle { get; init; }
+
+    /// <summary>
+    /// The three corners of a <see cref="UiDrawKind.Arrowhead"/> (tip first, then the two back
+    /// corners, clockwise on the screen), in the units of <see cref="Rect"/> times <paramref name="scale"/>.
+    /// </summary>
+    public (System.Numerics.Vector2 Tip, System.Numerics.Vector2 Right, System.Numerics.Vector2 Left) ArrowheadCorners(float scale = 1f)
+    {
+        var centre = new System.Numerics.Vector2(Rect.X + (Rect.Width / 2f), Rect.Y + (Rect.Height / 2f)) * scale;
+        var half = new System.Numerics.Vector2(Rect.Width, Rect.Height) * (scale / 2f);
+        var turn = Angle * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(turn);
+        System.Numerics.Vector2 At(float x, float y) => centre + new System.Numerics.Vector2((x * cos) - (y * sin), (x * sin) + (y * cos));
+        return (At(0f, -half.Y), At(half.X, half.Y), At(-half.X, half.Y));
+    }
 }

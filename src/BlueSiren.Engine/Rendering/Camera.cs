@@ -10,6 +10,8 @@ namespace BlueSiren.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    private static readonly ClassWide<List<Camera>> EnabledCameras = new(static () => []);
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -37,6 +39,54 @@ public sealed class Camera : Behaviour
 
     /// <summary>Roll added to the view this frame, in degrees.</summary>
     public float ShakeRoll { get; set; }
+
+    /// <summary>
+    /// The camera the player looks through: of the enabled cameras whose viewport is the whole
+    /// window, the one drawn last (highest <see cref="Depth"/>, the latest enabled of equal ones).
+    /// Null when no such camera is on.
+    /// </summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? main = null;
+            foreach (var camera in EnabledCameras.Value)
+            {
+                if (camera.Viewport is { X: <= 0f, Y: <= 0f, Right: >= 1f, Bottom: >= 1f } && (main is null || camera.Depth >= main.Depth))
+                {
+                    main = camera;
+                }
+            }
+            return main;
+        }
+    }
+
+    /// <summary>
+    /// Where <paramref name="world"/> lies in this camera's view, on a viewport of width / height
+    /// <paramref name="aspect"/>: -1..1 from the left to the right and from the bottom to the top
+    /// edge while in view, and how far ahead of the camera it is (negative behind it). Shake is left out.
+    /// </summary>
+    public (System.Numerics.Vector2 Point, float Ahead) Project(System.Numerics.Vector3 world, float aspect)
+    {
+        var placement = Owner.Placement;
+        var offset = world - placement.Position;
+        var right = System.Numerics.Vector3.Dot(offset, placement.Right);
+        var up = System.Numerics.Vector3.Dot(offset, placement.Up);
+        var ahead = System.Numerics.Vector3.Dot(offset, placement.Forward);
+        aspect = MathF.Max(aspect, 1e-3f);
+        if (Orthographic)
+        {
+            var top = MathF.Max(OrthographicSize, 0.01f);
+            return (new System.Numerics.Vector2(right / (top * aspect), up / top), ahead);
+        }
+        var depth = MathF.Max(MathF.Abs(ahead), 1e-3f);
+        var tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        return (new System.Numerics.Vector2(right / (depth * tan * aspect), up / (depth * tan)), ahead);
+    }
+
+    protected override void OnEnable() => EnabledCameras.Value.Add(this);
+
+    protected override void OnDisable() => EnabledCameras.Value.Remove(this);
 }
 
 /// <summary>The scene's sun: a directional light along its object's forward, plus ambient light and fog (a <see cref="Fog"/> in the scene overrides the fog).</summary>

@@ -1,63 +1,149 @@
 using System.Collections;
-using System.Numerics;
-using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
+using BlueSiren.Game.Cameras;
+using BlueSiren.Game.World;
 
 namespace BlueSiren.Game.Play;
 
 /// <summary>
-/// Puts a bright marker over every target of the level, on a layer only the minimap draws, so a
-/// target can be found from anywhere on the map. Targets are the active objects carrying one of
-/// <see cref="TargetTags"/> once the level's objects are out; a marker hides while its target is hidden.
+/// Finds the level's targets and marks each on the corner map: a marker inside the map's frame
+/// where the target is, or on the frame's rim in its direction when it is farther than the map
+/// reaches. Targets are the active objects carrying one of <see cref="TargetTags"/> (an object
+/// inside one already found counts once); a target that is hidden, destroyed or taken out is no
+/// longer marked. While there is none, it looks again every second, as a chase's thief only
+/// comes out after the robbery.
 /// </summary>
 public sealed class TargetMarkers : Behaviour
 {
-    /// <summary>The tags that make an object a target: the enemy boat and the level's target vehicles.</summary>
+    /// <summary>The tags that make an object a target: the enemy boat, the level's target vehicles and the thief's marker.</summary>
     public static readonly string[] TargetTags = ["BoatEnemy", "Enemy"];
 
-    public int MarkerLayer;
+    /// <summary>The corner map the markers sit on.</summary>
+    public MiniMap? Map;
 
-    public float Height = 30f;
+    /// <summary>The markers, children of the map's frame: one per target that can be shown at once.</summary>
+    public Picture[] Marks = [];
 
-    public float Size = 9f;
+    private readonly List<SceneObject> _targets = [];
 
-    public Colour Colour = new(255, 60, 40);
+    /// <summary>The targets found, live or not, in the order they were found.</summary>
+    public ListView<SceneObject> Targets => new(_targets);
 
-    private readonly List<(SceneObject Target, SceneObject Marker)> _marked = [];
+    protected override void OnCreate() => Lookup.Required(Map, nameof(Map));
 
     protected override void OnStart() => StartRoutine(Gather());
 
-    /// <summary>Looks for targets once the level's objects and the environment have come alive.</summary>
+    /// <summary>True while <paramref name="target"/> is there to be caught: shown, not destroyed, not taken out.</summary>
+    public static bool IsLive(SceneObject target)
+        => target is { IsDestroyed: false, ActiveInHierarchy: true } && target.GetInParent<HelathBarS>() is not { IsTakenOut: true };
+
     private IEnumerator Gather()
     {
+        // The level's objects and the environment come alive in the first frames.
         yield return Wait.Seconds(0.5f);
-        foreach (var tag in TargetTags)
+        while (true)
         {
-            foreach (var target in Scenes.FindAllWithTag(tag))
+            if (!AnyLive())
             {
-                var marker = Owner.AddChild("Marker" + _marked.Count);
-                marker.Layer = MarkerLayer;
-                marker.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(Size), Colour = Colour, Lit = false });
-                _marked.Add((target, marker));
+                Find();
+            }
+            yield return Wait.Seconds(1f);
+        }
+    }
+
+    private bool AnyLive()
+    {
+        foreach (var target in _targets)
+        {
+            if (IsLive(target))
+            {
+                return true;
             }
         }
+        return false;
+    }
+
+    private void Find()
+    {
+        _targets.Clear();
+        foreach (var tag in TargetTags)
+        {
+            foreach (var candidate in Scenes.FindAllWithTag(tag))
+            {
+                if (!IsPartOfOneFound(candidate))
+                {
+                    _targets.Add(candidate);
+                }
+            }
+        }
+    }
+
+    private bool IsPartOfOneFound(SceneObject candidate)
+    {
+        foreach (var found in _targets)
+        {
+            if (IsWithin(candidate, found) || IsWithin(found, candidate))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsWithin(SceneObject inner, SceneObject outer)
+    {
+        for (var o = inner; o is not null; o = o.Parent)
+        {
+            if (o == outer)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected override void OnAfterFrame()
     {
-        for (var i = 0; i < _marked.Count; i++)
+        var shown = 0;
+        foreach (var target in _targets)
         {
-            var (target, marker) = _marked[i];
-            var visible = target is { IsDestroyed: false, ActiveInHierarchy: true };
-            if (marker.ActiveSelf != visible)
+            if (shown >= Marks.Length)
             {
-                marker.SetActive(visible);
+                break;
             }
-            if (visible)
+            if (!IsLive(target) || Map!.MapPoint(target.Placement.Position) is not { } at)
             {
-                marker.Placement.Position = target.Placement.Position + (Vector3.UnitY * Height);
+                continue;
+            }
+            var mark = Marks[shown++];
+            Place(mark, at.At);
+        }
+        for (var i = shown; i < Marks.Length; i++)
+        {
+            if (Marks[i].Owner.ActiveSelf)
+            {
+                Marks[i].Owner.SetActive(false);
             }
         }
     }
+
+    /// <summary>Puts an element's middle at a canvas point (its rectangle anchored at the canvas's top left).</summary>
+    internal static void Place(Behaviour element, System.Numerics.Vector2 at)
+    {
+        var rect = element.Owner.Require<UiRect>();
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.Zero;
+        rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.Position = at - ParentOrigin(element.Owner);
+        if (!element.Owner.ActiveSelf)
+        {
+            element.Owner.SetActive(true);
+        }
+    }
+
+    private static System.Numerics.Vector2 ParentOrigin(SceneObject o)
+        => o.Parent?.Get<UiRect>() is { } parent ? new System.Numerics.Vector2(parent.Rect.X, parent.Rect.Y) : System.Numerics.Vector2.Zero;
 }

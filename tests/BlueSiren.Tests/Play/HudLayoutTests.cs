@@ -35,6 +35,8 @@ public class HudLayoutTests
             .Where(o => o.ActiveInHierarchy && o.Get<UiRect>() is not null && (o.Get<Button>() ?? o.Get<Label>() ?? o.Get<Picture>() ?? (object?)o.Get<Slider>() ?? o.Get<OnScreenStick>()) is not null)
             .Select(o => (o.Path, Rect: o.Get<UiRect>()!.Rect))
             .Where(e => e.Rect.Width * e.Rect.Height < canvas.X * canvas.Y / 4f && e.Rect.X >= 0f)
+            // The map's own border and markers are drawn on it.
+            .Where(e => !e.Path.Contains("/MiniMapFrame/", StringComparison.Ordinal))
             .ToList();
 
         Assert.Contains(hud, e => e.Path.EndsWith("/Stick", StringComparison.Ordinal));

@@ -1,0 +1,92 @@
+using System.Numerics;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Cameras;
+using BlueSiren.Game.Play;
+
+namespace BlueSiren.Content.Play;
+
+// What tells the player where to go: the corner map with the player's and the targets' markers,
+// and the arrowheads that point at every target from the screen's edge (or hang over it in view)
+// with its distance. All of it hides under the level's panels.
+public static partial class GamePlayScene
+{
+    /// <summary>The corner map's frame: top right, clear of the top bar's readouts and of the chase's coin bar below it.</summary>
+    public const float MapSize = 232f;
+
+    /// <summary>Targets shown at once, on the map and by the arrowheads.</summary>
+    public const int ShownTargets = 3;
+
+    public const string IndicatorsPath = HudName + "/Indicators";
+
+    private static readonly Colour TargetRed = new(255, 60, 40);
+    private static readonly Colour PlayerBlue = new(90, 170, 255);
+
+    private static (MiniMap Map, TargetMarkers Markers) BuildMiniMap(Scene scene, SceneObject hud, GameController controller)
+    {
+        var frame = Ui.Element(hud, "MiniMapFrame", UiRect.At(new Vector2(1f, 0f), new Vector2(-26f, 22f), new Vector2(MapSize, MapSize)));
+        foreach (var (name, rect) in Border(MapSize, 3f))
+        {
+            Ui.Picture(frame, name, rect, new Colour(230, 235, 245, 220));
+        }
+        var player = Ui.Element(frame, "Player", UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 22f)))
+            .Add(new Arrowhead { Colour = PlayerBlue });
+        var marks = new Picture[ShownTargets];
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i] = Ui.Picture(frame, "Target" + i, Ui.TopLeft(0f, 0f, 14f, 14f), TargetRed);
+            marks[i].Owner.SetActive(false);
+        }
+
+        var camera = scene.Create("MiniMapCamera");
+        camera.Add(new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 90f,
+            Depth = 10f,
+            Far = 500f,
+            Background = new Colour(30, 40, 50),
+        });
+        var map = camera.Add(new MiniMap { Height = 200f, Frame = frame.Require<UiRect>(), PlayerMarker = player });
+        controller.miniMap = map;
+        var markers = scene.Create("TargetMarkers").Add(new TargetMarkers { Map = map, Marks = marks });
+        return (map, markers);
+    }
+
+    private static TargetIndicator BuildIndicators(SceneObject hud, MiniMap map, TargetMarkers markers)
+    {
+        var layer = Ui.Element(hud, "Indicators", UiRect.Fill());
+        var arrows = new Arrowhead[ShownTargets];
+        var distances = new Label[ShownTargets];
+        for (var i = 0; i < arrows.Length; i++)
+        {
+            arrows[i] = Ui.Element(layer, "Arrow" + i, Ui.TopLeft(0f, 0f, 44f, 40f), active: false).Add(new Arrowhead { Colour = TargetRed });
+            distances[i] = Ui.Label(layer, "Distance" + i, Ui.TopLeft(0f, 0f, 150f, 36f), "", 28f, Colour.White);
+            distances[i].Owner.SetActive(false);
+        }
+        return layer.Add(new TargetIndicator { Markers = markers, Map = map, Arrows = arrows, Distances = distances });
+    }
+
+    /// <summary>Once the panels exist: the map and the arrowheads hide under each of them.</summary>
+    private static void HideUnderPanels(GameController controller, MiniMap map, TargetIndicator indicator)
+    {
+        SceneObject?[] panels =
+        [
+            controller.DescriptionPanel, controller.PausePanel, controller.CutScenePanel, controller.LevelCompletePanel,
+            controller.LevelFailedPanel, controller.RevivePanel, controller.TimeOutPanel, controller.LoadingPanel,
+        ];
+        SceneObject[] covering = [.. panels.OfType<SceneObject>()];
+        map.CoveredBy = covering;
+        indicator.CoveredBy = covering;
+    }
+
+    /// <summary>Four bars along the inside of a square element of <paramref name="size"/> canvas units.</summary>
+    private static (string Name, UiRect Rect)[] Border(float size, float thickness) =>
+    [
+        ("Top", UiRect.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size, thickness))),
+        ("Bottom", UiRect.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size, thickness))),
+        ("Left", UiRect.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(thickness, size))),
+        ("Right", UiRect.At(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(thickness, size))),
+    ];
+}

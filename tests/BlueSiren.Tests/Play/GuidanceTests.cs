@@ -1,0 +1,79 @@
+using System.Numerics;
+using BlueSiren.Content.Play;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Play;
+
+namespace BlueSiren.Tests.Play;
+
+/// <summary>The arrowheads that point at the targets, and the corner map's markers.</summary>
+public class GuidanceTests
+{
+    private static readonly Vector2 Canvas = new(1280f, 720f);
+    private const float Margin = 50f;
+
+    public static TheoryData<Vector3, float, float, float> Points => new()
+    {
+        // Point (camera at the origin looking along +Z), where the arrowhead goes, which way it points.
+        { new Vector3(0f, 0f, 20f), 640f, 360f, 180f },             // in view: over it, pointing down
+        { new Vector3(5f, 2f, 20f), 640f + (5f / 20f / MathF.Tan(MathF.PI / 6f) * 360f), 360f - (2f / 20f / MathF.Tan(MathF.PI / 6f) * 360f), 180f },
+        { new Vector3(100f, 0f, 20f), 1280f - Margin, 360f, 90f },  // off to the right
+        { new Vector3(-100f, 0f, 20f), Margin, 360f, -90f },        // off to the left
+        { new Vector3(0f, 60f, 10f), 640f, Margin, 0f },            // above
+        { new Vector3(0f, 0f, -20f), 640f, 720f - Margin, 180f },   // straight behind: down the screen
+        { new Vector3(30f, 0f, -20f), 1280f - Margin, 360f, 90f },  // behind on the right: turn right
+        { new Vector3(2f, 0f, -20f), 1280f - Margin, 360f, 90f },   // behind, a little right: still at the edge
+    };
+
+    [Theory]
+    [MemberData(nameof(Points))]
+    public void Indication_HangsOverAPointInView_AndPointsFromTheEdgeAtOneOutOfIt(Vector3 point, float x, float y, float angle)
+    {
+        var camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 60f });
+
+        var (at, pointing, toward) = TargetIndicator.Indication(camera, Canvas, point, Margin);
+
+        Assert.Equal(x, at.X, 0.5f);
+        Assert.Equal(y, at.Y, 0.5f);
+        Assert.Equal(angle, pointing, 0.5f);
+        // The readout sits above a marker in view, and on the side of the screen's middle of one at the edge.
+        var atEdge = at.X is <= Margin or >= 1280f - Margin || at.Y is <= Margin or >= 720f - Margin;
+        Assert.True(atEdge ? Vector2.Dot(toward, (Canvas / 2f) - at) > 0f : toward == -Vector2.UnitY);
+    }
+
+    [Fact]
+    public void Level_PointsAtTheTargetWithItsDistance_MarksItOnTheMap_AndHidesUnderThePausePanel()
+    {
+        using var world = new LevelWorld().Start(env: 0, weapon: 1);
+        world.Host.StepFrames(60);
+        var target = world.Host.Scenes.FindWithTag("Enemy")!;
+        var vehicle = world.Controller.CurrentVehicleEntry().VehicalObj!;
+        var arrow = world.Host.Get<Arrowhead>(GamePlayScene.IndicatorsPath + "/Arrow0");
+        var distance = world.Host.Get<Label>(GamePlayScene.IndicatorsPath + "/Distance0");
+        var frame = world.Host.Get<UiRect>(GamePlayScene.HudName + "/MiniMapFrame");
+        var mark = world.Host.Get<UiRect>(GamePlayScene.HudName + "/MiniMapFrame/Target0");
+
+        // Ahead, in view: the arrowhead hangs over it, and the map shows it above the player.
+        Assert.True(arrow.Owner.ActiveInHierarchy);
+        Assert.Equal(180f, arrow.Angle);
+        Assert.Equal($"{(int)Vector3.Distance(vehicle.Placement.Position, target.Placement.Position)} m", distance.Text);
+        Assert.True(mark.Owner.ActiveInHierarchy);
+        Assert.True(mark.Rect.Centre.Y < frame.Rect.Centre.Y - 10f, "the target ahead is not above the map's middle");
+        Assert.Equal(frame.Rect.Centre.X, mark.Rect.Centre.X, 2f);
+
+        // Behind, far off: the arrowhead goes to the bottom edge, the map's marker to its rim.
+        target.Placement.Position = vehicle.Placement.Position - (vehicle.Placement.Forward * 400f);
+        world.Host.StepFrames(2);
+        var canvas = InterfaceSystem.For(world.Host.Runtime).CanvasSize;
+        Assert.True(arrow.Owner.Require<UiRect>().Rect.Centre.Y > canvas.Y - 100f, "the arrowhead for a target behind is not at the bottom edge");
+        Assert.StartsWith("40", distance.Text, StringComparison.Ordinal);
+        Assert.True(mark.Rect.Bottom > frame.Rect.Bottom - 12f && mark.Rect.Bottom <= frame.Rect.Bottom, "the far target's marker is not on the map's rim");
+
+        world.Press(GamePlayScene.HudName + "/TopBar/PauseButton");
+        world.Host.StepFrames(2);
+        Assert.False(arrow.Owner.ActiveInHierarchy);
+        Assert.False(frame.Owner.ActiveInHierarchy);
+        Assert.False(world.Host.Get<Camera>("MiniMapCamera").Enabled);
+    }
+}
