@@ -39,7 +39,7 @@ internal static class LevelBenchmark
         var counts = rows.Select(row =>
         {
             var parent = new SceneObject("Count");
-            row.BuildObjects(parent);
+            row.Build(parent);
             return parent.SelfAndDescendants().Count();
         }).ToList();
         return counts.IndexOf(counts.Max());

@@ -34,6 +34,13 @@ public sealed record LevelRow
     /// <summary>In level mode, whether the level's objects are shown once more when play starts.</summary>
     public bool LevelObjectCheck { get; init; } = true;
 
+    /// <summary>
+    /// How hard the level plays, from 1 (a lesson: the target drives on and one ram ends it) to 5
+    /// (a fast target that reacts to the player, takes several rams, with escorts or traffic and a
+    /// tight clock). The level's objects are built to it; menus and logs may show it.
+    /// </summary>
+    public int Difficulty { get; init; } = 1;
+
     public required int WinReward { get; init; }
 
     public required int PerTaskReward { get; init; }
@@ -45,4 +52,11 @@ public sealed record LevelRow
     /// <c>parent</c>, in world coordinates. The parent is hidden until the level starts.
     /// </summary>
     public required Action<SceneObject> BuildObjects { get; init; }
+
+    /// <summary>Builds the level's objects under <paramref name="parent"/> and gives its targets the play of its <see cref="Difficulty"/>.</summary>
+    public void Build(SceneObject parent)
+    {
+        BuildObjects(parent);
+        TargetPlay.For(Difficulty).ApplyTo(parent);
+    }
 }

@@ -192,6 +192,16 @@ internal static class WorldKit
         return car.Add(new HelathBarS { BarObj = bar, FilledBar = fill, ArrowObj = arrow });
     }
 
+    /// <summary>
+    /// Gives <paramref name="target"/> a turning: once chased, it leaves its route where the turn-off
+    /// route starts and drives that one instead. The turn-off's first point must lie on the target's route.
+    /// </summary>
+    public static void TurnOff(HelathBarS target, SceneObject parent, Vector3[] points)
+    {
+        var evade = target.Owner.Get<Evade>() ?? target.Owner.Add(new Evade());
+        evade.TurnOff = Route(parent, target.Owner.Name + "TurnOff", points);
+    }
+
     /// <summary>A striped barrier across the road with its lamps; <paramref name="width"/> along its local X.</summary>
     public static SceneObject Roadblock(SceneObject parent, string name, Vector3 position, float yaw, float width)
     {

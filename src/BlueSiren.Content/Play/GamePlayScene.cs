@@ -103,7 +103,7 @@ public static partial class GamePlayScene
                 var objects = holder.AddChild("Objects", active: false);
                 if (environment.Index == currentEnv && i == currentLevel)
                 {
-                    row.BuildObjects(objects);
+                    row.Build(objects);
                     revive = spawn;
                 }
                 detail.level.Add(new Level

@@ -5,6 +5,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.World;
 
 namespace BlueSiren.Game.Dev;
 
@@ -61,6 +62,11 @@ public sealed partial class LevelBot : Behaviour
 
     /// <summary>Metres a second on a straight with the target far ahead.</summary>
     private const float Sprint = 32f;
+    /// <summary>After a ram that left the target going, the bot falls back to this gap (for at most the seconds) to line up the next one.</summary>
+    private const float DropBackSeconds = 3f;
+    private const float DropBackGap = 10f;
+    private float _dropBackLeft;
+    private float _targetHealth = float.NaN;
     private Button? _closeAdvert;
     private Runtime? _runtime;
     private Key? _pendingKey;
@@ -198,6 +204,18 @@ public sealed partial class LevelBot : Behaviour
             Drive(-0.8f, angle >= 0f ? -1f : 1f);
             return;
         }
+        if (RammedAgain(target))
+        {
+            _dropBackLeft = DropBackSeconds;
+        }
+        if (_dropBackLeft > 0f && distance < DropBackGap)
+        {
+            // A ram counts when the bot comes into the target again: fall back clear of it first.
+            _dropBackLeft -= dt;
+            Drive(moved > _targetSpeed - 5f ? -0.8f : 0f, steer);
+            return;
+        }
+        _dropBackLeft = 0f;
         var throttle = moved > wanted + 2f ? -0.6f : moved > wanted ? 0f : MathF.Abs(angle) < 70f ? 1f : 0.5f;
         Drive(throttle, steer);
     }
@@ -288,6 +306,18 @@ public sealed partial class LevelBot : Behaviour
             travelled += Flat(_trail[(_trailStart + k + 1) % Trail] - a);
         }
         return float.MaxValue;
+    }
+
+    /// <summary>True on the frame a ram lowered the target's bar without taking it out.</summary>
+    private bool RammedAgain(SceneObject target)
+    {
+        if (target.Get<HelathBarS>() is not { } bar)
+        {
+            return false;
+        }
+        var lowered = bar.curentHealth < _targetHealth && !bar.IsTakenOut;
+        _targetHealth = bar.curentHealth;
+        return lowered;
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));

@@ -34,6 +34,14 @@ public sealed class RouteFollower : Behaviour
 
     public void ChangeSpeed(float speed) => Speed = speed;
 
+    /// <summary>Goes on from where it is along <paramref name="route"/>, heading first for its point <paramref name="next"/>.</summary>
+    public void Follow(WaypointRoute route, int next)
+    {
+        Route = route;
+        _next = next;
+        Finished = false;
+    }
+
     protected override void OnStart()
     {
         _next = StartPoint;

@@ -17,9 +17,19 @@ public sealed class CarAIControl : Behaviour
     /// <summary>The speed it aims for on the straight, in km/h.</summary>
     public float MaximumSpeed = 60f;
 
+    /// <summary>Metres to the right of its route (negative: to the left) that it drives: another lane of the same road.</summary>
+    public float LaneOffset;
+
     private int _next = 1;
 
     public int NextPoint => _next;
+
+    /// <summary>Drives on along <paramref name="route"/>, heading first for its point <paramref name="next"/>.</summary>
+    public void Follow(WaypointRoute route, int next)
+    {
+        Route = route;
+        _next = next;
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -27,7 +37,7 @@ public sealed class CarAIControl : Behaviour
         {
             return;
         }
-        var (throttle, steer) = RouteDriving.Inputs(Car, Route, ref _next, MaximumSpeed);
+        var (throttle, steer) = RouteDriving.Inputs(Car, Route, ref _next, MaximumSpeed, LaneOffset);
         Car.SetAIInput(throttle, steer);
     }
 }
@@ -62,8 +72,9 @@ internal static class RouteDriving
 {
     private const float ReachDistance = 7f;
     private const float CornerSpeed = 25f;
+    private const float LaneLookAhead = 14f;
 
-    public static (float Throttle, float Steer) Inputs(CarController car, WaypointRoute? route, ref int next, float maximumSpeed)
+    public static (float Throttle, float Steer) Inputs(CarController car, WaypointRoute? route, ref int next, float maximumSpeed, float lane = 0f)
     {
         if (route is not { Count: > 1 } || maximumSpeed <= 0f)
         {
@@ -71,17 +82,17 @@ internal static class RouteDriving
         }
         var placement = car.Placement;
         var position = placement.Position;
-        var target = route.At(next);
+        var target = Aimed(route, next, lane, position);
         if (Flat(target - position).Length() < ReachDistance && (route.Loop || next < route.Count - 1))
         {
             next++;
-            target = route.At(next);
+            target = Aimed(route, next, lane, position);
         }
         var local = placement.InverseTransformDirection(target - position);
         var angle = MathF.Atan2(local.X, local.Z) * Angles.Rad2Deg;
         var steer = Math.Clamp(angle / 25f, -1f, 1f);
 
-        var distance = Flat(target - position).Length();
+        var distance = Flat(route.At(next) - position).Length();
         var turn = route.TurnAt(next);
         var cornerTarget = maximumSpeed + ((MathF.Min(CornerSpeed, maximumSpeed) - maximumSpeed) * Math.Clamp(turn / 90f, 0f, 1f));
         var nearness = 1f - Math.Clamp((distance - 5f) / 30f, 0f, 1f);
@@ -90,6 +101,30 @@ internal static class RouteDriving
         wanted *= 1f - (0.5f * Math.Clamp(MathF.Abs(angle) / 90f, 0f, 1f));
         var throttle = Math.Clamp((wanted - car.CurrentSpeed) / 8f, -1f, 1f);
         return (throttle, steer);
+    }
+
+    /// <summary>
+    /// Point <paramref name="next"/>, or, off the route's own line, a point <see cref="LaneLookAhead"/>
+    /// further along the leg from the car moved <paramref name="lane"/> metres to the right of it: near
+    /// enough that the car visibly changes lane rather than drifting towards a far corner.
+    /// </summary>
+    private static Vector3 Aimed(WaypointRoute route, int next, float lane, Vector3 position)
+    {
+        var point = route.At(next);
+        if (lane == 0f)
+        {
+            return point;
+        }
+        var from = route.At(next - 1);
+        var leg = Flat(point - from);
+        var length = leg.Length();
+        if (length < 1e-3f)
+        {
+            return point;
+        }
+        leg /= length;
+        var along = Math.Clamp(Vector3.Dot(Flat(position - from), leg) + LaneLookAhead, 0f, length);
+        return from + (leg * along) + (new Vector3(leg.Z, 0f, -leg.X) * lane);
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

@@ -16,7 +16,10 @@ namespace BlueSiren.Game.World;
 /// </summary>
 /// <remarks>
 /// A target is taken out when its health reaches 0, so a target authored with more than the
-/// default 10 needs more than one ram. On the motorbike the player's bike is stopped with it.
+/// default 10 needs more than one ram, and each ram visibly shortens its bar. A ram is one entry:
+/// for <see cref="HitRecovery"/> seconds after a hit, the player's vehicle bouncing out of the
+/// trigger and straight back in costs nothing more. On the motorbike the player's bike is stopped
+/// with it.
 /// </remarks>
 public sealed class HelathBarS : Behaviour
 {
@@ -39,6 +42,11 @@ public sealed class HelathBarS : Behaviour
     public bool ItsBike;
 
     public bool isShip;
+
+    /// <summary>Game-time seconds after a hit in which further entries do not count (0: every entry counts).</summary>
+    public float HitRecovery;
+
+    private float _lastHit = float.NegativeInfinity;
 
     /// <summary>True once the target has been taken out.</summary>
     public bool IsTakenOut { get; private set; }
@@ -66,10 +74,11 @@ public sealed class HelathBarS : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != VehicleTag)
+        if (other.Tag != VehicleTag || Time.Time - _lastHit < HitRecovery)
         {
             return;
         }
+        _lastHit = Time.Time;
         Log.Write("Collide");
         curentHealth -= HitDamage;
         if (FilledBar is not null)

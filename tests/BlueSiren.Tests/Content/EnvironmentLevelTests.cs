@@ -54,6 +54,34 @@ public sealed class EnvironmentLevelTests
         Assert.All(timed, r => Assert.InRange(r.Minutes, 2f, 5f));
     }
 
+    /// <summary>
+    /// The first two levels teach with a target that one ram stops; from the third on the levels
+    /// get harder, never easier, up to the top difficulty, and their target cars take more rams and react.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayedEnvironments))]
+    public void EachEnvironment_RisesFromTwoLessons_ToTheHardestLevelsLast(int env)
+    {
+        var rows = EnvironmentLevels.For(env);
+        var difficulty = rows.Select(r => r.Difficulty).ToArray();
+
+        Assert.Equal([1, 1], difficulty[..2]);
+        Assert.All(difficulty[2..], d => Assert.InRange(d, 2, TargetPlay.ByDifficulty.Count));
+        Assert.Equal(difficulty.Order(), difficulty);
+        Assert.Equal(TargetPlay.ByDifficulty.Count, difficulty[^1]);
+        for (var level = 0; level < rows.Count; level++)
+        {
+            var objects = new BlueSiren.Engine.Scenes.SceneObject("Objects");
+            rows[level].Build(objects);
+            foreach (var target in objects.GetAllInChildren<HelathBarS>(includeInactive: true))
+            {
+                var evade = target.Owner.Require<Evade>();
+                Assert.True(level < 2 ? target.Health == HelathBarS.HitDamage : target.Health >= 2 * HelathBarS.HitDamage, $"{rows[level].Title}: {target.Health / HelathBarS.HitDamage} rams");
+                Assert.Equal(level >= 2, evade.NearBoost > 0f && evade.LaneShift > 0f);
+            }
+        }
+    }
+
     /// <summary>The city's river is water a car falls into: a trigger tagged "Water" under the banks, everywhere off the bridges.</summary>
     [Theory]
     [InlineData(-160f, true)]
@@ -104,6 +132,14 @@ public sealed class EnvironmentLevelTests
         {
             AssertStandsOn(world, point, onWater, "the target's route");
         }
+        foreach (var turnOff in host.Object("Objects").GetAllInChildren<Evade>(includeInactive: true).Select(e => e.TurnOff).OfType<WaypointRoute>())
+        {
+            Assert.True(Along(route).Any(p => Vector3.Distance(p, turnOff.At(0)) < 6f), $"{row.Title}: the turn-off at {turnOff.At(0)} is not on the target's route");
+            foreach (var point in Along(turnOff))
+            {
+                AssertStandsOn(world, point, onWater, "the target's turn-off");
+            }
+        }
         foreach (var traffic in host.Scenes.AllObjects().Select(o => o.Get<TrafficLogic>()).OfType<TrafficLogic>())
         {
             var lane = traffic.Owner.Require<RouteFollower>().Route!;
@@ -125,7 +161,7 @@ public sealed class EnvironmentLevelTests
             var vehicle = scene.Create("PlayerStandIn");
             vehicle.Tag = HelathBarS.VehicleTag;
             vehicle.Placement.Position = row.Spawn;
-            row.BuildObjects(scene.Create("Objects"));
+            row.Build(scene.Create("Objects"));
             // The gameplay scene's fire button, which the harbour's enemy takes over.
             var path = GamePlayScene.FireButtonPath.Split('/');
             var hud = Ui.Canvas(scene, path[0]);

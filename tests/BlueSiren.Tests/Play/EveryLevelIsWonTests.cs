@@ -4,6 +4,7 @@ using BlueSiren.Engine.Services;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
+using Xunit.Abstractions;
 
 namespace BlueSiren.Tests.Play;
 
@@ -19,7 +20,7 @@ internal static class EveryLevel
 
     public static TheoryData<int> Levels => [.. Enumerable.Range(0, 10)];
 
-    public static void Win(int env, int level)
+    public static void Win(int env, int level, ITestOutputHelper output)
     {
         using var host = TestGame.Host(BuildOrder.Create(), setup: _ => LevelBot.Mode = LevelBot.BotMode.Play);
         host.Store.SetInt("Level" + env, level);
@@ -30,11 +31,19 @@ internal static class EveryLevel
         var total = controller.LevelTotal();
 
         var start = host.Runtime.Time.Time;
+        float? playFrom = null, caughtAt = null;
         while (!host.LogLines.Contains("LevelComplete") && host.Runtime.Time.Time - start < Limit)
         {
             host.Step(1f / 30f);
+            var now = host.Runtime.Time.Time;
+            playFrom ??= controller.DescriptionPanel is { ActiveInHierarchy: false } ? now : null;
+            caughtAt ??= controller.IsCompleting ? now : null;
         }
 
+        // From the press of start to the catch: what a player spends chasing, briefing and closing text left out.
+        var row = GamePlayLevels.For(env)[level];
+        var chase = caughtAt - playFrom;
+        output.WriteLine($"environment {env} level {level + 1} \"{row.Title}\", difficulty {row.Difficulty}: caught by the bot {chase:F1} s after start{(row.TimeBase ? $", clock {row.Minutes * 60f:F0} s" : "")}");
         Assert.True(host.LogLines.Contains("LevelComplete"), $"environment {env} level {level + 1} was not won in {Limit} s of play");
         Assert.Equal(total, host.Store.GetInt("Coin"));
         Assert.Equal(level < GameController.LastUnlockableLevel ? level + 1 : level, host.Store.GetInt("Level" + env));
@@ -42,23 +51,23 @@ internal static class EveryLevel
     }
 }
 
-public class EveryCityLevelIsWonTests
+public class EveryCityLevelIsWonTests(ITestOutputHelper output)
 {
     [Theory]
     [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
-    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(0, level);
+    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(0, level, output);
 }
 
-public class EveryHighwayLevelIsWonTests
+public class EveryHighwayLevelIsWonTests(ITestOutputHelper output)
 {
     [Theory]
     [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
-    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(1, level);
+    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(1, level, output);
 }
 
-public class EveryHarbourLevelIsWonTests
+public class EveryHarbourLevelIsWonTests(ITestOutputHelper output)
 {
     [Theory]
     [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
-    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(2, level);
+    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(2, level, output);
 }

@@ -26,6 +26,7 @@ internal static class CityLevels
         new()
         {
             Title = "First patrol",
+            Difficulty = 1,
             Spawn = At(-4f, -130f),
             Description = "Unit 7, a stolen hatchback is idling by the market. Stop it before it moves.",
             EndGameDescription = "Hatchback stopped, driver in custody. Good work, unit 7.",
@@ -42,6 +43,7 @@ internal static class CityLevels
         new()
         {
             Title = "Red-light runner",
+            Difficulty = 1,
             Spawn = At(146f, -125f),
             Description = "Unit 7, a saloon just ran the lights on the ring road, heading north. Pull it over.",
             EndGameDescription = "Light runner stopped. The ring road is calm again, unit 7.",
@@ -58,10 +60,11 @@ internal static class CityLevels
         new()
         {
             Title = "Market street",
+            Difficulty = 2,
             Spawn = At(-140f, -71f),
             SpawnYaw = 90f,
             Minutes = 2f,
-            Description = "Unit 7, a pickpocket's car is crawling past the market stalls. Two minutes before it slips away.",
+            Description = "Unit 7, a pickpocket's car is crawling past the market stalls. It will take two rams. Two minutes before it slips away.",
             EndGameDescription = "Pickpocket caught with the goods. The stallholders thank you, unit 7.",
             WinReward = 350,
             PerTaskReward = 150,
@@ -78,6 +81,7 @@ internal static class CityLevels
         new()
         {
             Title = "Bridge watch",
+            Difficulty = 2,
             Spawn = At(79f, 60f),
             Description = "Unit 7, a getaway car is heading for the east bridge. Stop it on the bridge, and mind the river.",
             EndGameDescription = "Getaway car stopped on the bridge. Nobody went swimming today, unit 7.",
@@ -93,6 +97,7 @@ internal static class CityLevels
         new()
         {
             Title = "Roadblock",
+            Difficulty = 3,
             Spawn = At(140f, -4f),
             SpawnYaw = -90f,
             Minutes = 3f,
@@ -113,6 +118,7 @@ internal static class CityLevels
         new()
         {
             Title = "Construction site",
+            Difficulty = 3,
             Spawn = At(-79f, -115f),
             Description = "Unit 7, a van thief is cutting past the building site on West Street. Watch the diggers.",
             EndGameDescription = "Van recovered by the building site. The foreman owes you a coffee, unit 7.",
@@ -121,7 +127,8 @@ internal static class CityLevels
             BuildObjects = parent =>
             {
                 var route = Route(parent, "TargetRoute", StartPartWay(InnerLoop(Lines[0], -75f, -75f, 75f), 0.25f));
-                TargetCar(parent, "Target", Olive, route, 45f);
+                var target = TargetCar(parent, "Target", Olive, route, 45f);
+                TurnOff(target, parent, [At(-79f, -4f), At(-4f, -4f), At(-4f, -71f), At(-79f, -71f)]);
                 Solid(parent, "Fence", At(-70.5f, 20f) + new Vector3(0f, 0.75f, 0f), new Vector3(3f, 1.5f, 40f), Warning, isStatic: false);
                 var digger = Solid(parent, "Digger", At(-71f, 55f) + new Vector3(0f, 1.2f, 0f), new Vector3(2.6f, 2.4f, 5f), new Colour(240, 190, 30), isStatic: false);
                 Solid(digger, "Arm", new Vector3(0f, 1.6f, 3.2f), new Vector3(0.5f, 0.5f, 3f), new Colour(60, 60, 60), isStatic: false);
@@ -131,6 +138,7 @@ internal static class CityLevels
         new()
         {
             Title = "Rush hour",
+            Difficulty = 4,
             Spawn = At(-4f, -140f),
             Minutes = 3f,
             Description = "Unit 7, rush hour on Central Avenue and a stolen taxi is weaving north through it. Three minutes.",
@@ -154,6 +162,7 @@ internal static class CityLevels
         new()
         {
             Title = "Avenue sprint",
+            Difficulty = 4,
             Spawn = At(-140f, -146f),
             SpawnYaw = 90f,
             Minutes = 2f,
@@ -170,10 +179,11 @@ internal static class CityLevels
         new()
         {
             Title = "Night shift",
+            Difficulty = 5,
             Spawn = At(-79f, 278f),
             SpawnYaw = 180f,
-            Minutes = 4f,
-            Description = "Unit 7, late shift. A burglar's car is leaving the riverside, making for the west bridge. Four minutes.",
+            Minutes = 3f,
+            Description = "Unit 7, late shift. A burglar's car is leaving the riverside, making for the west bridge. Three minutes.",
             EndGameDescription = "Burglar caught with the loot. Quiet night after all, unit 7.",
             WinReward = 800,
             PerTaskReward = 300,
@@ -190,8 +200,9 @@ internal static class CityLevels
         new()
         {
             Title = "The kingpin",
+            Difficulty = 5,
             Spawn = At(146f, -140f),
-            Minutes = 3f,
+            Minutes = 2.5f,
             Description = "Unit 7, the kingpin himself, with two escorts, on the east ring. All units: stop that car.",
             EndGameDescription = "The kingpin is in cuffs. The whole city owes you, unit 7.",
             WinReward = 900,
@@ -199,11 +210,13 @@ internal static class CityLevels
             BuildObjects = parent =>
             {
                 var route = Route(parent, "TargetRoute", StartPartWay(Ring(0), 0.2f));
-                TargetCar(parent, "Target", Getaway, route, 70f);
+                var target = TargetCar(parent, "Target", Getaway, route, 50f);
+                // Off the ring along the avenue, leaving the escorts to block the ring.
+                TurnOff(target, parent, [At(146f, -4f), At(-71f, -4f), At(-71f, -146f), At(146f, -146f)]);
                 var lead = Route(parent, "EscortRoute0", StartPartWay(Ring(0), 0.35f));
-                AICar(parent, "Escort0", new Colour(40, 40, 44), lead, 70f);
+                AICar(parent, "Escort0", new Colour(40, 40, 44), lead, 50f);
                 var far = Route(parent, "EscortRoute1", StartPartWay(Ring(0), 0.5f));
-                AICar(parent, "Escort1", new Colour(40, 40, 44), far, 70f);
+                AICar(parent, "Escort1", new Colour(40, 40, 44), far, 50f);
             },
         },
     ];

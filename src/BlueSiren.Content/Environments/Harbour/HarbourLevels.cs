@@ -22,11 +22,11 @@ internal static class HarbourLevels
 {
     public static IReadOnlyList<LevelRow> Rows { get; } =
     [
-        Level("Docks patrol", At(0f, -150f), 0f, 0f, 200, 100,
+        Level(1, "Docks patrol", At(0f, -150f), 0f, 0f, 200, 100,
             "Unit 7, a smugglers' boat is idling off the docks. Get alongside it before it runs.",
             "Smugglers caught at the docks. A tidy first catch, unit 7.",
             [At(-100f, -140f), At(100f, -140f), At(100f, -60f), At(-100f, -60f)], 5f),
-        Level("Pier trap", At(130f, -150f), 0f, 0f, 300, 100,
+        Level(1, "Pier trap", At(130f, -150f), 0f, 0f, 300, 100,
             "Unit 7, the smugglers are making for the east pier, where a car waits. The pier is a trap: get there first or follow them in.",
             "Boat and car stopped at the pier. The trap worked, unit 7.",
             [At(150f, 20f), At(205f, -150f), At(300f, -100f), At(300f, 20f)], 7f,
@@ -39,7 +39,7 @@ internal static class HarbourLevels
                 var catchPoint = trap.Add(new ontriger { anm = enemy.Child("Capture"), car = car, spline = enemy });
                 trap.Add(new PathLink { Path = GamePlayScene.FireButtonPath, Linked = fire => catchPoint.canvasangle = fire.Parent });
             }),
-        Level("Moored boats", At(-100f, -150f), 0f, 0f, 350, 150,
+        Level(2, "Moored boats", At(-100f, -150f), 0f, 0f, 350, 150,
             "Unit 7, the smugglers are weaving between the moored yachts. Mind the hulls.",
             "Smugglers boarded among the yachts. Not a scratch on them, unit 7.",
             [At(-160f, -120f), At(-40f, -110f), At(-40f, -20f), At(-160f, -30f)], 7f,
@@ -52,15 +52,15 @@ internal static class HarbourLevels
                     Solid(parent, "Yacht" + k, at, new Vector3(3f, 1.6f, 10f), hulls[k % hulls.Length], 20f * (k % 3));
                 }
             }),
-        Level("Channel", At(-80f, -150f), 0f, 4f, 450, 150,
+        Level(2, "Channel", At(-80f, -150f), 0f, 4f, 450, 150,
             "Unit 7, the smugglers are running north up the island channel. Four minutes before they reach open sea.",
             "Smugglers stopped in the channel. Good seamanship, unit 7.",
             [At(-80f, 30f), At(-80f, 280f), At(80f, 280f), At(80f, 30f)], 8f),
-        Level("Island loop", At(60f, -120f), 0f, 0f, 500, 200,
+        Level(3, "Island loop", At(60f, -120f), 0f, 0f, 500, 200,
             "Unit 7, the smugglers are circling Gull Island, hoping to lose you behind it. Cut them off.",
             "Caught on the island loop. They ran out of island, unit 7.",
             [At(60f, 30f), At(220f, 30f), At(220f, 160f), At(60f, 160f)], 8f),
-        Level("Fog bank", At(-250f, -150f), 20f, 4f, 550, 250,
+        Level(3, "Fog bank", At(-250f, -150f), 20f, 4f, 550, 250,
             "Unit 7, a boat without lights is slipping along the marker buoys in the fog. Follow the beacon. Four minutes.",
             "Boat without lights intercepted. The buoys earned their keep, unit 7.",
             [At(-250f, -60f), At(-250f, 60f), At(-60f, 80f), At(-60f, -60f)], 8f,
@@ -73,7 +73,7 @@ internal static class HarbourLevels
                     buoy.Add(new Blinker { Period = 1.2f, Offset = k * 0.1f });
                 }
             }),
-        Level("Container port", At(-130f, -155f), 0f, 3f, 600, 300,
+        Level(4, "Container port", At(-130f, -155f), 0f, 3f, 600, 300,
             "Unit 7, the smugglers are dodging between the container piers. Three minutes.",
             "Smugglers cornered at the container port. Cargo secured, unit 7.",
             [At(-130f, -130f), At(10f, -130f), At(10f, -70f), At(150f, -70f), At(150f, -20f), At(-130f, -20f)], 9f,
@@ -85,16 +85,16 @@ internal static class HarbourLevels
                     Solid(parent, "Barge" + k, new Vector3(-110f + (k * 50f), 0.5f, k % 2 == 0 ? -100f : -45f), new Vector3(6f, 2.4f, 14f), boxes[k % boxes.Length]);
                 }
             }),
-        Level("Smugglers' run", At(-250f, -150f), 45f, 3f, 700, 300,
+        Level(4, "Smugglers' run", At(-250f, -150f), 45f, 3f, 700, 300,
             "Unit 7, the fastest boat in the smugglers' fleet is running for the breakwater. Three minutes.",
             "Fast boat stopped short of the breakwater. Full throttle paid off, unit 7.",
             [At(-150f, -100f), At(300f, -100f), At(330f, 200f), At(-300f, 250f), At(-320f, -40f)], 10f),
-        Level("Missile range", At(0f, -150f), 0f, 4f, 800, 300,
-            "Unit 7, an armed smuggler is loose in the bay. Get within range and use your missiles. Four minutes.",
+        Level(5, "Missile range", At(0f, -150f), 0f, 3f, 800, 300,
+            "Unit 7, an armed smuggler is loose in the bay. Get within range and use your missiles. Three minutes.",
             "Armed boat disabled. Crew fished out of the water, unit 7.",
             [At(-40f, -20f), At(200f, -20f), At(220f, 220f), At(-220f, 240f), At(-220f, -20f)], 9f),
-        Level("The admiral", At(-250f, -150f), 30f, 3f, 900, 300,
-            "Unit 7, the smugglers' admiral himself, with a decoy boat. Stay in range and finish it. Three minutes.",
+        Level(5, "The admiral", At(-250f, -150f), 30f, 2.5f, 900, 300,
+            "Unit 7, the smugglers' admiral himself, with a decoy boat. Stay in range and finish it. Two and a half minutes.",
             "The admiral is in custody. The bay is yours, unit 7.",
             [At(-200f, 0f), At(250f, 0f), At(280f, 240f), At(-260f, 230f)], 10f,
             parent =>
@@ -105,9 +105,10 @@ internal static class HarbourLevels
             }),
     ];
 
-    private static LevelRow Level(string title, Vector3 spawn, float yaw, float minutes, int win, int perTask, string description, string closing, Vector3[] route, float speed, Action<SceneObject>? extra = null) => new()
+    private static LevelRow Level(int difficulty, string title, Vector3 spawn, float yaw, float minutes, int win, int perTask, string description, string closing, Vector3[] route, float speed, Action<SceneObject>? extra = null) => new()
     {
         Title = title,
+        Difficulty = difficulty,
         Spawn = spawn,
         SpawnYaw = yaw,
         Minutes = minutes,

@@ -21,6 +21,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "On-ramp",
+            Difficulty = 1,
             Spawn = At(40f, 497f),
             SpawnYaw = -60f,
             Description = "Unit 7, wait on the ramp at junction one. A stolen estate is coming up the highway. Join and stop it.",
@@ -36,6 +37,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "Convoy",
+            Difficulty = 1,
             Spawn = At(NorthboundOuter, 100f),
             Description = "Unit 7, a stolen car is hiding in a lorry convoy heading north. Pick it out and stop it.",
             EndGameDescription = "Car pulled from the convoy. The lorries roll on, unit 7.",
@@ -55,9 +57,10 @@ internal static class HighwayLevels
         new()
         {
             Title = "Toll plaza",
+            Difficulty = 2,
             Spawn = At(NorthboundOuter, 560f),
             Minutes = 2f,
-            Description = "Unit 7, a toll dodger just crashed the barrier at the plaza. Two minutes, and thread the booths.",
+            Description = "Unit 7, a toll dodger just crashed the barrier at the plaza. Ram him twice. Two minutes, and thread the booths.",
             EndGameDescription = "Toll dodger caught. He'll pay more than the toll now, unit 7.",
             WinReward = 350,
             PerTaskReward = 150,
@@ -76,6 +79,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "Roadworks",
+            Difficulty = 2,
             Spawn = At(NorthboundOuter, 240f),
             Minutes = 3f,
             Description = "Unit 7, a van has smashed through the roadworks cones northbound. One lane, three minutes.",
@@ -94,6 +98,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "Tunnel",
+            Difficulty = 3,
             Spawn = At(NorthboundOuter, 800f),
             Description = "Unit 7, the suspect is heading into the Hillside tunnel. Catch him before the far portal.",
             EndGameDescription = "Suspect stopped in the tunnel. Lights on next time, unit 7.",
@@ -119,6 +124,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "Overtaking lane",
+            Difficulty = 3,
             Spawn = At(NorthboundOuter, 1180f),
             Minutes = 2f,
             Description = "Unit 7, a speeder is using the hard shoulder to overtake. Lorries are broken down ahead. Two minutes.",
@@ -138,6 +144,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "Junction maze",
+            Difficulty = 4,
             Spawn = At(NorthboundOuter, 640f),
             Minutes = 3f,
             Description = "Unit 7, the suspect turns off at junction two and loops through the service roads. Three minutes.",
@@ -158,6 +165,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "Storm",
+            Difficulty = 4,
             Spawn = At(NorthboundOuter, 1380f),
             Minutes = 3f,
             Description = "Unit 7, storm damage on the northern stretch: debris on the road and a car thief using the chaos. Three minutes.",
@@ -183,6 +191,7 @@ internal static class HighwayLevels
         new()
         {
             Title = "Fuel run",
+            Difficulty = 5,
             Spawn = At(NorthboundOuter, 0f),
             Minutes = 2f,
             Description = "Unit 7, a fuel thief has a long head start going north. Your tank is what it is. Two minutes.",
@@ -198,8 +207,9 @@ internal static class HighwayLevels
         new()
         {
             Title = "Border run",
+            Difficulty = 5,
             Spawn = At(NorthboundOuter, 1560f),
-            Minutes = 3f,
+            Minutes = 2.5f,
             Description = "Unit 7, smugglers with two escort cars are racing for the border checkpoint. Stop the lead car before it crosses.",
             EndGameDescription = "Smugglers stopped at the border. Customs send their thanks, unit 7.",
             WinReward = 900,

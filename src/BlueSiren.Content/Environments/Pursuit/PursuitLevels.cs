@@ -46,6 +46,9 @@ public sealed record ChaseLevel
     public required int Tableau { get; init; }
 
     public required int WinReward { get; init; }
+
+    /// <summary>How hard the chase is, 1 to 5: the thief's kind, speed and route make it so.</summary>
+    public required int Difficulty { get; init; }
 }
 
 /// <summary>The ten chases of the pursuit environment, and the routes through town they use.</summary>
@@ -68,61 +71,61 @@ public static class PursuitLevels
     [
         new()
         {
-            Title = "Bank robbery", Thief = ThiefKind.Bike, Route = 0, StartLeg = 0, Speed = 17f, Bank = true, Tableau = 0, WinReward = 200,
+            Title = "Bank robbery", Thief = ThiefKind.Bike, Route = 0, StartLeg = 0, Speed = 17f, Bank = true, Tableau = 0, WinReward = 200, Difficulty = 1,
             Message = "ROBBERY AT CITY BANK! Robber fleeing on a motorbike!",
             Briefing = "Unit 7, an alarm at City Bank. Catch the robber and touch his motorbike to arrest him.",
         },
         new()
         {
-            Title = "Jewellery shop", Thief = ThiefKind.Car, Route = 2, StartLeg = 0, Speed = 64f, Bank = false, Tableau = 1, WinReward = 300,
+            Title = "Jewellery shop", Thief = ThiefKind.Car, Route = 2, StartLeg = 0, Speed = 64f, Bank = false, Tableau = 1, WinReward = 300, Difficulty = 1,
             Message = "SMASH AND GRAB AT THE JEWELLER'S! Getaway car!",
             Briefing = "A jewellery shop has been hit. Stay on the getaway car until the arrest bar fills.",
         },
         new()
         {
-            Title = "Bus hijack", Thief = ThiefKind.Bus, Route = 1, StartLeg = 0, Speed = 55f, Bank = false, Tableau = 0, WinReward = 400,
+            Title = "Bus hijack", Thief = ThiefKind.Bus, Route = 1, StartLeg = 0, Speed = 55f, Bank = false, Tableau = 0, WinReward = 400, Difficulty = 2,
             Message = "A BUS HAS BEEN HIJACKED! Stop that bus!",
             Briefing = "A bus has been hijacked. Ride beside it to fill the arrest bar; it keeps its fill if he shakes you off.",
         },
         new()
         {
-            Title = "Night deposit", Thief = ThiefKind.Bike, Route = 1, StartLeg = 2, Speed = 19f, Bank = true, Tableau = 2, WinReward = 500,
+            Title = "Night deposit", Thief = ThiefKind.Bike, Route = 1, StartLeg = 2, Speed = 19f, Bank = true, Tableau = 2, WinReward = 500, Difficulty = 2,
             Message = "THE NIGHT SAFE IS EMPTY! Robber on a motorbike!",
             Briefing = "The savings bank's night safe has been emptied. The robber rides fast: cut the corners.",
         },
         new()
         {
-            Title = "Corner shop", Thief = ThiefKind.Car, Route = 0, StartLeg = 3, Speed = 70f, Bank = false, Tableau = 0, WinReward = 600,
+            Title = "Corner shop", Thief = ThiefKind.Car, Route = 0, StartLeg = 3, Speed = 70f, Bank = false, Tableau = 0, WinReward = 600, Difficulty = 3,
             Message = "HOLD-UP AT THE CORNER SHOP! A car speeds off!",
             Briefing = "A corner shop has been held up. The getaway car is quicker this time: keep it inside the bar.",
         },
         new()
         {
-            Title = "Rush hour hijack", Thief = ThiefKind.Bus, Route = 2, StartLeg = 4, Speed = 60f, Bank = false, Tableau = 1, WinReward = 700,
+            Title = "Rush hour hijack", Thief = ThiefKind.Bus, Route = 2, StartLeg = 4, Speed = 60f, Bank = false, Tableau = 1, WinReward = 700, Difficulty = 3,
             Message = "BUS TAKEN IN RUSH HOUR! Clear the way and stop it!",
             Briefing = "A bus has been taken in rush hour. Stay with it through the junctions.",
         },
         new()
         {
-            Title = "Gold vault", Thief = ThiefKind.Car, Route = 1, StartLeg = 5, Speed = 76f, Bank = true, Tableau = 2, WinReward = 800,
+            Title = "Gold vault", Thief = ThiefKind.Car, Route = 1, StartLeg = 5, Speed = 76f, Bank = true, Tableau = 2, WinReward = 800, Difficulty = 4,
             Message = "THE GOLD VAULT IS CRACKED! Robbers fleeing by car!",
             Briefing = "The vault of the gold bank is open. The getaway driver knows the grid: do not lose him.",
         },
         new()
         {
-            Title = "Pawn shop", Thief = ThiefKind.Bike, Route = 2, StartLeg = 6, Speed = 20f, Bank = false, Tableau = 1, WinReward = 900,
+            Title = "Pawn shop", Thief = ThiefKind.Bike, Route = 2, StartLeg = 6, Speed = 20f, Bank = false, Tableau = 1, WinReward = 900, Difficulty = 4,
             Message = "THE PAWN SHOP IS ROBBED! Thief on a motorbike!",
             Briefing = "A pawn shop has been robbed. The rider takes every short cut: stay close.",
         },
         new()
         {
-            Title = "Armoured van", Thief = ThiefKind.Car, Route = 0, StartLeg = 6, Speed = 82f, Bank = true, Tableau = 1, WinReward = 1000,
+            Title = "Armoured van", Thief = ThiefKind.Car, Route = 0, StartLeg = 6, Speed = 82f, Bank = true, Tableau = 1, WinReward = 1000, Difficulty = 5,
             Message = "CASH TAKEN FROM THE BANK VAN! Fast getaway car!",
             Briefing = "Cash has been taken from the bank's van. The fastest getaway car yet: ride flat out.",
         },
         new()
         {
-            Title = "The kingpin", Thief = ThiefKind.Bike, Route = 0, StartLeg = 4, Speed = 22f, Bank = true, Tableau = 2, WinReward = 1100,
+            Title = "The kingpin", Thief = ThiefKind.Bike, Route = 0, StartLeg = 4, Speed = 22f, Bank = true, Tableau = 2, WinReward = 1100, Difficulty = 5,
             Message = "THE KINGPIN HIT THE CENTRAL BANK! On his fastest bike!",
             Briefing = "The kingpin himself has robbed the central bank. He is the fastest rider in town. End it.",
         },
@@ -174,6 +177,7 @@ public static class PursuitLevels
     private static LevelRow Row(ChaseLevel chase) => new()
     {
         Title = chase.Title,
+        Difficulty = chase.Difficulty,
         Spawn = Spawn(chase),
         SpawnYaw = Yaw(Site(chase).Heading),
         Description = chase.Briefing,
