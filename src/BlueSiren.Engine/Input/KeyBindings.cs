@@ -49,8 +49,16 @@ public sealed class KeyBindings
     /// <summary>Every registered action, in registration order.</summary>
     public IReadOnlyList<KeyAction> Actions => _actions;
 
-    /// <summary>Goes up with every change, so a saver can tell the table changed.</summary>
+    /// <summary>Goes up with every change, registrations included, so a view of the keys can tell the table changed.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Goes up only when the player's keys change (a rebind, a reset): registering the game's actions
+    /// and taking the saved keys are not changes to save.
+    /// </summary>
+    public int EditVersion { get; private set; }
+
+    private int _settingUp;
 
     public bool IsReserved(Key key) => _reserved.Contains(key);
 
@@ -76,7 +84,9 @@ public sealed class KeyBindings
         }
         _actions.Add(action);
         _keys[action.Id] = [Key.None, Key.None];
+        _settingUp++;
         Apply(action, _saved.TryGetValue(action.Id, out var saved) ? saved : null);
+        _settingUp--;
         Version++;
     }
 
@@ -186,6 +196,7 @@ public sealed class KeyBindings
         }
         _saved.Clear();
         Version++;
+        EditVersion++;
     }
 
     /// <summary>
@@ -203,7 +214,9 @@ public sealed class KeyBindings
             _saved[id] = [keys[0], keys[1]];
             if (_actions.Find(a => a.Id == id) is { } known)
             {
+                _settingUp++;
                 Apply(known, keys);
+                _settingUp--;
                 Version++;
             }
         }
@@ -229,6 +242,10 @@ public sealed class KeyBindings
         {
             keys[(int)slot] = key;
             Version++;
+            if (_settingUp == 0)
+            {
+                EditVersion++;
+            }
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using BlueSiren.Engine.Input;
@@ -24,7 +23,7 @@ public sealed partial class GameSettings
     /// <summary>Writes the settings now (nothing to do in memory only).</summary>
     public void Flush()
     {
-        var bindingsVersion = _bindings.Version;
+        var bindingsVersion = _bindings.EditVersion;
         if (FilePath is null || _leaveFileAlone)
         {
             _dirty = false;
@@ -148,7 +147,7 @@ public sealed partial class GameSettings
         VSync = Bool(root, "vSync", _vSync);
         FrameCap = (int)Math.Clamp(Number(root, "frameCap", _frameCap), 0f, 1000f);
         UnfocusedFrameCap = (int)Math.Clamp(Number(root, "unfocusedFrameCap", _unfocusedFrameCap), 0f, 1000f);
-        Preset = root.TryGetProperty("preset", out var q) && q.ValueKind == JsonValueKind.String && Enum.TryParse<GraphicsPreset>(q.GetString(), out var p) && !char.IsDigit(q.GetString()![0]) ? p : null;
+        Preset = root.TryGetProperty("preset", out var q) && q.ValueKind == JsonValueKind.String && ExactName<GraphicsPreset>(q.GetString()) is { } p ? p : null;
         Shadows = Bool(root, "shadows", _shadows);
         MasterVolume = Number(root, "masterVolume", _masterVolume);
         MusicVolume = Number(root, "musicVolume", _musicVolume);
@@ -173,14 +172,20 @@ public sealed partial class GameSettings
         }
     }
 
-    private static Key? KeyNamed(JsonElement e)
-        => e.ValueKind == JsonValueKind.String && Enum.TryParse<Key>(e.GetString(), ignoreCase: false, out var k) && Enum.IsDefined(k) && !int.TryParse(e.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
-            ? k
-            : null;
+    private static Key? KeyNamed(JsonElement e) => e.ValueKind == JsonValueKind.String ? ExactName<Key>(e.GetString()) : null;
+
+    // Only a name exactly as the game writes it: the enum parser would also take numbers and
+    // comma-joined lists ("Software, Full"), which no version of the game ever wrote.
+    private static T? ExactName<T>(string? text)
+        where T : struct, Enum
+        => text is not null && Enum.GetNames<T>().Contains(text, StringComparer.Ordinal) ? Enum.Parse<T>(text) : null;
 
     private static bool Bool(JsonElement root, string name, bool fallback)
         => root.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
 
     private static float Number(JsonElement root, string name, float fallback)
-        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) ? (float)d : fallback;
+        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d)
+            // Past float's range the number still says which end it is at: -1e39 is "as low as it goes".
+            ? (float)Math.Clamp(d, float.MinValue, float.MaxValue)
+            : fallback;
 }

@@ -50,13 +50,13 @@ public sealed partial class GameSettings
         {
             Load(filePath);
         }
-        _savedBindingsVersion = bindings.Version;
+        _savedBindingsVersion = bindings.EditVersion;
     }
 
     public string? FilePath { get; }
 
     /// <summary>True when a change waits for the end-of-frame write.</summary>
-    public bool IsDirty => _dirty || _bindings.Version != _savedBindingsVersion;
+    public bool IsDirty => _dirty || _bindings.EditVersion != _savedBindingsVersion;
 
     /// <summary>Goes up with every change, so the window and the mixer can tell when to look again.</summary>
     public int Version { get; private set; }

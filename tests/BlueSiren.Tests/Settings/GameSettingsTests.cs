@@ -81,6 +81,37 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("\"Full\"", "-1e39", GraphicsPreset.Full, 0f)] // past float's range, but plainly as low as it goes
+    [InlineData("\"Software\"", "1e39", GraphicsPreset.Software, 1f)]
+    [InlineData("\"Software, Full\"", "0.5", null, 0.5f)] // a list the enum parser would take as Full
+    [InlineData("\"7\"", "0.5", null, 0.5f)]
+    [InlineData("\"full\"", "0.5", null, 0.5f)]
+    public void APresetOrVolumeTheGameNeverWrote_IsReadAsTheNearestItCanBe(string preset, string volume, GraphicsPreset? expectedPreset, float expectedVolume)
+    {
+        File.WriteAllText(FilePath, $$"""{ "format": 1, "preset": {{preset}}, "effectsVolume": {{volume}} }""");
+
+        var s = Open();
+
+        Assert.Equal((expectedPreset, expectedVolume), (s.Preset, s.EffectsVolume));
+    }
+
+    [Fact]
+    public void RegisteringTheGamesKeysAfterOpening_IsNoChange_SoAFirstRunWritesNoFile()
+    {
+        // The game opens its settings before it registers its actions.
+        var bindings = new KeyBindings();
+        var settings = Open(bindings);
+        ControlKeys.Register(bindings);
+
+        Assert.False(settings.IsDirty);
+        settings.FlushIfDirty();
+        Assert.False(File.Exists(FilePath));
+
+        Assert.Equal(BindOutcome.Bound, bindings.TryBind(ControlKeys.Accelerate, BindingSlot.Primary, Key.K, out _));
+        Assert.True(settings.IsDirty);
+    }
+
+    [Theory]
     [InlineData("{ not json", "unreadable")]
     [InlineData("[1, 2]", "unreadable")]
     [InlineData("""{ "format": 99, "shadows": false }""", "format99")]
