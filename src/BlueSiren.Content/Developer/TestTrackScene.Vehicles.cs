@@ -1,13 +1,13 @@
 using System.Numerics;
 using BlueSiren.Content.Audio;
+using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
-using BlueSiren.Engine.Animation;
+using BlueSiren.Content.Play;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
-using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Developer;
@@ -65,38 +65,12 @@ public static partial class TestTrackScene
 
     private static VehicleSlot PoliceBike(Scene scene)
     {
-        var bike = BikeModels.PoliceBike();
-        scene.Add(bike);
-        bike.Tag = "vehicle";
-        bike.Layer = VehicleLayer;
+        // The first motorbike of the pursuit: the one a chase starts on.
+        var (rig, control) = PlayerVehicles.Bike(GameCatalogue.Items[3][0], "PoliceBike");
+        var bike = scene.Add(rig.Root);
         bike.Placement.Position = new Vector3(-4f, 0.05f, -185f);
-        bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
-        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
+        control.ActiveControl = false;
         Knocks(bike);
-        var lean = bike.Child("Lean")!;
-        var seatView = lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f));
-        var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(lean), ActiveControl = false });
-        VehicleSounds.Bike(bike, control);
-        control.Settings.CameraViews.Add(seatView);
-
-        var rider = lean.Child("Rider")!;
-        var animator = rider.Add(new Animator());
-        animator.Limbs[(int)Limb.LeftHand] = rider.Find("Body/HandL");
-        animator.Limbs[(int)Limb.RightHand] = rider.Find("Body/HandR");
-        animator.Limbs[(int)Limb.LeftFoot] = rider.Find("Body/FootL");
-        animator.Limbs[(int)Limb.RightFoot] = rider.Find("Body/FootR");
-        rider.Add(new PlayerIK
-        {
-            ikActive = true,
-            BikeScript = control,
-            IKPoints = new PlayerIK.IKPointsClass
-            {
-                leftHand = lean.Child("GripL")!.Placement,
-                rightHand = lean.Child("GripR")!.Placement,
-                leftFoot = lean.Child("PegL")!.Placement,
-                rightFoot = lean.Child("PegR")!.Placement,
-            },
-        });
 
         var cam = ChaseCamera(scene, "BikeCamera");
         cam.Tag = "BikeCamera";

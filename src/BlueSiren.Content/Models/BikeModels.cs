@@ -5,14 +5,14 @@ using static BlueSiren.Content.Models.ModelParts;
 
 namespace BlueSiren.Content.Models;
 
-/// <summary>
-/// The police motorbike with its rider. The frame and rider sit under "Lean" (rolled into turns);
-/// the wheels "Wheel0" (front) and "Wheel1" lean with it; grips and pegs are empty objects the rider's
-/// limbs are pinned to.
-/// </summary>
+/// <summary>The police motorbike; see <see cref="BikeRig"/> for its parts.</summary>
 public static class BikeModels
 {
-    public static SceneObject PoliceBike(string name = "PoliceBike")
+    /// <summary>The bike with an officer on patrol in the saddle.</summary>
+    public static BikeRig PoliceBike(string name = "PoliceBike") => PoliceBike(name, CharacterModels.Officer("Rider"));
+
+    /// <summary>The bike with <paramref name="rider"/> seated on it, or parked empty when none is given.</summary>
+    public static BikeRig PoliceBike(string name, CharacterRig? rider)
     {
         var bike = new SceneObject(name);
         ContactShadow(bike, 0.9f, 2.6f);
@@ -29,16 +29,23 @@ public static class BikeModels
         var red = Part(lean, "SirenRed", Shape.Sphere, new Vector3(0.1f), new Vector3(-0.2f, 1.25f, 0.72f), SirenRed, lit: false);
         var blue = Part(lean, "SirenBlue", Shape.Sphere, new Vector3(0.1f), new Vector3(0.2f, 1.25f, 0.72f), SirenBlue, lit: false);
         LightBar(bike, red, blue, new Vector3(0f, 1.5f, 0.7f), range: 10f);
-        Wheel(lean, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f);
-        Wheel(lean, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.18f);
-        lean.AddChild("GripL", new Vector3(-0.36f, 1.12f, 0.55f));
-        lean.AddChild("GripR", new Vector3(0.36f, 1.12f, 0.55f));
-        lean.AddChild("PegL", new Vector3(-0.22f, 0.45f, -0.1f));
-        lean.AddChild("PegR", new Vector3(0.22f, 0.45f, -0.1f));
-        var rider = CharacterModels.Officer("Rider");
-        rider.Root.Placement.LocalPosition = new Vector3(0f, -0.05f, -0.3f);
-        CharacterPoses.Astride(rider);
-        lean.AddChild(rider);
-        return bike;
+        var rig = new BikeRig
+        {
+            Root = bike,
+            Lean = lean,
+            SirenRed = red,
+            SirenBlue = blue,
+            FrontWheel = Wheel(lean, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f),
+            RearWheel = Wheel(lean, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.18f),
+            GripL = lean.AddChild("GripL", new Vector3(-0.36f, 1.12f, 0.55f)),
+            GripR = lean.AddChild("GripR", new Vector3(0.36f, 1.12f, 0.55f)),
+            PegL = lean.AddChild("PegL", new Vector3(-0.22f, 0.45f, -0.1f)),
+            PegR = lean.AddChild("PegR", new Vector3(0.22f, 0.45f, -0.1f)),
+        };
+        if (rider is not null)
+        {
+            Riders.Seat(rig, rider);
+        }
+        return rig;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
-using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
@@ -112,42 +111,16 @@ public static partial class GamePlayScene
 
     private static VehicalThings Bike(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls, BikeCamera follow)
     {
-        var bike = BikeModels.PoliceBike("Bike" + index);
-        group.AddChild(bike);
+        var (rig, control) = PlayerVehicles.Bike(item, "Bike" + index);
+        var bike = rig.Root;
         bike.SetActive(false);
-        bike.Tag = PlayerVehicleTag;
-        bike.Layer = VehicleLayer;
-        bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
-        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
-        var lean = bike.Child("Lean")!;
-        var control = bike.Add(new BikeControl { Lean = lean, Wheels = Wheels(lean) });
-        control.Settings.MaxForwardSpeed = TopSpeed(item, 120f, 250f);
-        VehicleSounds.Bike(bike, control);
-        control.Settings.CameraViews.Add(lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f)));
+        group.AddChild(bike);
         if (index == 0)
         {
             follow.Views = control.Settings.CameraViews;
         }
         bike.Add(new VehicalTypeCheck { ItsBike = true });
         bike.Add(new PanelBrake());
-        var rider = lean.Child("Rider")!;
-        var animator = rider.Add(new Animator());
-        animator.Limbs[(int)Limb.LeftHand] = rider.Find("Body/HandL");
-        animator.Limbs[(int)Limb.RightHand] = rider.Find("Body/HandR");
-        animator.Limbs[(int)Limb.LeftFoot] = rider.Find("Body/FootL");
-        animator.Limbs[(int)Limb.RightFoot] = rider.Find("Body/FootR");
-        rider.Add(new PlayerIK
-        {
-            ikActive = true,
-            BikeScript = control,
-            IKPoints = new PlayerIK.IKPointsClass
-            {
-                leftHand = lean.Child("GripL")!.Placement,
-                rightHand = lean.Child("GripR")!.Placement,
-                leftFoot = lean.Child("PegL")!.Placement,
-                rightFoot = lean.Child("PegR")!.Placement,
-            },
-        });
         return new VehicalThings { VehicalObj = bike, CamObj = camera, Controller = controls, BikeCheck = true };
     }
 

@@ -3,7 +3,6 @@ using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
 using BlueSiren.Content.Play;
-using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
@@ -30,46 +29,19 @@ internal static class ChasePieces
     private static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
 
     /// <summary>The police motorbike of the chase, as fast as the weapon-shop item chosen.</summary>
-    public static SceneObject PoliceBike(ItemEntry item, Picture arrestBar, int tableau)
+    public static BikeRig PoliceBike(ItemEntry item, Picture arrestBar, int tableau)
     {
-        var bike = BikeModels.PoliceBike("PoliceBike");
-        bike.Tag = GamePlayScene.PlayerVehicleTag;
-        bike.Layer = GamePlayScene.VehicleLayer;
-        bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
-        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
-        var lean = bike.Child("Lean")!;
-        var control = bike.Add(new BikeControl { Lean = lean, Wheels = [lean.Child("Wheel0")!, lean.Child("Wheel1")!] });
-        control.Settings.MaxForwardSpeed = 120f + (130f * item.Bars.First);
+        var (rig, control) = PlayerVehicles.Bike(item, "PoliceBike");
+        var bike = rig.Root;
         bike.Add(new PanelBrake());
-        control.Settings.CameraViews.Add(lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f)));
-        lean.Child("SirenRed")!.Add(new Blinker { Period = 0.5f });
-        lean.Child("SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
-
-        var rider = lean.Child("Rider")!;
-        var animator = rider.Add(new Animator());
-        animator.Limbs[(int)Limb.LeftHand] = rider.Find("Body/HandL");
-        animator.Limbs[(int)Limb.RightHand] = rider.Find("Body/HandR");
-        animator.Limbs[(int)Limb.LeftFoot] = rider.Find("Body/FootL");
-        animator.Limbs[(int)Limb.RightFoot] = rider.Find("Body/FootR");
-        rider.Add(new PlayerIK
+        var rider = rig.Rider!;
+        // The rider's head turns after the thief: the head and what is worn on it hang from a pivot
+        // at the place among the bike's parts where the chase start finds it.
+        var gaze = rig.Lean.AddChild("RiderGaze");
+        gaze.Placement.Position = rider.Head.Placement.Position;
+        foreach (var part in (SceneObject[])[rider.Head, .. rider.Headwear])
         {
-            ikActive = true,
-            BikeScript = control,
-            IKPoints = new PlayerIK.IKPointsClass
-            {
-                leftHand = lean.Child("GripL")!.Placement,
-                rightHand = lean.Child("GripR")!.Placement,
-                leftFoot = lean.Child("PegL")!.Placement,
-                rightFoot = lean.Child("PegR")!.Placement,
-            },
-        });
-        // The rider's head turns after the thief: head, helmet and visor hang from a pivot at the
-        // place among the bike's parts where the chase start finds it.
-        var gaze = lean.AddChild("RiderGaze");
-        gaze.Placement.Position = rider.Find("Body/Head")!.Placement.Position;
-        foreach (var part in new[] { "Head", "Helmet", "Visor" })
-        {
-            rider.Find("Body/" + part)?.SetParent(gaze, keepWorldPlacement: true);
+            part.SetParent(gaze, keepWorldPlacement: true);
         }
         gaze.SetSiblingIndex(RiderRigIndex);
         gaze.Add(new LookAtTarget());
@@ -77,9 +49,8 @@ internal static class ChasePieces
         var zone = bike.AddChild("ArrestZone", new Vector3(0f, 1f, 1.2f));
         zone.Add(new BoxCollider { Size = new Vector3(4.5f, 3f, 7f), IsTrigger = true });
         bike.Add(new PoliceCaught { id = tableau, ProgressFiller = arrestBar });
-        VehicleSounds.Bike(bike, control);
         VehicleSounds.Siren(bike);
-        return bike;
+        return rig;
     }
 
     /// <summary>The thief's vehicle, on its route, tagged for the arrest trigger and the route areas.</summary>
@@ -262,15 +233,13 @@ internal static class ChasePieces
         thief.Root.Placement.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         CharacterPoses.Cuffed(thief);
 
-        var bike = BikeModels.PoliceBike("PoliceBikeStand");
+        // On its stand, its rider among the officers.
+        var bike = BikeModels.PoliceBike("PoliceBikeStand", rider: null);
         tableau.AddChild(bike);
-        bike.Placement.LocalPosition = new Vector3(-3f, 0f, -6f);
-        bike.Placement.LocalEulerAngles = new Vector3(0f, 20f, 0f);
-        bike.Child("Lean")!.Placement.LocalEulerAngles = new Vector3(0f, 0f, 8f);
-        bike.Child("Lean")!.Child("Rider")!.SetActive(false);
-        var lamps = bike.Child("Lean")!;
-        lamps.Child("SirenRed")!.Add(new Blinker { Period = 0.5f });
-        lamps.Child("SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+        bike.Root.Placement.LocalPosition = new Vector3(-3f, 0f, -6f);
+        bike.Root.Placement.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+        bike.Lean.Placement.LocalEulerAngles = new Vector3(0f, 0f, 8f);
+        PlayerVehicles.Blink(bike.SirenRed, bike.SirenBlue);
 
         var officers = 2 + variant;
         for (var k = 0; k < officers; k++)
@@ -294,8 +263,7 @@ internal static class ChasePieces
             tableau.AddChild(patrol);
             patrol.Placement.LocalPosition = new Vector3(4f, 0f, -7f);
             patrol.Placement.LocalEulerAngles = new Vector3(0f, -35f, 0f);
-            patrol.Find("Body/SirenRed")!.Add(new Blinker { Period = 0.5f });
-            patrol.Find("Body/SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+            PlayerVehicles.Blink(patrol.Find("Body/SirenRed")!, patrol.Find("Body/SirenBlue")!);
         }
 
         var camera = tableau.AddChild("TableauCamera");

@@ -80,8 +80,8 @@ public static class PursuitScene
         thief.SetActive(false);
         var (defaultSet, _) = BuildAreas(level, chase);
 
-        var bike = ChasePieces.PoliceBike(item, hud.ArrestBar, chase.Tableau);
-        scene.Add(bike);
+        var rig = ChasePieces.PoliceBike(item, hud.ArrestBar, chase.Tableau);
+        var bike = scene.Add(rig.Root);
         bike.Placement.Position = spawnPoints[levelIndex].Placement.Position;
         bike.Placement.Rotation = spawnPoints[levelIndex].Placement.Rotation;
         bike.SetActive(false);
@@ -113,7 +113,7 @@ public static class PursuitScene
         {
             IsCarTheif = chase.Thief != ThiefKind.Bike,
             PoliceBike = bike,
-            PolicePelvis = bike.Find("Lean/Rider/Body/Hips"),
+            PolicePelvis = rig.Rider!.Hips,
             PoliceCam = camera,
             TheifVehicle = thief,
             RobberyScene = robbery,

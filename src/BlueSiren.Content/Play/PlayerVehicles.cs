@@ -1,0 +1,50 @@
+using System.Numerics;
+using BlueSiren.Content.Audio;
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Models;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Game.Vehicles;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Content.Play;
+
+/// <summary>
+/// The player's vehicles as they are driven: the gameplay fleet, the chase and the test track all
+/// build theirs here, so what the test track shows is what play shows. Each scene adds what only it
+/// needs (cameras, control sets, arrest zones) on top.
+/// </summary>
+public static class PlayerVehicles
+{
+    public static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+
+    /// <summary>Top speed in km/h from the item's speed bar, between the slowest and the fastest of its kind.</summary>
+    public static float TopSpeed(ItemEntry item, float slowest, float fastest) => slowest + ((fastest - slowest) * item.Bars.First);
+
+    /// <summary>
+    /// The police motorbike of <paramref name="item"/>, tagged as the player's vehicle, with its rider
+    /// riding, its lights blinking, its engine heard, and a view from the saddle among its camera views.
+    /// </summary>
+    public static (BikeRig Rig, BikeControl Control) Bike(ItemEntry item, string name, CharacterRig? rider = null)
+    {
+        var rig = rider is null ? BikeModels.PoliceBike(name) : BikeModels.PoliceBike(name, rider);
+        var bike = rig.Root;
+        bike.Tag = GamePlayScene.PlayerVehicleTag;
+        bike.Layer = GamePlayScene.VehicleLayer;
+        bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
+        bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
+        var control = bike.Add(new BikeControl { Lean = rig.Lean, Wheels = rig.Wheels });
+        control.Settings.MaxForwardSpeed = TopSpeed(item, 120f, 250f);
+        control.Settings.CameraViews.Add(rig.Lean.AddChild("RiderView", new Vector3(0f, 1.75f, -0.1f)));
+        Blink(rig.SirenRed, rig.SirenBlue);
+        VehicleSounds.Bike(bike, control);
+        Riders.Animate(rig, control);
+        return (rig, control);
+    }
+
+    /// <summary>The red and blue lamps take turns, half a second round.</summary>
+    public static void Blink(Engine.Scenes.SceneObject red, Engine.Scenes.SceneObject blue)
+    {
+        red.Add(new Blinker { Period = 0.5f });
+        blue.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+    }
+}
