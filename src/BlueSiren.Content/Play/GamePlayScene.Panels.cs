@@ -5,6 +5,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
 using BlueSiren.Game.Controls;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 using Keys = BlueSiren.Game.Controls.ControlKeys;
@@ -88,12 +89,13 @@ public static partial class GamePlayScene
             options.Open();
         });
         Ui.Button(card, "HomeButton", Ui.TopLeft(110f, 358f, 300f, 66f), "Home", HudBlue).AddListener(controller.LoadHomeScene);
-        // Another window taking the keyboard mid-level pauses it, as the pause button would.
+        // Another window taking the keyboard mid-level pauses it, as the pause button would; not
+        // while the bot plays, which needs no keyboard (attract mode would wait on the pause panel).
         panels.Add(new PauseOnFocusLoss
         {
             Pause = controller.PauseF,
             InPlay = () => !panel.ActiveSelf && !options.Owner.ActiveSelf && !(controller.DescriptionPanel?.ActiveSelf ?? false)
-                && !controller.IsOutOfPlay && !controller.IsCompleting,
+                && !controller.IsOutOfPlay && !controller.IsCompleting && LevelBot.Mode == LevelBot.BotMode.Off,
         });
     }
 

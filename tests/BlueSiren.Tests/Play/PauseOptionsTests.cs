@@ -37,6 +37,21 @@ public sealed class PauseOptionsTests
     }
 
     [Fact]
+    public void LosingFocus_WhileTheBotPlaysInAttractMode_DoesNotPause_SoTheDemoPlaysOn()
+    {
+        using var world = new LevelWorld(bot: Game.Dev.LevelBot.BotMode.Attract).Start(pressStart: false);
+        var window = (HeadlessWindow)world.Host.Runtime.Window;
+        world.StepUntil(() => world.Host.Runtime.Time.TimeScale > 0f && !world.Shown(Panels + "/DescriptionPanel"));
+        world.Host.RunFor(1f);
+
+        window.IsFocused = false;
+        world.Host.RunFor(2f);
+
+        Assert.False(world.Shown(Panels + "/PausePanel"));
+        Assert.Equal(1f, world.Host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void OptionsFromThePausePanel_TakeItsPlace_AndEscapeBringsThePauseCardBack_StillPaused()
     {
         using var world = new LevelWorld().Start();
