@@ -158,8 +158,9 @@ public sealed class PromoIcon : Behaviour
         var address = Resolve(thumbURL);
         var download = Runtime.Downloads.Get(address, MaxThumbnailBytes);
         yield return Wait.Until(() => download.IsDone);
-        if (download.Progress < 1f)
+        if (download.Error is not null || download.Progress < 1f)
         {
+            Log.Write($"ICON thumbnail {address} not fetched: {download.Error ?? "the download ended short"}");
             yield break;
         }
         var name = promoText;

@@ -105,10 +105,21 @@ public class PromoIconTests
     [InlineData("huge", "image/png")]
     [InlineData("missing", "image/png")]
     [InlineData("header only", "image/bmp")]
-    public async Task ThumbnailThatIsNoUsablePicture_LeavesTheIconInvisible(string thumbnail, string contentType)
+    [InlineData("server error", "image/png")]
+    [InlineData("ftp", "image/png")]
+    public async Task ThumbnailThatIsNoUsablePicture_LeavesTheIconInvisible_WithOneLineSayingWhy(string thumbnail, string contentType)
     {
-        using var server = new LoopbackServer().Serve("feed.xml", PromoWorld.Feed(1, ("1", "Harbour", Web("harbour"))));
-        if (thumbnail != "missing")
+        var feed = PromoWorld.Feed(1, ("1", "Harbour", Web("harbour")));
+        if (thumbnail == "ftp")
+        {
+            feed = feed.Replace("thumbs/Harbour.png", "ftp://127.0.0.1:21/thumbs/Harbour.png", StringComparison.Ordinal);
+        }
+        using var server = new LoopbackServer().Serve("feed.xml", feed);
+        if (thumbnail == "server error")
+        {
+            server.Status("thumbs/Harbour.png", 500);
+        }
+        else if (thumbnail is not ("missing" or "ftp"))
         {
             var bytes = thumbnail switch
             {
@@ -122,7 +133,8 @@ public class PromoIconTests
 
         Assert.False(world.Visible);
         Assert.Null(world.Icon.promoImage!.Texture);
-        Assert.Equal(1, server.CountOf("thumbs/Harbour.png"));
+        Assert.Equal(thumbnail == "ftp" ? 0 : 1, server.CountOf("thumbs/Harbour.png"));
+        Assert.Single(world.Host.LogLines, static l => l.StartsWith("ICON thumbnail ", StringComparison.Ordinal));
         world.Host.AssertNoErrors();
     }
 
