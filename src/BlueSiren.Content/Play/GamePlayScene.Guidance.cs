@@ -68,8 +68,28 @@ public static partial class GamePlayScene
         return layer.Add(new TargetIndicator { Markers = markers, Map = map, Arrows = arrows, Distances = distances });
     }
 
-    /// <summary>Once the panels exist: the map and the arrowheads hide under each of them.</summary>
-    private static void HideUnderPanels(GameController controller, MiniMap map, TargetIndicator indicator)
+    /// <summary>The speedometer, bottom right above the banner's strip (where the boat's lever is; it hides on the boat).</summary>
+    private static Speedometer BuildSpeedometer(SceneObject hud, MiniMap map)
+    {
+        var dial = Ui.Element(hud, "Speedometer", UiRect.At(new Vector2(1f, 1f), new Vector2(-30f, -BottomClearance), new Vector2(190f, 96f)), active: false);
+        dial.Add(new Panel { Colour = new Colour(0, 0, 0, 140), BlocksTouches = false });
+        var figure = Ui.Label(dial, "Figure", Ui.TopLeft(10f, 4f, 110f, 88f), "0", 58f, Colour.White, TextAlign.Right);
+        Ui.Label(dial, "Unit", Ui.TopLeft(124f, 44f, 62f, 40f), "km/h", 24f, new Colour(190, 210, 255), TextAlign.Left);
+        return hud.Add(new Speedometer { Map = map, Dial = dial, Figure = figure });
+    }
+
+    /// <summary>The rammed target's bar, top middle under the top bar's readouts, shown a moment after each hit.</summary>
+    private static TargetBar BuildTargetBar(SceneObject hud, TargetMarkers markers)
+    {
+        var bar = Ui.Element(hud, "TargetBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(360f, 40f)), active: false);
+        bar.Add(new Panel { Colour = new Colour(0, 0, 0, 160), BlocksTouches = false });
+        var fill = Ui.Picture(bar, "Fill", UiRect.Fill(4f), TargetRed);
+        Ui.Label(bar, "Label", UiRect.Fill(), "TARGET", 24f, Colour.White);
+        return hud.Add(new TargetBar { Markers = markers, Bar = bar, Fill = fill });
+    }
+
+    /// <summary>Once the panels exist: the map, the arrowheads and the readouts hide under each of them.</summary>
+    private static void HideUnderPanels(GameController controller, MiniMap map, TargetIndicator indicator, Speedometer speedometer, TargetBar bar)
     {
         SceneObject?[] panels =
         [
@@ -79,6 +99,8 @@ public static partial class GamePlayScene
         SceneObject[] covering = [.. panels.OfType<SceneObject>()];
         map.CoveredBy = covering;
         indicator.CoveredBy = covering;
+        speedometer.CoveredBy = covering;
+        bar.CoveredBy = covering;
     }
 
     /// <summary>Four bars along the inside of a square element of <paramref name="size"/> canvas units.</summary>

@@ -39,6 +39,8 @@ public static partial class GamePlayScene
         hud.Get<Canvas>()!.KeyboardNavigation = false;
         var (map, markers) = BuildMiniMap(scene, hud, controller);
         var indicator = BuildIndicators(hud, map, markers);
+        var speedometer = BuildSpeedometer(hud, map);
+        var targetBar = BuildTargetBar(hud, markers);
         var top = Ui.Element(hud, "TopBar", UiRect.Fill());
         controller.MainMenuPanel = top;
 
@@ -79,7 +81,7 @@ public static partial class GamePlayScene
         controller.CarController = cars;
         controller.BikeController = bikes;
         BuildPanels(scene, controller);
-        HideUnderPanels(controller, map, indicator);
+        HideUnderPanels(controller, map, indicator, speedometer, targetBar);
     }
 
     private static SceneObject InfoPanel(SceneObject parent)

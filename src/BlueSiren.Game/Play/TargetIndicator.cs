@@ -132,14 +132,7 @@ public sealed class TargetIndicator : Behaviour
         {
             return true;
         }
-        foreach (var panel in CoveredBy)
-        {
-            if (panel is { IsDestroyed: false, ActiveInHierarchy: true })
-            {
-                return true;
-            }
-        }
-        return false;
+        return Covered.By(CoveredBy);
     }
 
     private static void Hide(SceneObject o)

@@ -76,4 +76,31 @@ public class GuidanceTests
         Assert.False(frame.Owner.ActiveInHierarchy);
         Assert.False(world.Host.Get<Camera>("MiniMapCamera").Enabled);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)] // the boat's lever sits there
+    public void Speedometer_ShowsTheRoadVehiclesSpeed_AndHidesOnTheBoatAndUnderThePausePanel(int env, bool shown)
+    {
+        using var world = new LevelWorld().Start(env: env, weapon: 0);
+        world.Host.Runtime.Input.SetAxis(BlueSiren.Engine.Input.InputState.Vertical, 1f);
+        world.Host.StepFrames(90);
+        var speedometer = world.Host.Get<Speedometer>(GamePlayScene.HudName);
+        var dial = world.Host.Object(GamePlayScene.HudName + "/Speedometer");
+
+        Assert.Equal(shown, dial.ActiveInHierarchy);
+        if (shown)
+        {
+            var vehicle = world.Controller.CurrentVehicleEntry().VehicalObj!;
+            var kmh = vehicle.Get<Game.Vehicles.BikeControl>()?.CurrentSpeed ?? vehicle.Require<Game.Vehicles.CarController>().CurrentSpeed;
+            Assert.True(kmh > 10f, "the vehicle did not get going");
+            Assert.Equal(MathF.Round(kmh), speedometer.Shown, 1f);
+            Assert.Equal(speedometer.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Host.Get<Label>(GamePlayScene.HudName + "/Speedometer/Figure").Text);
+        }
+
+        world.Press(GamePlayScene.HudName + "/TopBar/PauseButton");
+        world.Host.StepFrames(2);
+        Assert.False(dial.ActiveInHierarchy);
+    }
 }
