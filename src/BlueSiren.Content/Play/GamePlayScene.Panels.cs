@@ -55,6 +55,7 @@ public static partial class GamePlayScene
         var text = Ui.Label(card, "DescriptionText", Ui.TopLeft(50f, 90f, 800f, 190f), "", 30f, Colour.White, TextAlign.TopLeft);
         text.Wrap = true;
         controller.DescriptionText = text;
+        text.Owner.Add(new BriefingReveal { Controller = controller });
         var env = Math.Clamp(GameManager.Instance.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1);
         var drives = GameCatalogue.Environments[env].Drives;
         var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 290f, 800f, 70f), ControlKeys(drives), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);

@@ -35,7 +35,7 @@ internal sealed class InterfaceRenderer : IDisposable
                     Raylib.DrawTexturePro(gpu, source, r, Vector2.Zero, 0f, colour);
                     break;
                 case UiDrawKind.Text when d.Text is { } text:
-                    DrawText(text, r, d.FontSize * scale, d.Align, d.Wrap, colour);
+                    DrawText(text, d.Visible, r, d.FontSize * scale, d.Align, d.Wrap, colour);
                     break;
                 case UiDrawKind.Arrowhead:
                     // Raylib fills a triangle whose corners run anticlockwise on the screen.
@@ -54,7 +54,12 @@ internal sealed class InterfaceRenderer : IDisposable
         _textures.EndFrame();
     }
 
-    private void DrawText(string text, Rectangle box, float pixelSize, TextAlign align, bool wrap, Color colour)
+    /// <summary>
+    /// Lays the whole text out and draws its first <paramref name="visible"/> characters, so a text
+    /// being typed keeps the lines it will have. A line break (the space or newline between two
+    /// lines) counts as one character.
+    /// </summary>
+    private void DrawText(string text, int visible, Rectangle box, float pixelSize, TextAlign align, bool wrap, Color colour)
     {
         if (pixelSize < 1f)
         {
@@ -65,13 +70,36 @@ internal sealed class InterfaceRenderer : IDisposable
         var lineHeight = pixelSize * TextLayout.LineSpacing;
         var block = (lines.Length * lineHeight) - (lineHeight - pixelSize);
         var origin = TextLayout.Origin(align, new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height), block);
-        for (var i = 0; i < lines.Length; i++)
+        var left = visible;
+        for (var i = 0; i < lines.Length && left > 0; i++)
         {
             var line = lines[i];
             var x = TextLayout.LineX(align, box.X, box.Width, line.Width);
             // Whole pixels keep the glyphs sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(origin.Y + (i * lineHeight)));
-            Raylib.DrawTextEx(font, line.Text, at, pixelSize, 0f, colour);
+            if (left >= line.Text.Length)
+            {
+                Raylib.DrawTextEx(font, line.Text, at, pixelSize, 0f, colour);
+            }
+            else
+            {
+                DrawPrefix(font, line.Text.AsSpan(0, left), at, pixelSize, colour);
+            }
+            left -= line.Text.Length + 1;
+        }
+    }
+
+    private static unsafe void DrawPrefix(Font font, ReadOnlySpan<char> text, Vector2 at, float pixelSize, Color colour)
+    {
+        Span<int> codepoints = stackalloc int[text.Length];
+        var count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            codepoints[count++] = rune.Value;
+        }
+        fixed (int* first = codepoints)
+        {
+            Raylib.DrawTextCodepoints(font, first, count, at, pixelSize, 0f, colour);
         }
     }
 

@@ -20,7 +20,28 @@ public enum TextAlign
 /// <summary>A line or block of text on the interface, in the game's font.</summary>
 public sealed class Label : Behaviour
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+
+    /// <summary>The text; writing it shows all of it, whatever <see cref="VisibleCharacters"/> was.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            VisibleCharacters = int.MaxValue;
+        }
+    }
+
+    /// <summary>
+    /// How many characters of <see cref="Text"/> are drawn, from its start: a typewriter shows a
+    /// text letter by letter without making a new string for each, and the lines it wraps into
+    /// stay where the whole text puts them.
+    /// </summary>
+    public int VisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>What the player reads now: the shown part of <see cref="Text"/>.</summary>
+    public ReadOnlySpan<char> VisibleText => _text.AsSpan(0, Math.Clamp(VisibleCharacters, 0, _text.Length));
 
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 28f;

@@ -31,6 +31,9 @@ public readonly record struct UiDraw(UiDrawKind Kind, Rect Rect, Colour Colour)
 
     public string? Text { get; init; }
 
+    /// <summary>How many characters of <see cref="Text"/> to draw, from its start.</summary>
+    public int Visible { get; init; } = int.MaxValue;
+
     public float FontSize { get; init; }
 
     public TextAlign Align { get; init; }

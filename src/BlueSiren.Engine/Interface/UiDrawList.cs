@@ -76,10 +76,11 @@ public static class UiDrawList
             case RawPicture { Texture: { } texture } raw:
                 into.Add(new UiDraw(UiDrawKind.Texture, node.Rect, raw.Colour.Faded(a)) { Texture = texture });
                 break;
-            case Label label when label.Text.Length > 0:
+            case Label label when label.Text.Length > 0 && label.VisibleCharacters > 0:
                 into.Add(new UiDraw(UiDrawKind.Text, node.Rect, label.Colour.Faded(a))
                 {
                     Text = label.Text,
+                    Visible = label.VisibleCharacters,
                     FontSize = label.FontSize,
                     Align = label.Align,
                     Wrap = label.Wrap,

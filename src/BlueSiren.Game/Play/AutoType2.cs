@@ -27,19 +27,16 @@ public sealed class AutoType2 : Behaviour
     {
         Owner.Parent?.SetActive(true);
         txtStory = Lookup.Required(Owner.Get<Label>(), $"the label of the typewriter '{Owner.Path}'");
-        txtStory.Text = Inst;
-        message = txtStory.Text;
-        txtStory.Text = "";
+        message = Inst;
         StartRoutine(TypeText(delay));
     }
 
     private IEnumerator TypeText(float delay)
     {
-        var label = txtStory!;
+        var typing = new Typewriter(txtStory!, message);
         var source = sound is null ? null : Owner.Get<AudioSource>();
-        foreach (var letter in message)
+        while (typing.Next())
         {
-            label.Text += letter;
             source?.PlayOneShot(sound);
             yield return Wait.Frame;
             yield return Wait.Seconds(letterPause);

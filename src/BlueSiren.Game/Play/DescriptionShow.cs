@@ -55,13 +55,11 @@ public sealed class DescriptionShow : Behaviour
     {
         yield return Wait.Seconds(0.5f);
         var length = text.Length.ToString(CultureInfo.InvariantCulture);
-        foreach (var letter in text)
+        var typing = new Typewriter(DescriptionText, text);
+        while (!typing.Done)
         {
             Log.Write("up  " + length);
-            if (DescriptionText is not null)
-            {
-                DescriptionText.Text += letter;
-            }
+            typing.Next();
             yield return Wait.Seconds(GameController.LetterPause);
             Log.Write(length);
             if (!endsItself)

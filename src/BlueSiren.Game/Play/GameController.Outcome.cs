@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
@@ -59,9 +60,9 @@ public sealed partial class GameController
         StartRoutine(TypingTextTimeDelay(level.EndGameDescription));
         yield return Wait.Seconds(0.5f);
 
-        foreach (var letter in level.EndGameDescription)
+        var typing = new Typewriter(CutSceneText, level.EndGameDescription, append: true);
+        while (typing.Next())
         {
-            CutSceneText.Text += letter;
             yield return Wait.Seconds(LetterPause);
         }
         yield return Wait.Seconds(2f);
@@ -97,9 +98,9 @@ public sealed partial class GameController
     private IEnumerator TypingTextTimeDelay(string text)
     {
         yield return Wait.Seconds(0.5f);
-        foreach (var letter in text)
+        var typing = new Typewriter(DescriptionText, text, append: true);
+        while (typing.Next())
         {
-            DescriptionText.Text += letter;
             yield return Wait.Seconds(LetterPause);
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
 using BlueSiren.Game.Ads;
@@ -66,12 +67,29 @@ public sealed partial class GameController
         vehicle.Placement.SetPositionAndRotation(spawn.Position, spawn.Rotation);
     }
 
+    private Typewriter? _briefing;
+
+    /// <summary>
+    /// Shows the rest of the briefing at once and the start button, as after its last letter;
+    /// false (changing nothing) once the whole briefing shows.
+    /// </summary>
+    public bool FinishBriefing()
+    {
+        if (_briefing is not { Done: false } typing)
+        {
+            return false;
+        }
+        typing.Finish();
+        StartGameButton.SetActive(true);
+        return true;
+    }
+
     /// <summary>The briefing typewriter: one letter every <see cref="LetterPause"/>, then the start button.</summary>
     private IEnumerator PlayText(string description)
     {
-        foreach (var letter in description)
+        var typing = _briefing = new Typewriter(DescriptionText, description);
+        while (typing.Next())
         {
-            DescriptionText.Text += letter;
             yield return Wait.Seconds(LetterPause);
         }
         StartGameButton.SetActive(true);

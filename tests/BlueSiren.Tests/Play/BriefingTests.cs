@@ -26,7 +26,7 @@ public class BriefingTests
         world.Host.Step();
         Assert.Contains(world.Host.Scenes.Loaded, s => s.Name == "CityEnvironment");
         world.Host.RunForGameTime(2.38f);
-        Assert.Equal("Go.", world.Host.Get<Label>("Canvas/Briefing/DescriptionText").Text);
+        Assert.Equal("Go.", world.Host.Get<Label>("Canvas/Briefing/DescriptionText").VisibleText.ToString());
         Assert.Equal(BriefingScene.Name, Active(world));
         Assert.True(world.Shown("Canvas/FadePanel"));
         world.Host.RunForGameTime(0.15f);
@@ -43,7 +43,7 @@ public class BriefingTests
         using var world = Brief(env, text);
         world.Host.RunFor(8f);
         Assert.Equal(BriefingScene.Name, Active(world));
-        Assert.Equal(text, world.Host.Get<Label>("Canvas/Briefing/DescriptionText").Text);
+        Assert.Equal(text, world.Host.Get<Label>("Canvas/Briefing/DescriptionText").VisibleText.ToString());
 
         world.Press("Canvas/SkipButton");
         world.Host.RunForGameTime(0.75f);

@@ -24,9 +24,10 @@ public class LevelControllerTests
         var start = world.Host.Object(GamePlayScene.StartButtonPath);
         while (!start.ActiveInHierarchy)
         {
-            if (seen.Count == 0 || seen[^1].Text != text.Text)
+            var shown = text.VisibleText.ToString();
+            if (seen.Count == 0 || seen[^1].Text != shown)
             {
-                seen.Add((world.Host.Runtime.Time.Time, text.Text));
+                seen.Add((world.Host.Runtime.Time.Time, shown));
             }
             world.Host.Step();
         }
@@ -34,7 +35,54 @@ public class LevelControllerTests
         Assert.Equal(["S", "St", "Sto", "Stop", "Stop ", "Stop i", "Stop it", "Stop it."], seen.Select(s => s.Text));
         var gaps = seen.Zip(seen.Skip(1), (a, b) => b.Time - a.Time);
         Assert.All(gaps, g => Assert.InRange(g, 0.11f, 0.14f));
-        Assert.Equal("Stop it.", text.Text);
+        Assert.Equal("Stop it.", text.VisibleText.ToString());
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
+    [InlineData(Key.None)]
+    public void APressWhileTheBriefingIsTyped_ShowsAllOfIt_AndTheNextPressStarts(Key key)
+    {
+        const string Briefing = "Follow the red car through the old town and ram it before it reaches the bridge.";
+        using var world = new LevelWorld(_ => LevelWorld.Rows(description: Briefing)).Start(pressStart: false);
+        var text = world.Label("DescriptionPanel/Card/DescriptionText");
+        world.Host.RunFor(0.5f);
+        Assert.InRange(text.VisibleText.Length, 1, 10);
+        Assert.False(world.Shown(GamePlayScene.StartButtonPath));
+
+        void Press()
+        {
+            if (key == Key.None)
+            {
+                world.Host.Tap(Panels + "/DescriptionPanel/Card/DescriptionText");
+            }
+            else
+            {
+                world.Host.TapKey(key);
+                world.Host.StepFrames(2);
+            }
+        }
+        Press();
+        Assert.Equal(Briefing, text.VisibleText.ToString());
+        Assert.True(world.Shown(GamePlayScene.StartButtonPath));
+        Assert.True(world.Shown(Panels + "/DescriptionPanel"));
+        // The rest of the typing's wait changes nothing.
+        world.Host.RunFor(0.3f);
+        Assert.True(world.Shown(Panels + "/DescriptionPanel"));
+
+        if (key == Key.None)
+        {
+            world.Press(GamePlayScene.StartButtonPath);
+        }
+        else
+        {
+            Press();
+        }
+        world.Host.RunFor(0.2f);
+        Assert.False(world.Shown(Panels + "/DescriptionPanel"));
+        world.Host.AssertNoErrors();
     }
 
     [Fact]

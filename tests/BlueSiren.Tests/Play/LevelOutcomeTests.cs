@@ -33,8 +33,8 @@ public class LevelOutcomeTests
         Assert.Equal("1 X 50", world.Label("LevelCompletePanel/Card/TaskRewardText").Text);
         Assert.Equal("100", world.Label("LevelCompletePanel/Card/RewardText").Text);
         Assert.Equal("150", world.Label("LevelCompletePanel/Card/TotalRewardText").Text);
-        Assert.Equal("Done.", world.Label("CutScenePanel/Strip/CutSceneText").Text);
-        Assert.Equal("Go.Done.", world.Label("DescriptionPanel/Card/DescriptionText").Text);
+        Assert.Equal("Done.", world.Label("CutScenePanel/Strip/CutSceneText").VisibleText.ToString());
+        Assert.Equal("Go.Done.", world.Label("DescriptionPanel/Card/DescriptionText").VisibleText.ToString());
         Assert.False(world.Controller.CarController!.ActiveSelf);
         Assert.True(world.Shown(GamePlayScene.EndGameObjectsName));
     }

@@ -34,7 +34,7 @@ public sealed class PursuitTests
         var fade = w.Host.Get<Picture>(Hud + "Fade");
         w.Host.RunFor(1f);
         Assert.True(w.Host.Object(Hud + "MessagePanel").ActiveSelf);
-        Assert.StartsWith("ROB", w.Host.Get<Label>(Hud + "MessagePanel/Message").Text, StringComparison.Ordinal);
+        Assert.StartsWith("ROB", w.Host.Get<Label>(Hud + "MessagePanel/Message").VisibleText.ToString(), StringComparison.Ordinal);
 
         w.Host.RunFor(6.8f);
         Assert.Equal(255, fade.Colour.A);

@@ -64,7 +64,7 @@ public sealed class TypewriterAndFadeTests
         host.RunFor(stillShown);
 
         Assert.True(panel.ActiveSelf);
-        Assert.Equal(message, label.Text);
+        Assert.Equal(message, label.VisibleText.ToString());
         Assert.DoesNotContain("Disable", host.LogLines);
 
         host.RunFor(hidden - stillShown);
@@ -80,12 +80,12 @@ public sealed class TypewriterAndFadeTests
         host.Get<AutoType2>("Canvas/Panel/Text").PrintMessage("ABCDEFGH", 2f);
 
         host.RunFor(0.5f);
-        var typed = label.Text.Length;
+        var typed = label.VisibleText.Length;
         Assert.InRange(typed, 2, 3);
 
         host.Runtime.Time.TimeScale = 0f;
         host.RunFor(5f);
-        Assert.Equal(typed, label.Text.Length);
+        Assert.Equal(typed, label.VisibleText.Length);
     }
 
     [Theory]
