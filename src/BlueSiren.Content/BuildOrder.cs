@@ -12,6 +12,7 @@ using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Controls;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content;
 
@@ -72,5 +73,6 @@ public static class BuildOrder
         AdvertNetwork.Instance.Settings = HouseAdverts.Settings();
         runtime.Downloads.FileRoot = PromoTile.Folder;
         ControlKeys.Register(runtime.Input.Bindings);
+        GameLayers.Register();
     }
 }

@@ -1,3 +1,5 @@
+using BlueSiren.Game.State;
+
 namespace BlueSiren.Content.Catalogue;
 
 /// <summary>
@@ -21,13 +23,13 @@ public static class GameCatalogue
 
     public static readonly EnvironmentEntry[] Environments =
     [
-        new(Index: 0, Name: "City", SceneName: "CityEnvironment", Drives: VehicleKind.BikeOrCar,
+        new(Index: 0, Name: "City", SceneName: SceneNames.CityEnvironment, Drives: VehicleKind.BikeOrCar,
             Task: "Ram the target car until its bar empties."),
-        new(Index: 1, Name: "Highway", SceneName: "HighwayEnvironment", Drives: VehicleKind.Car,
+        new(Index: 1, Name: "Highway", SceneName: SceneNames.HighwayEnvironment, Drives: VehicleKind.Car,
             Task: "Ram the target car on the highway."),
-        new(Index: 2, Name: "Harbour", SceneName: "HarbourEnvironment", Drives: VehicleKind.Boat,
+        new(Index: 2, Name: "Harbour", SceneName: SceneNames.HarbourEnvironment, Drives: VehicleKind.Boat,
             Task: "Catch the enemy boat; from level 9 on, fire missiles."),
-        new(Index: 3, Name: "Pursuit", SceneName: "PursuitEnvironment", Drives: VehicleKind.Bike,
+        new(Index: 3, Name: "Pursuit", SceneName: SceneNames.PursuitEnvironment, Drives: VehicleKind.Bike,
             Task: "Chase the thief and arrest him."),
     ];
 

@@ -16,7 +16,7 @@ namespace BlueSiren.Content.Developer;
 /// </summary>
 public static class AdsLabScene
 {
-    public const string Name = "AdsLab";
+    public const string Name = SceneNames.AdsLab;
 
     public static void Build(Scene scene)
     {

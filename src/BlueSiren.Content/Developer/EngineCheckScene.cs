@@ -3,6 +3,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Developer;
 
@@ -12,7 +13,7 @@ namespace BlueSiren.Content.Developer;
 /// </summary>
 public static class EngineCheckScene
 {
-    public const string Name = "EngineCheck";
+    public const string Name = SceneNames.EngineCheck;
 
     /// <summary>Scenes the menu does not offer: itself, and the store's soak, which has nothing to see.</summary>
     private static readonly string[] NotListed = [Name, StoreSoakScene.Name];

@@ -4,13 +4,14 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Developer;
 
 /// <summary>The reward test panel: is a video ready, play one, and the count of watched videos.</summary>
 public static class RewardTestScene
 {
-    public const string Name = "RewardTest";
+    public const string Name = SceneNames.RewardTest;
 
     public static void Build(Scene scene)
     {

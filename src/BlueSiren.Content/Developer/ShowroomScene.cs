@@ -6,6 +6,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Developer;
 
@@ -17,7 +18,7 @@ namespace BlueSiren.Content.Developer;
 /// </summary>
 public static class ShowroomScene
 {
-    public const string Name = "Showroom";
+    public const string Name = SceneNames.Showroom;
 
     public static readonly Rect PanelRect = new(24f, 24f, 440f, 370f);
     public static readonly Rect NameFieldRect = new(48f, 322f, 392f, 48f);

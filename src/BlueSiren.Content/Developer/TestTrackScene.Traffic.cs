@@ -6,6 +6,7 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -49,7 +50,7 @@ public static partial class TestTrackScene
 
         var enemy = WaterModels.EnemyBoat();
         scene.Add(enemy);
-        enemy.Tag = "BoatEnemy";
+        enemy.Tag = Tags.BoatEnemy;
         enemy.Placement.Position = routes.Sea.Points[0];
         enemy.Add(new BoxCollider { Size = new Vector3(2.2f, 1f, 6f), Center = new Vector3(0f, 0.2f, 0f) });
         enemy.Add(new RouteFollower { Route = routes.Sea, Speed = 9f });
@@ -59,8 +60,8 @@ public static partial class TestTrackScene
     /// <summary>A kinematic vehicle on a route: it pushes what it meets and its sensor sees traffic ahead.</summary>
     private static void Follow(SceneObject vehicle, WaypointRoute route, Vector3 size, float speed, int start)
     {
-        vehicle.Tag = "Traffic";
-        vehicle.Layer = VehicleLayer;
+        vehicle.Tag = Tags.Traffic;
+        vehicle.Layer = GameLayers.Vehicle;
         vehicle.Add(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f + 0.1f, 0f) });
         vehicle.Add(new RigidBody { IsKinematic = true });
         vehicle.Add(new RouteFollower { Route = route, Speed = speed, StartPoint = start });
@@ -74,7 +75,7 @@ public static partial class TestTrackScene
     /// <summary>Makes a car model a physics car of the car package.</summary>
     private static CarController Drivable(SceneObject car, Vector3 size, float mass)
     {
-        car.Layer = VehicleLayer;
+        car.Layer = GameLayers.Vehicle;
         car.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.15f, 0f) });
         car.Add(new RigidBody { Mass = mass, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
         return car.Add(new CarController { Wheels = Wheels(car) });
@@ -95,7 +96,7 @@ public static partial class TestTrackScene
             people.AddChild(person);
         }
         var thief = CharacterModels.Thief().Root;
-        thief.Tag = "Enemy";
+        thief.Tag = Tags.Enemy;
         thief.Placement.Position = new Vector3(12f, 0f, -175f);
         people.AddChild(thief);
     }

@@ -8,6 +8,7 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Developer;
@@ -49,14 +50,14 @@ public static partial class TestTrackScene
     {
         var car = CarModels.PoliceCar();
         scene.Add(car);
-        car.Tag = "vehicle";
+        car.Tag = Tags.Vehicle;
         car.Placement.Position = new Vector3(4f, 0.05f, -185f);
         var controller = Drivable(car, new Vector3(1.9f, 1.4f, 4.6f), 1400f);
         VehicleSounds.Car(car, controller);
         Knocks(car);
 
         var cam = ChaseCamera(scene, "CarCamera");
-        cam.Tag = CarCamera.CameraTag;
+        cam.Tag = Tags.CarCamera;
         var carCamera = cam.Add(new CarCamera { PlayerCar = car, Views = [car.Child("BonnetView")!, car.Child("HighView")!] });
         cam.Add(new CameraShake());
         cam.Placement.Position = car.Placement.Position + new Vector3(0f, 3f, -8f);
@@ -73,7 +74,7 @@ public static partial class TestTrackScene
         Knocks(bike);
 
         var cam = ChaseCamera(scene, "BikeCamera");
-        cam.Tag = "BikeCamera";
+        cam.Tag = Tags.BikeCamera;
         cam.Add(new CameraShake());
         var bikeCamera = cam.Add(new BikeCamera { Target = bike, Views = control.Settings.CameraViews });
         return new VehicleSlot { Name = "Police motorbike", Vehicle = bike, Camera = cam, SetControl = on => control.ActiveControl = on, NextView = bikeCamera.NextView };
@@ -88,7 +89,7 @@ public static partial class TestTrackScene
         boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
         var ship = boat.Add(new ShipController
         {
-            raycastMask = 1 << LandLayer,
+            raycastMask = 1 << GameLayers.Land,
             raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
             maxMovementSpeed = 16f,
         });
@@ -99,7 +100,7 @@ public static partial class TestTrackScene
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
 
         var cam = ChaseCamera(scene, "BoatCamera");
-        var follow = cam.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = (1 << LandLayer) | (1 << VehicleLayer) });
+        var follow = cam.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = (1 << GameLayers.Land) | (1 << GameLayers.Vehicle) });
         cam.Add(new CameraShake());
         follow.cameraSwitchView = [boat.Child("WheelhouseView")!.Placement, boat.Child("MastView")!.Placement];
         return (new VehicleSlot { Name = "Patrol boat", Vehicle = boat, Camera = cam, SetControl = on => ship.controlledByInput = on, NextView = follow.CameraSwitch }, ship);
@@ -109,7 +110,7 @@ public static partial class TestTrackScene
     {
         var heli = HeliModels.PoliceHelicopter();
         scene.Add(heli);
-        heli.Layer = VehicleLayer;
+        heli.Layer = GameLayers.Vehicle;
         heli.Placement.Position = new Vector3(-120f, 0.1f, -130f);
         heli.Add(new BoxCollider { Size = new Vector3(2.2f, 2.2f, 4f), Center = new Vector3(0f, 1.2f, 0.2f) });
         var body = heli.Add(new RigidBody { Mass = 1200f, Drag = 0.6f, AngularDrag = 3f, Constraints = RigidBodyConstraints.FreezeAll });
@@ -128,7 +129,7 @@ public static partial class TestTrackScene
             distance = 16f,
             height = 4f,
             Angle = 16f,
-            lineOfSightMask = (1 << LandLayer) | (1 << VehicleLayer),
+            lineOfSightMask = (1 << GameLayers.Land) | (1 << GameLayers.Vehicle),
             cameraSwitchView = [heli.Child("CockpitView")!.Placement, heli.Child("OverheadView")!.Placement],
         });
         cam.Add(new CameraShake());

@@ -7,6 +7,7 @@ using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Developer;
 
@@ -17,12 +18,7 @@ namespace BlueSiren.Content.Developer;
 /// </summary>
 public static partial class TestTrackScene
 {
-    public const string Name = "TestTrack";
-
-    /// <summary>Ground, streets and buildings: what boat probes and camera rays treat as land.</summary>
-    public const int LandLayer = 8;
-
-    public const int VehicleLayer = 9;
+    public const string Name = SceneNames.TestTrack;
 
     private static readonly Colour Grass = new(96, 140, 72);
     private static readonly Colour Asphalt = new(58, 60, 66);
@@ -47,8 +43,6 @@ public static partial class TestTrackScene
 
     public static void Build(Scene scene)
     {
-        Layers.Define(LandLayer, "Land");
-        Layers.Define(VehicleLayer, "Vehicle");
         Sounds.AddInterfaceSound(scene);
 
         var sun = scene.Create("Sun");
@@ -79,7 +73,7 @@ public static partial class TestTrackScene
         {
             o.Placement.LocalEulerAngles = e;
         }
-        o.Layer = LandLayer;
+        o.Layer = GameLayers.Land;
         o.Add(new BoxCollider { Size = size });
         o.Add(new ShapeView { Size = size, Colour = colour, Static = true, Surface = surface, CastsShadow = castsShadow });
         return o;
@@ -100,7 +94,7 @@ public static partial class TestTrackScene
         Solid(world, "Quay", new Vector3(0f, -3f, 121f), new Vector3(3000f, 6f, 2f), Kerb);
 
         var water = world.AddChild("Water", new Vector3(0f, -3.2f, 230f));
-        water.Tag = "Water";
+        water.Tag = Tags.Water;
         water.Layer = Layers.Water;
         water.Add(new BoxCollider { Size = new Vector3(400f, 6f, 218f), IsTrigger = true });
         var surface = water.AddChild("Surface", new Vector3(0f, 3.0f, 0f));

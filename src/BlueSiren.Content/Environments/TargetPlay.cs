@@ -1,5 +1,6 @@
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -59,7 +60,7 @@ public sealed record TargetPlay
             evade.Driver = target.Owner.Require<CarAIControl>();
             evade.LaneShift = LaneShift;
             evade.TopSpeed = CarTopSpeed;
-            evade.ObstacleMask = (1 << WorldKit.LandLayer) | (1 << WorldKit.VehicleLayer);
+            evade.ObstacleMask = (1 << GameLayers.Land) | (1 << GameLayers.Vehicle);
         }
         foreach (var boat in parent.GetAllInChildren<carscript>(includeInactive: true))
         {

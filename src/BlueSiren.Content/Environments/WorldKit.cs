@@ -6,6 +6,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -17,19 +18,6 @@ namespace BlueSiren.Content.Environments;
 /// </summary>
 internal static class WorldKit
 {
-    /// <summary>Ground, buildings, docks and islands: what boat probes and camera rays treat as land.</summary>
-    public const int LandLayer = 8;
-
-    public const int VehicleLayer = 9;
-
-    /// <summary>What the harbour's aiming ray can meet.</summary>
-    public const int ShootableLayer = 13;
-
-    public const string TrafficTag = "Traffic";
-
-    /// <summary>Targets carry it so the minimap and the pointer find them.</summary>
-    public const string TargetTag = "Enemy";
-
     public static readonly Colour Grass = new(96, 140, 72);
     public static readonly Colour Asphalt = new(58, 60, 66);
     public static readonly Colour Pavement = new(176, 172, 164);
@@ -40,13 +28,6 @@ internal static class WorldKit
     public static readonly Colour Warning = new(250, 140, 20);
 
     private static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
-
-    public static void DefineLayers()
-    {
-        Layers.Define(LandLayer, "Land");
-        Layers.Define(VehicleLayer, "Vehicle");
-        Layers.Define(ShootableLayer, LightDetector.ShootableLayer);
-    }
 
     public static void Sunlight(Scene scene, Vector3 euler, float fogEnd = 700f)
     {
@@ -60,7 +41,7 @@ internal static class WorldKit
     {
         var o = parent.AddChild(name, position);
         o.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
-        o.Layer = LandLayer;
+        o.Layer = GameLayers.Land;
         o.Add(new BoxCollider { Size = size });
         o.Add(new ShapeView { Size = size, Colour = colour, Static = isStatic });
         return o;
@@ -84,7 +65,7 @@ internal static class WorldKit
     {
         var depth = surface - bed;
         var water = parent.AddChild(name, new Vector3(centre.X, bed + (depth / 2f), centre.Z));
-        water.Tag = "Water";
+        water.Tag = Tags.Water;
         water.Layer = Layers.Water;
         water.Add(new BoxCollider { Size = new Vector3(size.X, depth, size.Y), IsTrigger = true });
         water.Add(new FailureCause { Reason = reason });
@@ -123,8 +104,8 @@ internal static class WorldKit
     public static SceneObject Traffic(SceneObject parent, SceneObject vehicle, WaypointRoute route, float speed, int start, Vector3 size)
     {
         parent.AddChild(vehicle);
-        vehicle.Tag = TrafficTag;
-        vehicle.Layer = VehicleLayer;
+        vehicle.Tag = Tags.Traffic;
+        vehicle.Layer = GameLayers.Vehicle;
         vehicle.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.1f, 0f) });
         vehicle.Add(new RigidBody { IsKinematic = true });
         vehicle.Add(new RouteFollower { Route = route, Speed = speed, StartPoint = start });
@@ -152,7 +133,7 @@ internal static class WorldKit
     {
         var car = CarModels.TrafficCar(name, paint);
         parent.AddChild(car);
-        car.Layer = VehicleLayer;
+        car.Layer = GameLayers.Vehicle;
         var start = route.Points[0];
         var ahead = route.Points.Length > 1 ? route.Points[1] : start + Vector3.UnitZ;
         car.Placement.Position = start with { Y = 0.1f };
@@ -172,7 +153,7 @@ internal static class WorldKit
     public static HelathBarS TargetCar(SceneObject parent, string name, Colour paint, WaypointRoute route, float kmh)
     {
         var car = AICar(parent, name, paint, route, kmh);
-        car.Tag = TargetTag;
+        car.Tag = Tags.Enemy;
         var zone = car.AddChild("HitZone");
         zone.Add(new BoxCollider { Size = new Vector3(2.6f, 1.8f, 5.2f), Center = new Vector3(0f, 0.85f, 0f), IsTrigger = true });
 
@@ -237,7 +218,7 @@ internal static class WorldKit
         parent.AddChild(bus);
         bus.Placement.Position = position;
         bus.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
-        bus.Layer = LandLayer;
+        bus.Layer = GameLayers.Land;
         bus.Add(new BoxCollider { Size = new Vector3(2.5f, 3f, 10f), Center = new Vector3(0f, 1.6f, 0f) });
         return bus;
     }
@@ -248,7 +229,7 @@ internal static class WorldKit
         parent.AddChild(car);
         car.Placement.Position = position;
         car.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
-        car.Layer = LandLayer;
+        car.Layer = GameLayers.Land;
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.8f, 0f) });
         return car;
     }

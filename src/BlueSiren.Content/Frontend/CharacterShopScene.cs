@@ -4,6 +4,7 @@ using BlueSiren.Content.Models;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
 using static BlueSiren.Content.Models.ModelParts;
 
 namespace BlueSiren.Content.Frontend;
@@ -11,7 +12,7 @@ namespace BlueSiren.Content.Frontend;
 /// <summary>The character shop: the officers of the force on a row of podiums, the camera gliding from one to the next.</summary>
 public static class CharacterShopScene
 {
-    public const string Name = "CharacterShop";
+    public const string Name = SceneNames.CharacterShop;
 
     /// <summary>Metres between two officers' podiums along the row.</summary>
     public const float Spacing = 4f;

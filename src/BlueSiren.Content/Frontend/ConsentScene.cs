@@ -4,13 +4,14 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Frontend;
 
 /// <summary>The privacy consent screen, first in the build order; once accepted it passes straight on.</summary>
 public static class ConsentScene
 {
-    public const string Name = "Consent";
+    public const string Name = SceneNames.Consent;
 
     public static void Build(Scene scene)
     {

@@ -4,13 +4,14 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Frontend;
 
 /// <summary>The level selection: the environments on a panel of their own, then a grid of ten levels per environment.</summary>
 public static class LevelSelectionScene
 {
-    public const string Name = "LevelSelection";
+    public const string Name = SceneNames.LevelSelection;
 
     public static void Build(Scene scene)
     {

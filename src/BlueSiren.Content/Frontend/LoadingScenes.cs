@@ -15,13 +15,13 @@ namespace BlueSiren.Content.Frontend;
 public static class LoadingScenes
 {
     /// <summary>Before the weapon shop in direct mode: prepares the banner and the shop's interstitial.</summary>
-    public const string ShopLoading = "ShopLoading";
+    public const string ShopLoading = SceneNames.ShopLoading;
 
     /// <summary>Before play: the briefing (level mode) or the short screen (direct mode) loads behind a bar.</summary>
-    public const string Loading = "Loading";
+    public const string Loading = SceneNames.Loading;
 
     /// <summary>Three seconds, then the gameplay scene.</summary>
-    public const string PlayLoading = "PlayLoading";
+    public const string PlayLoading = SceneNames.PlayLoading;
 
     /// <summary>Seconds the shop's loading screen stays.</summary>
     public const float ShopDelay = 2f;

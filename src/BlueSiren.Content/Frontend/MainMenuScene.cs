@@ -8,6 +8,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Frontend;
@@ -18,7 +19,7 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "SampleScene";
+    public const string Name = SceneNames.MainMenu;
 
     public static void Build(Scene scene)
     {

@@ -4,6 +4,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Frontend;
 
@@ -13,7 +14,7 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 public static class ModeSelectionScene
 {
-    public const string Name = "ModeSelection";
+    public const string Name = SceneNames.ModeSelection;
 
     public static void Build(Scene scene)
     {

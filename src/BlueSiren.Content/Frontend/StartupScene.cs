@@ -3,13 +3,14 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Frontend;
 
 /// <summary>The start-up screen: the title and a bar that fills while the advert service starts, then the main menu.</summary>
 public static class StartupScene
 {
-    public const string Name = "Startup";
+    public const string Name = SceneNames.Startup;
 
     public static void Build(Scene scene)
     {

@@ -16,7 +16,7 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 public static class WeaponShopScene
 {
-    public const string Name = "WeaponShop";
+    public const string Name = SceneNames.WeaponShop;
 
     public static readonly string[] Titles = ["City fleet", "Highway patrol", "Harbour boats", "Pursuit bikes"];
 

@@ -2,13 +2,14 @@ using BlueSiren.Content.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Options;
 
 /// <summary>The options screen as a scene of its own, opened from the main menu; leaving it goes back there.</summary>
 public static class OptionsScene
 {
-    public const string Name = "Options";
+    public const string Name = SceneNames.Options;
 
     public static void Build(Scene scene)
     {

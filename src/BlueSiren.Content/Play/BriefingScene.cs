@@ -18,7 +18,7 @@ namespace BlueSiren.Content.Play;
 /// </summary>
 public static class BriefingScene
 {
-    public const string Name = "Briefing";
+    public const string Name = SceneNames.Briefing;
 
     public static void Build(Scene scene) => Build(scene, GamePlayLevels.For);
 
@@ -76,7 +76,7 @@ public static class BriefingScene
         var camera = parent.AddChild(name, active: false);
         camera.Placement.Position = row.Spawn + Vector3.Transform(new Vector3(0f, 18f, -24f), heading);
         camera.Placement.LookAt(row.Spawn + Vector3.Transform(new Vector3(0f, 0f, 20f), heading));
-        camera.Add(new Camera { FieldOfView = 55f, Far = 900f, CullingMask = ~(1 << GamePlayScene.MapMarkerLayer) });
+        camera.Add(new Camera { FieldOfView = 55f, Far = 900f, CullingMask = ~(1 << GameLayers.MapMarker) });
         return camera;
     }
 }

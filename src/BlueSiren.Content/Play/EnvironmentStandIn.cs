@@ -2,6 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Play;
 
@@ -19,7 +20,7 @@ public static class EnvironmentStandIn
         sun.Add(new Sun());
         var ground = scene.Create("Ground");
         ground.Placement.Position = new Vector3(0f, -0.5f, 0f);
-        ground.Layer = GamePlayScene.LandLayer;
+        ground.Layer = GameLayers.Land;
         ground.Add(new BoxCollider { Size = new Vector3(600f, 1f, 600f) });
         ground.Add(new ShapeView { Size = new Vector3(600f, 1f, 600f), Colour = new Colour(96, 140, 72), Static = true });
     }

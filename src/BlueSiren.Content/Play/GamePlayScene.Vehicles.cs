@@ -8,6 +8,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -17,9 +18,6 @@ public static partial class GamePlayScene
 {
     /// <summary>The boat must carry this name: the enemy boat recognises its captor by it.</summary>
     public const string PlayerBoatName = "Player";
-
-    /// <summary>The tag of the player's land vehicle, by which targets find what rams them.</summary>
-    public const string PlayerVehicleTag = "vehicle";
 
     private static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
 
@@ -40,10 +38,10 @@ public static partial class GamePlayScene
         var fleet = new Fleet();
         var vehicles = scene.Create("PlayerVehicles");
         var carCamera = ChaseCamera(scene, "CarCamera");
-        carCamera.Tag = CarCamera.CameraTag;
+        carCamera.Tag = Tags.CarCamera;
         carCamera.Add(new CarCamera());
         var bikeCamera = ChaseCamera(scene, "BikeCamera");
-        bikeCamera.Tag = "BikeCamera";
+        bikeCamera.Tag = Tags.BikeCamera;
         var bikeFollow = bikeCamera.Add(new BikeCamera());
 
         // The control sets are filled in with the interface; the entries only need their objects.
@@ -83,7 +81,7 @@ public static partial class GamePlayScene
     private static SceneObject ChaseCamera(Scene scene, string name)
     {
         var cam = scene.Create(name, active: false);
-        cam.Add(new Camera { FieldOfView = 60f, Far = 900f, CullingMask = ~(1 << MapMarkerLayer) });
+        cam.Add(new Camera { FieldOfView = 60f, Far = 900f, CullingMask = ~(1 << GameLayers.MapMarker) });
         cam.Add(new AudioListener());
         return cam;
     }
@@ -96,8 +94,8 @@ public static partial class GamePlayScene
         var car = CarModels.PoliceCar("Car" + index);
         group.AddChild(car);
         car.SetActive(false);
-        car.Tag = PlayerVehicleTag;
-        car.Layer = VehicleLayer;
+        car.Tag = Tags.Vehicle;
+        car.Layer = GameLayers.Vehicle;
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
         car.Add(new RigidBody { Mass = 1400f + (600f * item.Bars.Third), Constraints = Upright, AngularDrag = 2f, Interpolate = true });
         var controller = car.Add(new CarController { Wheels = Wheels(car), MaxSpeed = TopSpeed(item, 120f, 240f) });
@@ -129,12 +127,12 @@ public static partial class GamePlayScene
         var boat = WaterModels.PatrolBoat(PlayerBoatName);
         group.AddChild(boat);
         boat.SetActive(false);
-        boat.Tag = PlayerVehicleTag;
+        boat.Tag = Tags.Vehicle;
         boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
         var ship = boat.Add(new ShipController
         {
             controlledByInput = true,
-            raycastMask = 1 << LandLayer,
+            raycastMask = 1 << GameLayers.Land,
             raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
             maxMovementSpeed = 12f + (10f * item.Bars.First),
             maxTurningSpeed = 45f + (30f * item.Bars.Second),
@@ -148,7 +146,7 @@ public static partial class GamePlayScene
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
 
         var camera = ChaseCamera(scene, "BoatCamera" + index);
-        fleet.BoatCameras.Add(camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << LandLayer }));
+        fleet.BoatCameras.Add(camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << GameLayers.Land }));
         return new VehicalThings { VehicalObj = boat, CamObj = camera, Controller = fleet.ShipControls };
     }
 

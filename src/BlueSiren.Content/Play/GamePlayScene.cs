@@ -3,7 +3,6 @@ using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Environments;
 using BlueSiren.Engine.Audio;
-using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Ads;
 using BlueSiren.Game.Play;
@@ -19,18 +18,10 @@ namespace BlueSiren.Content.Play;
 /// </summary>
 public static partial class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     /// <summary>Where home, and the last level's next button, lead.</summary>
-    public const string HomeSceneName = "SampleScene";
-
-    /// <summary>Ground, docks and islands of the environment scenes: what boat probes and camera rays treat as land.</summary>
-    public const int LandLayer = 8;
-
-    public const int VehicleLayer = 9;
-
-    /// <summary>Seen by the minimap only: the markers over targets.</summary>
-    public const int MapMarkerLayer = 12;
+    public const string HomeSceneName = SceneNames.MainMenu;
 
     /// <summary>The object that holds the level controller (and every timed routine of the level).</summary>
     public const string ControllerName = "GameController";
@@ -46,10 +37,6 @@ public static partial class GamePlayScene
 
     private static void Build(Scene scene, Func<int, IReadOnlyList<LevelRow>> levels)
     {
-        Layers.Define(LandLayer, "Land");
-        Layers.Define(VehicleLayer, "Vehicle");
-        Layers.Define(MapMarkerLayer, "MapMarker");
-
         scene.Add(AdvertService.Create());
         Sounds.AddInterfaceSound(scene);
         scene.Create("AdManager").Add<AdManagerScript>();

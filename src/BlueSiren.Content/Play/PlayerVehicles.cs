@@ -3,6 +3,7 @@ using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Physics;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -28,8 +29,8 @@ public static class PlayerVehicles
     {
         var rig = rider is null ? BikeModels.PoliceBike(name) : BikeModels.PoliceBike(name, rider);
         var bike = rig.Root;
-        bike.Tag = GamePlayScene.PlayerVehicleTag;
-        bike.Layer = GamePlayScene.VehicleLayer;
+        bike.Tag = Tags.Vehicle;
+        bike.Layer = GameLayers.Vehicle;
         bike.Add(new BoxCollider { Size = new Vector3(0.7f, 1.3f, 2.1f), Center = new Vector3(0f, 0.75f, 0f) });
         bike.Add(new RigidBody { Mass = 280f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
         var control = bike.Add(new BikeControl { Lean = rig.Lean, Wheels = rig.Wheels });

@@ -22,7 +22,7 @@ namespace BlueSiren.Content.Play;
 /// </summary>
 public static class RobberyScene
 {
-    public const string Name = "RobberyCutScene";
+    public const string Name = SceneNames.RobberyCutScene;
 
     public static void Build(Scene scene)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.Cameras;
@@ -9,14 +10,12 @@ namespace BlueSiren.Game.Cameras;
 /// <summary>
 /// The car package's follow camera: it trails the player's car, low and behind, easing after it
 /// and widening its view a little with speed, and comes in front of whatever would hide the car
-/// (a wall, a passing bus). The object that carries it has the tag <see cref="CameraTag"/>, by
+/// (a wall, a passing bus). The object that carries it has the tag <see cref="Tags.CarCamera"/>, by
 /// which the level finds it to hand over the player's car. <see cref="NextView"/> goes through
 /// <see cref="Views"/>, points on the car the camera rides at, and back to the chase.
 /// </summary>
 public sealed class CarCamera : Behaviour
 {
-    public const string CameraTag = "CarCamera";
-
     public SceneObject? PlayerCar;
 
     public float Distance = 7f;

@@ -16,8 +16,6 @@ namespace BlueSiren.Game.Play;
 /// </summary>
 public sealed class DescriptionShow : Behaviour
 {
-    public const string GamePlaySceneName = "GamePlay";
-
     /// <summary>Environments up to this one leave the briefing on their own when its text is typed.</summary>
     public const int LastSelfEndingEnvironment = 2;
 
@@ -88,5 +86,5 @@ public sealed class DescriptionShow : Behaviour
         StartRoutine(Leave());
     }
 
-    private IEnumerator Leave() => Wait.SecondsThen(0.8f, () => Scenes.Load(GamePlaySceneName));
+    private IEnumerator Leave() => Wait.SecondsThen(0.8f, () => Scenes.Load(SceneNames.GamePlay));
 }

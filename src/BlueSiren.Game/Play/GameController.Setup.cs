@@ -55,12 +55,12 @@ public sealed partial class GameController
         miniMap.Target = vehicle;
         if (env == 0 && entry.BikeCheck)
         {
-            var camera = Scenes.FindWithTag("BikeCamera") ?? throw new MissingObjectException("no object tagged \"BikeCamera\"");
+            var camera = Scenes.FindWithTag(Tags.BikeCamera) ?? throw new MissingObjectException("no object tagged \"BikeCamera\"");
             camera.Require<BikeCamera>().Target = vehicle;
         }
         else if (env is 0 or 1)
         {
-            var camera = Scenes.FindWithTag(CarCamera.CameraTag) ?? throw new MissingObjectException($"no object tagged \"{CarCamera.CameraTag}\"");
+            var camera = Scenes.FindWithTag(Tags.CarCamera) ?? throw new MissingObjectException($"no object tagged \"{Tags.CarCamera}\"");
             camera.Require<CarCamera>().SetPlayerCar(vehicle);
         }
         var spawn = Lookup.Required(CurrentLevelRecord().PlayerSpawnPoint, "Level.PlayerSpawnPoint").Placement;

@@ -3,6 +3,7 @@ using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Time;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Game.Play;
@@ -28,7 +29,7 @@ public sealed class PeopleStopScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag == "PeopleStop")
+        if (other.Owner.Tag == Tags.PeopleStop)
         {
             Anim?.SetBool(HandUpLoop, true);
             camerascript?.Cam1?.SetActive(false);
@@ -38,7 +39,7 @@ public sealed class PeopleStopScript : Behaviour
             Gun1?.SetActive(false);
             Gun2?.SetActive(true);
         }
-        else if (other.Owner.Tag == "CameraSwitch")
+        else if (other.Owner.Tag == Tags.CameraSwitch)
         {
             camerascript?.Cam1?.SetActive(false);
             camerascript?.Cam2?.SetActive(true);
@@ -60,5 +61,5 @@ public sealed class PeopleStopScript : Behaviour
         StartRoutine(Leave());
     }
 
-    private IEnumerator Leave() => Wait.SecondsThen(0.5f, () => Scenes.Load(DescriptionShow.GamePlaySceneName));
+    private IEnumerator Leave() => Wait.SecondsThen(0.5f, () => Scenes.Load(SceneNames.GamePlay));
 }

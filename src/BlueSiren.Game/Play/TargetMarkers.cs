@@ -4,6 +4,7 @@ using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
 using BlueSiren.Game.Cameras;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Game.Play;
@@ -19,7 +20,7 @@ namespace BlueSiren.Game.Play;
 public sealed class TargetMarkers : Behaviour
 {
     /// <summary>The tags that make an object a target: the enemy boat, the level's target vehicles and the thief's marker.</summary>
-    public static readonly string[] TargetTags = ["BoatEnemy", "Enemy"];
+    public static readonly string[] TargetTags = [Tags.BoatEnemy, Tags.Enemy];
 
     /// <summary>The corner map the markers sit on.</summary>
     public MiniMap? Map;

@@ -1,5 +1,6 @@
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -10,12 +11,10 @@ namespace BlueSiren.Game.World;
 /// </remarks>
 public sealed class ArrowScript : Behaviour
 {
-    public const string EnemyTag = "Enemy";
-
     public SceneObject? Target;
 
     protected override void OnStart()
-        => Target = Scenes.FindWithTag(EnemyTag) ?? throw new MissingObjectException($"no object is tagged \"{EnemyTag}\": the arrow has nothing to point at");
+        => Target = Scenes.FindWithTag(Tags.Enemy) ?? throw new MissingObjectException($"no object is tagged \"{Tags.Enemy}\": the arrow has nothing to point at");
 
     protected override void OnFrame()
     {

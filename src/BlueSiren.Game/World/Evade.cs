@@ -3,6 +3,7 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
@@ -90,7 +91,7 @@ public sealed class Evade : Behaviour
         }
         if (_vehicle is not { ActiveInHierarchy: true })
         {
-            _vehicle = Scenes.FindWithTag(HelathBarS.VehicleTag);
+            _vehicle = Scenes.FindWithTag(Tags.Vehicle);
             if (_vehicle is null)
             {
                 return;

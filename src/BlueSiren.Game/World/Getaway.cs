@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
@@ -39,7 +40,7 @@ public sealed class Getaway : Behaviour
         }
         if (_vehicle is not { ActiveInHierarchy: true })
         {
-            _vehicle = Scenes.FindWithTag(HelathBarS.VehicleTag);
+            _vehicle = Scenes.FindWithTag(Tags.Vehicle);
             if (_vehicle is not null)
             {
                 _seenAt = _vehicle.Placement.Position;

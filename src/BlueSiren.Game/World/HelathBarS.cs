@@ -5,6 +5,7 @@ using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 
 namespace BlueSiren.Game.World;
@@ -23,8 +24,6 @@ namespace BlueSiren.Game.World;
 /// </remarks>
 public sealed class HelathBarS : Behaviour
 {
-    public const string VehicleTag = "vehicle";
-
     /// <summary>Health lost per ram.</summary>
     public const float HitDamage = 10f;
 
@@ -58,8 +57,8 @@ public sealed class HelathBarS : Behaviour
         curentHealth = Health;
         Lookup.Required(FilledBar, nameof(FilledBar)).FillAmount = 1f;
         yield return Wait.Seconds(1f);
-        var vehicle = Scenes.FindWithTag(VehicleTag)
-            ?? throw new MissingObjectException($"no object is tagged \"{VehicleTag}\": the target's bar has nothing to face");
+        var vehicle = Scenes.FindWithTag(Tags.Vehicle)
+            ?? throw new MissingObjectException($"no object is tagged \"{Tags.Vehicle}\": the target's bar has nothing to face");
         Target = vehicle.Placement;
         ItsBike = GameController.Require().PlayerRidesBike;
     }
@@ -74,7 +73,7 @@ public sealed class HelathBarS : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != VehicleTag || Time.Time - _lastHit < HitRecovery)
+        if (other.Tag != Tags.Vehicle || Time.Time - _lastHit < HitRecovery)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -10,15 +11,13 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class LightDetector : Behaviour
 {
-    public const string ShootableLayer = "Shootable";
-
     public Ray LRay;
     public RaycastHit LHit;
     public float range = 100f;
     public int shootableMask;
     public SceneObject? Circle;
 
-    protected override void OnStart() => shootableMask = Layers.Mask(ShootableLayer);
+    protected override void OnStart() => shootableMask = Layers.Mask(GameLayers.ShootableName);
 
     protected override void OnFrame()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -15,7 +16,7 @@ public sealed class LookAtTarget : Behaviour
     private IEnumerator TakeEnemy()
     {
         yield return Wait.Seconds(1f);
-        var enemy = Scenes.FindWithTag("Enemy") ?? throw new MissingObjectException("no object tagged 'Enemy'");
+        var enemy = Scenes.FindWithTag(Tags.Enemy) ?? throw new MissingObjectException("no object tagged 'Enemy'");
         Target = enemy.Placement;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -22,7 +23,7 @@ public sealed class RideAlong : Behaviour
     {
         if (_vehicle is not { ActiveInHierarchy: true })
         {
-            _vehicle = Scenes.FindWithTag(HelathBarS.VehicleTag);
+            _vehicle = Scenes.FindWithTag(Tags.Vehicle);
             if (_vehicle is null)
             {
                 return;

@@ -1,6 +1,7 @@
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -11,9 +12,6 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class TrafficLogic : Behaviour
 {
-    public const string TrafficTag = "Traffic";
-    public const string PlayerTag = "Player";
-
     public RouteFollower? sp;
 
     /// <summary>The route speed read when the scene starts.</summary>
@@ -44,5 +42,5 @@ public sealed class TrafficLogic : Behaviour
         }
     }
 
-    private bool Stops(Collider other) => other.Tag == TrafficTag || (IsSense && other.Tag == PlayerTag);
+    private bool Stops(Collider other) => other.Tag == Tags.Traffic || (IsSense && other.Tag == Tags.Player);
 }

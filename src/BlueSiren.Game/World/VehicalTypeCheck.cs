@@ -1,6 +1,7 @@
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -10,13 +11,11 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class VehicalTypeCheck : Behaviour
 {
-    public const string WaterTag = "Water";
-
     public bool ItsBike;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag != WaterTag)
+        if (other.Owner.Tag != Tags.Water)
         {
             return;
         }

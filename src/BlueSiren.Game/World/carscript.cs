@@ -31,7 +31,6 @@ public sealed class carscript : Behaviour
     public const float ButtonFar = 200f;
     public const float ButtonNear = 100f;
     public const string PlayerName = "Player";
-    public const string MissileTag = "Missile";
 
     /// <summary>The player's vehicle; missiles start from it. When not authored, the object tagged "vehicle" is taken once it shows.</summary>
     public Placement? player;
@@ -87,7 +86,7 @@ public sealed class carscript : Behaviour
             SetControlsAlpha(0f);
             StartRoutine(animation());
         }
-        else if (level >= MissileLevel && other.Tag == MissileTag)
+        else if (level >= MissileLevel && other.Tag == Tags.Missile)
         {
             Log.Write("Missile detected");
             other.Owner.Destroy();
@@ -133,7 +132,7 @@ public sealed class carscript : Behaviour
 
     private Placement? FindPlayer()
     {
-        if (player is null && Scenes.FindWithTag(HelathBarS.VehicleTag) is { } vehicle)
+        if (player is null && Scenes.FindWithTag(Tags.Vehicle) is { } vehicle)
         {
             player = vehicle.Placement;
         }

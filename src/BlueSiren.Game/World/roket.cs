@@ -2,6 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -14,8 +15,6 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class roket : Behaviour
 {
-    public const string TargetTag = "BoatEnemy";
-
     public Placement? rocketTarget;
     public RigidBody? rocketRigidbody;
 
@@ -30,8 +29,8 @@ public sealed class roket : Behaviour
     protected override void OnStart()
     {
         rocketRigidbody ??= Owner.Require<RigidBody>();
-        var target = Scenes.FindWithTag(TargetTag)
-            ?? throw new MissingObjectException($"no object is tagged \"{TargetTag}\": the missile flies straight on");
+        var target = Scenes.FindWithTag(Tags.BoatEnemy)
+            ?? throw new MissingObjectException($"no object is tagged \"{Tags.BoatEnemy}\": the missile flies straight on");
         rocketTarget = target.Placement;
     }
 

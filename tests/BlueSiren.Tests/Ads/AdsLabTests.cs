@@ -3,6 +3,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Ads;
 using BlueSiren.Game.Adverts;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Ads;
 
@@ -14,7 +15,7 @@ public class AdsLabTests
     private static GameHost ReadyLab()
     {
         var host = TestGame.Host();
-        host.LoadScene("AdsLab");
+        host.LoadScene(SceneNames.AdsLab);
         host.RunFor(2f);
         Assert.True(AdmobMediation.Instance!.IsRewardedVideoAvailable());
         return host;
@@ -90,7 +91,7 @@ public class AdsLabTests
     public async Task PromoTile_ShowsTheShippedFeedsFirstGame_WithNoNetwork()
     {
         using var host = TestGame.Host();
-        host.LoadScene("AdsLab");
+        host.LoadScene(SceneNames.AdsLab);
         for (var i = 0; i < 100 && host.Get<FadeGroup>("Canvas/PromoIcon").Alpha < 1f; i++)
         {
             await host.Runtime.Downloads.WhenIdle().WaitAsync(TimeSpan.FromSeconds(20));

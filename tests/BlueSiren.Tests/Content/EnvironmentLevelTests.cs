@@ -7,6 +7,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -14,7 +15,6 @@ namespace BlueSiren.Tests.Content;
 
 public sealed class EnvironmentLevelTests
 {
-    private const int LandLayer = 8;
     private const string Probe = "LevelProbe";
 
     public static TheoryData<int> PlayedEnvironments => [0, 1, 2];
@@ -98,9 +98,9 @@ public sealed class EnvironmentLevelTests
 
         var wet = world.Raycast(above, -Vector3.UnitY, out var hit, 20f, 1 << Layers.Water, hitTriggers: true);
         Assert.True(wet);
-        Assert.Equal("Water", hit.Collider.Tag);
+        Assert.Equal(Tags.Water, hit.Collider.Tag);
         Assert.True(hit.Collider.IsTrigger);
-        var ground = world.Raycast(above, -Vector3.UnitY, out var solid, 20f, 1 << LandLayer);
+        var ground = world.Raycast(above, -Vector3.UnitY, out var solid, 20f, 1 << GameLayers.Land);
         Assert.Equal(water, !ground || solid.Point.Y < -1f);
     }
 
@@ -149,7 +149,7 @@ public sealed class EnvironmentLevelTests
         var eye = new Vector3(0f, 0.8f, 0f);
         var toTarget = (start + eye) - (row.Spawn + eye);
         Assert.InRange(toTarget.Length(), 20f, 260f);
-        Assert.False(world.Raycast(row.Spawn + eye, toTarget, out var wall, toTarget.Length(), 1 << LandLayer),
+        Assert.False(world.Raycast(row.Spawn + eye, toTarget, out var wall, toTarget.Length(), 1 << GameLayers.Land),
             $"{row.Title}: {wall.Collider?.Owner.Path} stands between the spawn and the target");
         host.AssertNoErrors();
     }
@@ -159,7 +159,7 @@ public sealed class EnvironmentLevelTests
         var catalogue = BuildOrder.Create().Add(Probe, scene =>
         {
             var vehicle = scene.Create("PlayerStandIn");
-            vehicle.Tag = HelathBarS.VehicleTag;
+            vehicle.Tag = Tags.Vehicle;
             vehicle.Placement.Position = row.Spawn;
             row.Build(scene.Create("Objects"));
             // The gameplay scene's fire button, which the harbour's enemy takes over.
@@ -211,13 +211,13 @@ public sealed class EnvironmentLevelTests
             foreach (var side in new[] { Vector3.Zero, new Vector3(4f, 0f, 0f), new Vector3(-4f, 0f, 0f), new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, -4f) })
             {
                 var from = point + side + new Vector3(0f, 30f, 0f);
-                var hit = world.Raycast(from, -Vector3.UnitY, out var land, 30.5f, 1 << LandLayer);
+                var hit = world.Raycast(from, -Vector3.UnitY, out var land, 30.5f, 1 << GameLayers.Land);
                 Assert.False(hit, $"{what} at {point} runs into {land.Collider?.Owner.Path}");
             }
             return;
         }
         // From below any roof over the road (a tunnel, a toll canopy), but inside any building.
-        Assert.True(world.Raycast(point + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var ground, 20f, 1 << LandLayer), $"{what} at {point} has no ground under it");
+        Assert.True(world.Raycast(point + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var ground, 20f, 1 << GameLayers.Land), $"{what} at {point} has no ground under it");
         Assert.True(MathF.Abs(ground.Point.Y) < 0.5f, $"{what} at {point} stands on {ground.Collider.Owner.Path} at height {ground.Point.Y}");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Settings;
 using BlueSiren.Game.Controls;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.Packages;
@@ -15,7 +16,7 @@ public sealed class TestTrackTests
     public void EachVehicle_DrivesFromTheKeyboard_WhenSwitchedTo(int presses, string vehicle, float atLeast)
     {
         using var host = TestGame.Host();
-        host.LoadScene("TestTrack");
+        host.LoadScene(SceneNames.TestTrack);
         for (var i = 0; i < presses; i++)
         {
             host.TapKey(Key.Tab);
@@ -35,7 +36,7 @@ public sealed class TestTrackTests
     public void OnlyTheSelectedVehicle_AnswersTheKeys()
     {
         using var host = TestGame.Host();
-        host.LoadScene("TestTrack");
+        host.LoadScene(SceneNames.TestTrack);
         var bike = host.Object("PoliceBike").Placement.Position;
         host.KeyDown(Key.W);
         host.RunFor(2f);
@@ -47,7 +48,7 @@ public sealed class TestTrackTests
     public void Helicopter_ClimbsOnSpace_AndFliesForwardOnW()
     {
         using var host = TestGame.Host();
-        host.LoadScene("TestTrack");
+        host.LoadScene(SceneNames.TestTrack);
         for (var i = 0; i < 3; i++)
         {
             host.TapKey(Key.Tab);
@@ -81,7 +82,7 @@ public sealed class TestTrackTests
             }
 
             using var host = TestGame.Host(folder);
-            host.LoadScene("TestTrack");
+            host.LoadScene(SceneNames.TestTrack);
             var car = host.Object("PoliceCar");
             var start = car.Placement.Position;
             host.KeyDown(Key.W);
@@ -104,7 +105,7 @@ public sealed class TestTrackTests
     public void TheTrackStops_WhileAnotherWindowHasFocus_AndRunsOnWhenItComesBack()
     {
         using var host = TestGame.Host();
-        host.LoadScene("TestTrack");
+        host.LoadScene(SceneNames.TestTrack);
         var window = (HeadlessWindow)host.Runtime.Window;
         window.IsFocused = false;
         host.Step();

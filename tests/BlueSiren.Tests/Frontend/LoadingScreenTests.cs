@@ -2,6 +2,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Frontend;
 
@@ -34,26 +35,26 @@ public class LoadingScreenTests
     [Fact]
     public void Load_ChangesToTheMainMenuExactlyOnce_FiveSecondsAfterTheStart()
     {
-        using var world = new World(s => s.Create("Load").Add(new Load()), "SampleScene");
+        using var world = new World(s => s.Create("Load").Add(new Load()), SceneNames.MainMenu);
 
         world.Host.RunForGameTime(4.95f);
-        Assert.Equal(0, world.Arrivals("SampleScene"));
+        Assert.Equal(0, world.Arrivals(SceneNames.MainMenu));
         world.Host.RunForGameTime(0.1f);
         world.Host.Step();
-        Assert.Equal(1, world.Arrivals("SampleScene"));
+        Assert.Equal(1, world.Arrivals(SceneNames.MainMenu));
         world.Host.RunFor(12f);
-        Assert.Equal(1, world.Arrivals("SampleScene"));
+        Assert.Equal(1, world.Arrivals(SceneNames.MainMenu));
     }
 
     [Fact]
     public void LoadingScript_GoesToGamePlay_ThreeSecondsAfterItsObjectIsCreated()
     {
-        using var world = new World(s => s.Create("Loading").Add(new LoadingScript()), "GamePlay");
+        using var world = new World(s => s.Create("Loading").Add(new LoadingScript()), SceneNames.GamePlay);
 
         world.Host.RunForGameTime(2.9f);
-        Assert.Equal(0, world.Arrivals("GamePlay"));
+        Assert.Equal(0, world.Arrivals(SceneNames.GamePlay));
         world.Host.RunFor(0.2f);
-        Assert.Equal(1, world.Arrivals("GamePlay"));
+        Assert.Equal(1, world.Arrivals(SceneNames.GamePlay));
     }
 
     private static LoadingSceneScript Pictures(Scene scene, int a, float delay = 5f)

@@ -1,4 +1,5 @@
 using BlueSiren.Engine.Storage;
+using BlueSiren.Game.State;
 using BlueSiren.Tests.Storage;
 
 namespace BlueSiren.Tests.Hosting;
@@ -92,7 +93,7 @@ public sealed class DataFolderTests : IDisposable
         // Written by hand, so a rewrite (which indents) would show.
         const string content = """{"format":1,"ints":{"Coin":5}}""";
         File.WriteAllText(file, content);
-        run = Executable.Run("--headless", "--frames", "5", "--scene", "EngineCheck", "--data-dir", plain);
+        run = Executable.Run("--headless", "--frames", "5", "--scene", SceneNames.EngineCheck, "--data-dir", plain);
         Assert.True(run.Code == 0, run.Output + run.Errors);
         Assert.Equal(content, File.ReadAllText(file));
     }

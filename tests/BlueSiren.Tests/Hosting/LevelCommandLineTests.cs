@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Environments;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Hosting;
 
@@ -22,7 +23,7 @@ public sealed class LevelCommandLineTests : IDisposable
     public void Selections_FromTheCommandLine_ChooseTheLevelBeforeTheFirstScene_AndScriptsCanChangeThem()
     {
         var (code, output, errors) = Run(
-            ["--scene", "GamePlay", "--env", "1", "--level", "2", "--weapon", "3"],
+            ["--scene", SceneNames.GamePlay, "--env", "1", "--level", "2", "--weapon", "3"],
             "frames 2",
             "expect-scene GamePlay",
             "expect-scene HighwayEnvironment",
@@ -47,7 +48,7 @@ public sealed class LevelCommandLineTests : IDisposable
         var first = EnvironmentLevels.For(env)[0];
         var total = first.WinReward + first.PerTaskReward;
         var (code, output, errors) = Run(
-            ["--scene", "GamePlay", "--env", env.ToString(CultureInfo.InvariantCulture), "--level", "0", "--bot"],
+            ["--scene", SceneNames.GamePlay, "--env", env.ToString(CultureInfo.InvariantCulture), "--level", "0", "--bot"],
             "wait 150",
             "expect-log LevelComplete",
             $"expect-saved Coin {total}",
@@ -66,7 +67,7 @@ public sealed class LevelCommandLineTests : IDisposable
     [InlineData("expect-scene Atlantis", "no loaded scene is 'Atlantis'")]
     public void LevelScriptErrors_SayWhatWentWrong(string line, string reason)
     {
-        var (code, _, errors) = Run(["--scene", "GamePlay"], line);
+        var (code, _, errors) = Run(["--scene", SceneNames.GamePlay], line);
         Assert.Equal(1, code);
         Assert.Contains(reason, errors, StringComparison.Ordinal);
     }

@@ -24,7 +24,7 @@ public class BriefingTests
         // "Go." has 3 letters: 0.5 + 3 × 0.125 + 0.8 + 0.8 = 2.475 s.
         using var world = Brief(0, "Go.");
         world.Host.Step();
-        Assert.Contains(world.Host.Scenes.Loaded, s => s.Name == "CityEnvironment");
+        Assert.Contains(world.Host.Scenes.Loaded, s => s.Name == SceneNames.CityEnvironment);
         world.Host.RunForGameTime(2.38f);
         Assert.Equal("Go.", world.Host.Get<Label>("Canvas/Briefing/DescriptionText").VisibleText.ToString());
         Assert.Equal(BriefingScene.Name, Active(world));

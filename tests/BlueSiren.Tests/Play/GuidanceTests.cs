@@ -4,6 +4,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Play;
 
@@ -47,7 +48,7 @@ public class GuidanceTests
     {
         using var world = new LevelWorld().Start(env: 0, weapon: 1);
         world.Host.StepFrames(60);
-        var target = world.Host.Scenes.FindWithTag("Enemy")!;
+        var target = world.Host.Scenes.FindWithTag(Tags.Enemy)!;
         var vehicle = world.Controller.CurrentVehicleEntry().VehicalObj!;
         var arrow = world.Host.Get<Arrowhead>(GamePlayScene.IndicatorsPath + "/Arrow0");
         var distance = world.Host.Get<Label>(GamePlayScene.IndicatorsPath + "/Distance0");

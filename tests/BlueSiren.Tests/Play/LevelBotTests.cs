@@ -20,7 +20,7 @@ public class LevelBotTests
             BuildObjects = parent =>
             {
                 var target = parent.AddChild("Target", new Vector3(30f, 1f, 30f));
-                target.Tag = "Enemy";
+                target.Tag = Tags.Enemy;
                 target.Add(new BoxCollider { Size = new Vector3(4f, 2f, 4f), IsTrigger = true });
                 target.Add(new TouchTarget());
                 var wall = parent.AddChild("Wall", new Vector3(0f, 1.5f, 12f));

@@ -18,7 +18,7 @@ internal sealed class TouchTarget : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag == GamePlayScene.PlayerVehicleTag)
+        if (other.Owner.Tag == Tags.Vehicle)
         {
             GameController.Require().TaskComplete();
         }
@@ -84,7 +84,7 @@ internal sealed class LevelWorld : IDisposable
                 return;
             }
             var t = parent.AddChild("Target", Spawn + new Vector3(0f, 1f, 25f));
-            t.Tag = "Enemy";
+            t.Tag = Tags.Enemy;
             t.Add(new BoxCollider { Size = new Vector3(4f, 2f, 2f), IsTrigger = true });
             t.Add(new TouchTarget());
         },
@@ -149,11 +149,11 @@ internal sealed class LevelWorld : IDisposable
     {
         var ground = scene.Create("Ground");
         ground.Placement.Position = new Vector3(0f, -0.5f, 0f);
-        ground.Layer = GamePlayScene.LandLayer;
+        ground.Layer = GameLayers.Land;
         ground.Add(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
         var river = scene.Create("River");
         river.Placement.Position = new Vector3(0f, 0.5f, 40f);
-        river.Tag = "Water";
+        river.Tag = Tags.Water;
         river.Add(new BoxCollider { Size = new Vector3(400f, 2f, 6f), IsTrigger = true });
         river.Add(new FailureCause { Reason = RiverReason });
     }

@@ -166,7 +166,7 @@ public sealed class PursuitTests
         Assert.InRange(toThief.Length(), 10f, 40f);
         Assert.True(Vector3.Dot(Vector3.Normalize(toThief with { Y = 0f }), w.Bike.Placement.Forward) > 0.95f, "the thief is dead ahead");
         var world = BlueSiren.Engine.Physics.PhysicsWorld.Of(w.Host.Runtime);
-        Assert.False(world.Raycast(w.Bike.Placement.Position + eye, toThief, out var wall, toThief.Length(), 1 << GamePlayScene.LandLayer),
+        Assert.False(world.Raycast(w.Bike.Placement.Position + eye, toThief, out var wall, toThief.Length(), 1 << GameLayers.Land),
             $"{wall.Collider?.Owner.Path} hides the thief");
 
         // Lifted 300 m over the street, it is out of reach until it falls back: only the grace keeps the clock still.

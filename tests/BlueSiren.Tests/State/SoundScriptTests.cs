@@ -7,7 +7,7 @@ public sealed class SoundScriptTests : IDisposable
 {
     private readonly BlueSiren.Engine.Hosting.GameHost _host = TestGame.Host();
 
-    public SoundScriptTests() => _host.LoadScene("EngineCheck");
+    public SoundScriptTests() => _host.LoadScene(SceneNames.EngineCheck);
 
     public void Dispose() => _host.Dispose();
 

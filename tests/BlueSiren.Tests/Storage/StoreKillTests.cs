@@ -2,6 +2,7 @@ using System.Globalization;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Storage;
 using BlueSiren.Game.Dev;
+using BlueSiren.Game.State;
 using BlueSiren.Tests.Hosting;
 
 namespace BlueSiren.Tests.Storage;
@@ -19,7 +20,7 @@ public sealed class StoreKillTests : IDisposable
         var lastReported = 0;
         for (var run = 0; run < 100; run++)
         {
-            using var game = Executable.Start("--headless", "--scene", "StoreSoak", "--data-dir", _folder, "--verbose");
+            using var game = Executable.Start("--headless", "--scene", SceneNames.StoreSoak, "--data-dir", _folder, "--verbose");
             var reported = -1;
             game.OutputDataReceived += (_, e) =>
             {

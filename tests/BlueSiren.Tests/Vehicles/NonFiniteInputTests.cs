@@ -1,5 +1,6 @@
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Vehicles;
 
@@ -24,7 +25,7 @@ public sealed class NonFiniteInputTests
     public void EveryVehicle_FedABadNumberOnEveryAxis_KeepsEveryPositionFinite(int presses, string vehicle, float bad)
     {
         using var host = TestGame.Host();
-        host.LoadScene("TestTrack");
+        host.LoadScene(SceneNames.TestTrack);
         for (var i = 0; i < presses; i++)
         {
             host.TapKey(Key.Tab);

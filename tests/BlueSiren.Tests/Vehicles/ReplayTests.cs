@@ -1,6 +1,7 @@
 using BlueSiren.Content;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Vehicles;
 
@@ -36,7 +37,7 @@ public sealed class ReplayTests
     private static (ulong Hash, int Bodies) PlayTestTrack(int seed)
     {
         using var host = TestGame.Host(BuildOrder.Create(), seed: seed);
-        host.LoadScene("TestTrack");
+        host.LoadScene(SceneNames.TestTrack);
         host.KeyDown(Key.W);
         for (var second = 0; second < 30; second++)
         {

@@ -29,7 +29,7 @@ public sealed class EnemyBoatTests
             fire.Owner.SetActive(false);
 
             var enemy = scene.Create("Enemy");
-            enemy.Tag = roket.TargetTag;
+            enemy.Tag = Tags.BoatEnemy;
             enemy.Add(new BoxCollider { Size = new Vector3(4f, 3f, 9f), IsTrigger = true });
             enemy.Add(new RouteFollower { Route = route, Speed = enemySpeed });
             var capture = enemy.AddChild("Capture", active: false);
@@ -37,7 +37,7 @@ public sealed class EnemyBoatTests
             var wake = enemy.AddChild("Wake");
 
             var player = scene.Create(carscript.PlayerName);
-            player.Tag = HelathBarS.VehicleTag;
+            player.Tag = Tags.Vehicle;
             player.Placement.Position = new Vector3(0f, 0f, -300f);
             player.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7f) });
 
@@ -60,7 +60,7 @@ public sealed class EnemyBoatTests
 
     private static SceneObject Missile()
     {
-        var missile = new SceneObject("Missile") { Tag = carscript.MissileTag };
+        var missile = new SceneObject("Missile") { Tag = Tags.Missile };
         missile.Add(new RigidBody { UseGravity = false });
         missile.Add(new SphereCollider { Radius = 0.6f, IsTrigger = true });
         missile.Add(new roket { turn = 2f, rocketvelocity = 60f });
@@ -131,12 +131,12 @@ public sealed class EnemyBoatTests
         host.StepFrames(2, Step);
         host.Press("Controls/Fire");
         host.StepFrames(2, Step);
-        Assert.Single(host.Scenes.FindAllWithTag(carscript.MissileTag));
+        Assert.Single(host.Scenes.FindAllWithTag(Tags.Missile));
 
         host.RunForGameTime(6f, Step);
 
         Assert.Contains("Missile detected", host.LogLines);
-        Assert.Empty(host.Scenes.FindAllWithTag(carscript.MissileTag));
+        Assert.Empty(host.Scenes.FindAllWithTag(Tags.Missile));
         Assert.Equal(0f, RouteSpeed(host));
         Assert.False(host.Object("Enemy/Wake").ActiveSelf);
         host.AssertNoErrors();
@@ -180,7 +180,7 @@ public sealed class EnemyBoatTests
         Assert.Equal(2, host.LogLines.Count(l => l == "Missile detected"));
         host.RunForGameTime(3.2f, Step);
         Assert.True(LevelStandIn.Completing);
-        Assert.Empty(host.Scenes.FindAllWithTag(carscript.MissileTag));
+        Assert.Empty(host.Scenes.FindAllWithTag(Tags.Missile));
         host.AssertNoErrors();
     }
 

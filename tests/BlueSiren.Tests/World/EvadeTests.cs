@@ -4,6 +4,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -59,7 +60,7 @@ public sealed class EvadeTests
             });
 
             var player = scene.Create("Player");
-            player.Tag = HelathBarS.VehicleTag;
+            player.Tag = Tags.Vehicle;
             player.Placement.Position = new Vector3(0f, 0.8f, -120f);
             player.Add(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.4f) });
         });

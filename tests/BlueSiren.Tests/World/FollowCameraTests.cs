@@ -4,6 +4,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;
@@ -28,7 +29,7 @@ public sealed class FollowCameraTests
             if (wall)
             {
                 var w = scene.Create("Wall");
-                w.Layer = 8;
+                w.Layer = GameLayers.Land;
                 w.Add(new BoxCollider { Size = new Vector3(20f, 20f, 0.2f) });
             }
             var cam = scene.Create("Camera");

@@ -26,7 +26,7 @@ public sealed class MissileAndAimTests
         if (withTarget)
         {
             var enemy = scene.Create("Enemy");
-            enemy.Tag = roket.TargetTag;
+            enemy.Tag = Tags.BoatEnemy;
             enemy.Placement.Position = new Vector3(500f, 0f, 0f);
         }
         var missile = scene.Create("Missile");
@@ -132,7 +132,6 @@ public sealed class MissileAndAimTests
     [InlineData(false, 50f, false)]
     public void TheAimingMarker_GoesWhereTheRayMeetsAShootableObject_WithinRange(bool shootable, float distance, bool moved)
     {
-        Layers.Define(13, LightDetector.ShootableLayer);
         using var host = Host(scene =>
         {
             var wall = scene.Create("Wall");
@@ -161,7 +160,7 @@ public sealed class MissileAndAimTests
             var boat = scene.Create("Boat");
             boat.Placement.Position = new Vector3(80f, 0f, 60f);
             boat.Placement.EulerAngles = new Vector3(0f, 90f, 0f);
-            boat.AddChild("Beacon", new Vector3(0f, 20f, 0f)).Tag = ArrowScript.EnemyTag;
+            boat.AddChild("Beacon", new Vector3(0f, 20f, 0f)).Tag = Tags.Enemy;
             scene.Create("Arrow").Add(new ArrowScript());
         });
         var boat = host.Object("Boat").Placement;

@@ -4,6 +4,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;
@@ -18,11 +19,11 @@ public sealed class ShipTests
         var lever = scene.Create("Lever").Add(new Slider());
         var engine = boat.Add(new AudioSource());
         var bow = boat.AddChild("Bow", new Vector3(0f, 0f, 3f));
-        boat.Add(new ShipController { controlledByInput = true, Throttle = lever, BoatEngine = engine, raycastPoints = [bow.Placement], raycastMask = 1 << 8 });
+        boat.Add(new ShipController { controlledByInput = true, Throttle = lever, BoatEngine = engine, raycastPoints = [bow.Placement], raycastMask = 1 << GameLayers.Land });
         if (withLand)
         {
             var land = scene.Create("Island");
-            land.Layer = 8;
+            land.Layer = GameLayers.Land;
             land.Placement.Position = new Vector3(0f, 0f, 20f);
             land.Add(new BoxCollider { Size = new Vector3(10f, 2f, 10f) });
         }

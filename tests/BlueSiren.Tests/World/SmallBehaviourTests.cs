@@ -3,6 +3,7 @@ using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;
@@ -92,7 +93,7 @@ public sealed class SmallBehaviourTests
             var given = s.Create("Given");
             given.Placement.Position = new Vector3(10f, 0f, 0f);
             var enemy = s.Create("Thief");
-            enemy.Tag = "Enemy";
+            enemy.Tag = Tags.Enemy;
             enemy.Placement.Position = new Vector3(0f, 0f, -10f);
             s.Create("Rider").Add(new LookAtTarget { Target = given.Placement });
         });

@@ -4,6 +4,7 @@ using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -18,7 +19,7 @@ public sealed class TargetTests
     /// A target car parked on a ground plate with its route ahead, and a rammer (tagged as the
     /// player's vehicle, or as given) 40 m behind it that the test moves into its trigger and out.
     /// </summary>
-    private static GameHost World(float health = 10f, string rammerTag = HelathBarS.VehicleTag, bool bike = false, bool controller = true, bool getaway = false)
+    private static GameHost World(float health = 10f, string rammerTag = Tags.Vehicle, bool bike = false, bool controller = true, bool getaway = false)
     {
         var host = LevelStandIn.Host("Target", scene =>
         {
@@ -122,8 +123,8 @@ public sealed class TargetTests
     }
 
     [Theory]
-    [InlineData("Traffic")]
-    [InlineData("Player")]
+    [InlineData(Tags.Traffic)]
+    [InlineData(Tags.Player)]
     [InlineData(SceneObject.Untagged)]
     public void ACollider_NotTaggedAsThePlayersVehicle_LeavesTheTargetAlone(string tag)
     {
@@ -158,12 +159,12 @@ public sealed class TargetTests
     [Fact]
     public void WithNoPlayersVehicle_TheStartUpStopsWithAnError_AndRamsStillCount()
     {
-        using var host = World(rammerTag: "Traffic");
+        using var host = World(rammerTag: Tags.Traffic);
         host.RunForGameTime(1.2f, Step);
         Assert.Contains(host.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("\"vehicle\"", StringComparison.Ordinal));
         Assert.Null(Target(host).Target);
 
-        host.Object("Rammer").Tag = HelathBarS.VehicleTag;
+        host.Object("Rammer").Tag = Tags.Vehicle;
         Ram(host);
         Assert.True(Target(host).IsTakenOut);
     }

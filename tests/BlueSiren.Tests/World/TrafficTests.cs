@@ -3,6 +3,7 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;
@@ -18,19 +19,19 @@ public sealed class TrafficTests
     /// off the road: two traffic cars and one with <paramref name="thirdTag"/>. The test moves them
     /// into the sensor and out; the sensor travels with the car, so they are placed relative to it.
     /// </summary>
-    private static GameHost Road(bool isSense = false, string thirdTag = "Player")
+    private static GameHost Road(bool isSense = false, string thirdTag = Tags.Player)
     {
         var host = TestGame.Host("Road", scene =>
         {
             var route = scene.Create("Route").Add(new WaypointRoute { Points = [Vector3.Zero, new Vector3(0f, 0f, 2000f)], Loop = false });
             var car = scene.Create("Car");
-            car.Tag = TrafficLogic.TrafficTag;
+            car.Tag = Tags.Traffic;
             car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.8f, 0f) });
             car.Add(new RigidBody { IsKinematic = true });
             car.Add(new RouteFollower { Route = route, Speed = Speed });
             car.Add(new TrafficLogic { IsSense = isSense });
             car.AddChild("Sensor", new Vector3(0f, 0.8f, 5f)).Add(new BoxCollider { Size = new Vector3(1.6f, 1.4f, 5f), IsTrigger = true });
-            foreach (var (name, tag) in new[] { ("Other0", TrafficLogic.TrafficTag), ("Other1", TrafficLogic.TrafficTag), ("Third", thirdTag) })
+            foreach (var (name, tag) in new[] { ("Other0", Tags.Traffic), ("Other1", Tags.Traffic), ("Third", thirdTag) })
             {
                 var other = scene.Create(name);
                 other.Tag = tag;
@@ -75,9 +76,9 @@ public sealed class TrafficTests
     }
 
     [Theory]
-    [InlineData(false, "Player", false)]
-    [InlineData(true, "Player", true)]
-    [InlineData(true, "vehicle", false)]
+    [InlineData(false, Tags.Player, false)]
+    [InlineData(true, Tags.Player, true)]
+    [InlineData(true, Tags.Vehicle, false)]
     [InlineData(true, SceneObject.Untagged, false)]
     public void ThePlayer_StopsItOnlyWhenItSensesThePlayer_AndOtherTagsNever(bool isSense, string tag, bool stops)
     {

@@ -23,7 +23,6 @@ public static class CityScene
 
     public static void Build(Scene scene)
     {
-        DefineLayers();
         Sunlight(scene, new Vector3(50f, 30f, 0f));
         BuildGround(scene);
         BuildStreets(scene);

@@ -6,6 +6,7 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 using static BlueSiren.Content.Environments.WorldKit;
 
@@ -29,8 +30,8 @@ internal static class HarbourPieces
         var path = Route(parent, "EnemyRoute", route);
         var boat = WaterModels.EnemyBoat(EnemyName);
         parent.AddChild(boat);
-        boat.Tag = roket.TargetTag;
-        boat.Layer = ShootableLayer;
+        boat.Tag = Tags.BoatEnemy;
+        boat.Layer = GameLayers.Shootable;
         boat.Placement.Position = route[0];
         boat.Add(new BoxCollider { Size = new Vector3(4f, 3f, 9f), Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true });
         var follower = boat.Add(new RouteFollower { Route = path, Speed = speed });
@@ -38,7 +39,7 @@ internal static class HarbourPieces
         boat.Child("Hull")!.Add(new ShipBobble());
 
         // The pointer arrow turns towards this, at deck height, not towards the top of the beacon.
-        boat.AddChild("Marker", new Vector3(0f, 1.5f, 0f)).Tag = ArrowScript.EnemyTag;
+        boat.AddChild("Marker", new Vector3(0f, 1.5f, 0f)).Tag = Tags.Enemy;
         var beacon = boat.AddChild("Beacon", new Vector3(0f, BeaconHeight, 0f));
         beacon.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(0.3f, BeaconHeight - 2f, 0.3f), Offset = new Vector3(0f, -(BeaconHeight / 2f) + 1f, 0f), Colour = new Colour(200, 30, 30), Lit = false });
         var lamp = beacon.AddChild("Lamp");
@@ -90,7 +91,7 @@ internal static class HarbourPieces
     /// <summary>The missile template: a trigger on a body without gravity, homing on the enemy.</summary>
     public static SceneObject Missile()
     {
-        var missile = new SceneObject("Missile") { Tag = carscript.MissileTag };
+        var missile = new SceneObject("Missile") { Tag = Tags.Missile };
         missile.Add(new RigidBody { UseGravity = false, Mass = 40f });
         missile.Add(new SphereCollider { Radius = 0.7f, IsTrigger = true });
         var body = missile.AddChild("Body");

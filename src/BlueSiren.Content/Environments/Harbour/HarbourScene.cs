@@ -20,7 +20,6 @@ public static class HarbourScene
 
     public static void Build(Scene scene)
     {
-        DefineLayers();
         Sunlight(scene, new Vector3(35f, 60f, 0f), fogEnd: 900f);
         BuildWater(scene);
         BuildQuay(scene);

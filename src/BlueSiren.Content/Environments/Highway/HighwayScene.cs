@@ -18,7 +18,6 @@ public static class HighwayScene
 
     public static void Build(Scene scene)
     {
-        DefineLayers();
         Sunlight(scene, new Vector3(40f, -20f, 0f), fogEnd: 900f);
         BuildGround(scene);
         BuildRoads(scene);

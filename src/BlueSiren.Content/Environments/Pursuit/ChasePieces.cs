@@ -9,6 +9,7 @@ using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 using static BlueSiren.Content.Models.ModelParts;
@@ -91,11 +92,11 @@ internal static class ChasePieces
                 VehicleSounds.Car(vehicle, car);
                 break;
         }
-        vehicle.Layer = GamePlayScene.VehicleLayer;
+        vehicle.Layer = GameLayers.Vehicle;
         vehicle.Placement.Position = site + new Vector3(0f, 0.05f, 0f);
         vehicle.Placement.EulerAngles = new Vector3(0f, PursuitLevels.Yaw(heading), 0f);
         // What the rider's gaze settles on once the chase is on: the thief, by the enemy tag.
-        vehicle.AddChild("Marker", new Vector3(0f, 1.2f, 0f)).Tag = "Enemy";
+        vehicle.AddChild("Marker", new Vector3(0f, 1.2f, 0f)).Tag = Tags.Enemy;
         return vehicle;
     }
 

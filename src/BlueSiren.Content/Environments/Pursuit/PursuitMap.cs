@@ -1,10 +1,10 @@
 using System.Numerics;
 using BlueSiren.Content.Models;
-using BlueSiren.Content.Play;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
+using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Environments.Pursuit;
@@ -54,7 +54,7 @@ internal static class PursuitMap
         sun.Add(new Fog { Start = 220f, End = 720f });
 
         var ground = scene.Create("Ground");
-        ground.Layer = GamePlayScene.LandLayer;
+        ground.Layer = GameLayers.Land;
         ground.Placement.Position = new Vector3(Extent / 2f, -0.5f, Extent / 2f);
         ground.Add(new BoxCollider { Size = new Vector3(Extent + 600f, 1f, Extent + 600f) });
         ground.Add(new ShapeView { Size = new Vector3(Extent + 600f, 1f, Extent + 600f), Colour = Grass, Static = true, CastsShadow = false });
@@ -109,7 +109,7 @@ internal static class PursuitMap
                 var height = 12f + (seed * 37 % 29);
                 var centre = corner + new Vector3(Setback + (size / 2f) + (a * (size + 12f)), height / 2f, Setback + (size / 2f) + (b * (size + 12f)));
                 var building = parent.AddChild("Building" + count++, centre);
-                building.Layer = GamePlayScene.LandLayer;
+                building.Layer = GameLayers.Land;
                 var box = new Vector3(size, height, size);
                 building.Add(new BoxCollider { Size = box });
                 building.Add(new ShapeView { Size = box, Colour = Facades[seed % Facades.Length], Static = true, Surface = SurfaceKind.Building });
@@ -129,7 +129,7 @@ internal static class PursuitMap
             parent.AddChild(car);
             car.Placement.Position = corner + new Vector3(28f + (n * 52f) + (seed % 3 * 4f), 0.12f, 11.5f);
             car.Placement.EulerAngles = new Vector3(0f, 90f, 0f);
-            car.Layer = GamePlayScene.VehicleLayer;
+            car.Layer = GameLayers.Vehicle;
             car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.8f, 0f) });
         }
     }
@@ -174,8 +174,8 @@ internal static class PursuitMap
             var car = n % 4 == 3 ? CarModels.Bus("TrafficBus" + n) : CarModels.TrafficCar("TrafficCar" + n, Paints[n % Paints.Length]);
             traffic.AddChild(car);
             var size = n % 4 == 3 ? new Vector3(2.5f, 3f, 10f) : new Vector3(1.9f, 1.4f, 4.3f);
-            car.Tag = "Traffic";
-            car.Layer = GamePlayScene.VehicleLayer;
+            car.Tag = Tags.Traffic;
+            car.Layer = GameLayers.Vehicle;
             car.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.1f, 0f) });
             car.Add(new RigidBody { IsKinematic = true });
             // Four each way, one to a side of the ring.

@@ -87,7 +87,7 @@ public static class PursuitScene
         bike.SetActive(false);
 
         var camera = scene.Create("PoliceCam", active: false);
-        camera.Add(new Camera { FieldOfView = 62f, Far = 800f, CullingMask = ~(1 << Play.GamePlayScene.MapMarkerLayer) });
+        camera.Add(new Camera { FieldOfView = 62f, Far = 800f, CullingMask = ~(1 << GameLayers.MapMarker) });
         camera.Add(new BikeCamera { Views = bike.Require<BikeControl>().Settings.CameraViews, Distance = 6f, Height = 2.4f });
 
         var director = scene.Create("ChaseDirector");
