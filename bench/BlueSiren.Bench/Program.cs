@@ -22,6 +22,10 @@ if (args.Length > 0 && args[0] == "chase")
 {
     return BlueSiren.Bench.Frames.ChaseBenchmark.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "faults")
+{
+    return BlueSiren.Bench.Faults.FaultRun.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "level")
 {
     return BlueSiren.Bench.Frames.LevelBenchmark.Run(args[1..]);
