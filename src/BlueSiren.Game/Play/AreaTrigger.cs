@@ -9,8 +9,8 @@ namespace BlueSiren.Game.Play;
 /// </summary>
 public sealed class AreaTrigger : Behaviour
 {
-    public SceneObject? BikeBustedScene;
-    public SceneObject? CarBustedScene;
+    public SceneObject BikeBustedScene = null!;
+    public SceneObject CarBustedScene = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {

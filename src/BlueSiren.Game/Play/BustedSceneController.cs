@@ -16,10 +16,10 @@ public sealed class BustedSceneController : Behaviour
     private static readonly ClassWide<BustedSceneController?> InstanceSlot = new();
 
     /// <summary>The current tableau set: a parent whose children are alternative tableaux. Route areas replace it.</summary>
-    public SceneObject? BustedScene;
-    public SceneObject? PoliceBike;
-    public SceneObject? PoliceCam;
-    public SceneObject? TheifVehicle;
+    public SceneObject BustedScene = null!;
+    public SceneObject PoliceBike = null!;
+    public SceneObject PoliceCam = null!;
+    public SceneObject TheifVehicle = null!;
 
     /// <summary>
     /// The HUD that only means something while the chase is on (pause, coins, the thief's distance,

@@ -13,16 +13,16 @@ namespace BlueSiren.Game.Play;
 public sealed class ChaseStartCue : Behaviour
 {
     /// <summary>The object holding the chase start; shown once.</summary>
-    public SceneObject? ChaseStart;
+    public SceneObject ChaseStart = null!;
 
     /// <summary>The police motorbike, followed by the gameplay scene's corner map.</summary>
-    public SceneObject? PoliceBike;
+    public SceneObject PoliceBike = null!;
 
     /// <summary>The chase start; it takes the gameplay scene's motorbike controls in place of its own.</summary>
-    public LevelMechanism? Mechanism;
+    public LevelMechanism Mechanism = null!;
 
     /// <summary>The arrest tableau; the gameplay scene's corner map, top bar and motorbike controls join the HUD it puts away.</summary>
-    public BustedSceneController? Busted;
+    public BustedSceneController Busted = null!;
 
     protected override void OnFrame()
     {
@@ -33,18 +33,18 @@ public sealed class ChaseStartCue : Behaviour
         if (level.miniMap is { } map)
         {
             map.Target = PoliceBike;
-            Busted?.PlayHud.Add(map.Owner);
+            Busted.PlayHud.Add(map.Owner);
         }
         if (level.MainMenuPanel is { } top)
         {
-            Busted?.PlayHud.Add(top);
+            Busted.PlayHud.Add(top);
         }
         if (level.BikeController is { } controls && Mechanism is not null)
         {
             Mechanism.BikeControls = controls;
-            Busted?.PlayHud.Add(controls);
+            Busted.PlayHud.Add(controls);
         }
-        ChaseStart?.SetActive(true);
+        ChaseStart.SetActive(true);
         Enabled = false;
     }
 }

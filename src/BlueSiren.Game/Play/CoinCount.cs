@@ -8,7 +8,7 @@ namespace BlueSiren.Game.Play;
 /// <summary>The coin bar's figure: the saved balance, read when the bar is shown and twice a second while it shows.</summary>
 public sealed class CoinCount : Behaviour
 {
-    public Label? Text;
+    public Label Text = null!;
 
     private int _shown = int.MinValue;
 

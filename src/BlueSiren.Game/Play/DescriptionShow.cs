@@ -19,9 +19,10 @@ public sealed class DescriptionShow : Behaviour
     /// <summary>Environments up to this one leave the briefing on their own when its text is typed.</summary>
     public const int LastSelfEndingEnvironment = 2;
 
-    public SceneObject? FadePanel;
-    public Label? DescriptionText;
+    public SceneObject FadePanel = null!;
+    public Label DescriptionText = null!;
     public string[] EnvironmentName = [];
+    /// <summary>The briefing's music, if it has any: nothing here drives it, so it may stay unset.</summary>
     public AudioSource? BgMsic;
     public InstructionClass[] instructionClass = [];
 
@@ -38,10 +39,7 @@ public sealed class DescriptionShow : Behaviour
 
     protected override void OnStart()
     {
-        if (DescriptionText is not null)
-        {
-            DescriptionText.Text = "";
-        }
+        DescriptionText.Text = "";
         var manager = GameManager.Instance;
         var instruction = Lookup.At(instructionClass, manager.CurrentEnv, nameof(instructionClass));
         Lookup.At(instruction.CutSceneObj, manager.CurrentLevel, "InstructionClass.CutSceneObj").SetActive(true);
@@ -77,7 +75,7 @@ public sealed class DescriptionShow : Behaviour
     /// <summary>Fades and loads "GamePlay" 0.8 s later; a second call while leaving changes nothing.</summary>
     public void SkipButton()
     {
-        FadePanel?.SetActive(true);
+        FadePanel.SetActive(true);
         if (_leaving)
         {
             return;

@@ -24,26 +24,26 @@ public sealed class LevelMechanism : Behaviour
 
     /// <summary>True: the thief drives a car of the AI-car package; false: he rides a motorbike on a route.</summary>
     public bool IsCarTheif;
-    public SceneObject? PoliceBike;
-    public SceneObject? PolicePelvis;
-    public SceneObject? PoliceCam;
-    public SceneObject? TheifVehicle;
-    public SceneObject? RobberyScene;
+    public SceneObject PoliceBike = null!;
+    public SceneObject PolicePelvis = null!;
+    public SceneObject PoliceCam = null!;
+    public SceneObject TheifVehicle = null!;
+    public SceneObject RobberyScene = null!;
 
     /// <summary>The label that carries the typewriter.</summary>
-    public SceneObject? RuntimeInst;
+    public SceneObject RuntimeInst = null!;
     public string message = "";
 
     /// <summary>Route speed of a motorbike thief once the chase starts.</summary>
     public float TheifSpeed;
     public int LapTime;
-    public SceneObject? pauseBtn;
-    public SceneObject? coinsBar;
+    public SceneObject pauseBtn = null!;
+    public SceneObject coinsBar = null!;
     public Material? TheifBodyMat;
     public Material? TheifBikeMat;
     public Texture? TheifBodyTexture;
     public Texture? TheifBikeTexture;
-    public SceneObject? BikeControls;
+    public SceneObject BikeControls = null!;
 
     protected override void OnStart()
     {

@@ -7,13 +7,13 @@ namespace BlueSiren.Game.Play;
 /// <summary>A mission panel: the mission of the environment's saved level, with open and close buttons.</summary>
 public sealed class MissionUI : Behaviour
 {
-    public Label? txtMission;
-    public SceneObject? panelMission;
+    public Label txtMission = null!;
+    public SceneObject panelMission = null!;
     public string[] missions = [];
 
     protected override void OnStart()
     {
-        panelMission?.SetActive(true);
+        panelMission.SetActive(true);
         // The saved level counts from 1 here; with none saved there is no mission before the first
         // and the text stays as authored.
         var index = Preferences.Instance.Level - 1;
@@ -23,7 +23,7 @@ public sealed class MissionUI : Behaviour
         }
     }
 
-    public void btnCloseBriefing() => panelMission?.SetActive(false);
+    public void btnCloseBriefing() => panelMission.SetActive(false);
 
-    public void btnOpenBriefing() => panelMission?.SetActive(true);
+    public void btnOpenBriefing() => panelMission.SetActive(true);
 }

@@ -17,32 +17,32 @@ public sealed class PeopleStopScript : Behaviour
 {
     public const string HandUpLoop = "HandUpLoop";
 
-    public CameraAbleScript? camerascript;
-    public Animator? Anim;
-    public SceneObject? FadeOutPanel;
+    public CameraAbleScript camerascript = null!;
+    public Animator Anim = null!;
+    public SceneObject FadeOutPanel = null!;
     public SceneObject? Gun1;
     public SceneObject? Gun2;
 
     private bool _leaving;
 
-    protected override void OnStart() => Anim?.SetBool(HandUpLoop, false);
+    protected override void OnStart() => Anim.SetBool(HandUpLoop, false);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag == Tags.PeopleStop)
         {
-            Anim?.SetBool(HandUpLoop, true);
-            camerascript?.Cam1?.SetActive(false);
-            camerascript?.Cam2?.SetActive(false);
-            camerascript?.CenterObj?.SetActive(true);
+            Anim.SetBool(HandUpLoop, true);
+            camerascript.Cam1?.SetActive(false);
+            camerascript.Cam2?.SetActive(false);
+            camerascript.CenterObj?.SetActive(true);
             StartRoutine(EndTimeDelay());
             Gun1?.SetActive(false);
             Gun2?.SetActive(true);
         }
         else if (other.Owner.Tag == Tags.CameraSwitch)
         {
-            camerascript?.Cam1?.SetActive(false);
-            camerascript?.Cam2?.SetActive(true);
+            camerascript.Cam1?.SetActive(false);
+            camerascript.Cam2?.SetActive(true);
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class PeopleStopScript : Behaviour
 
     private void StartLeaving()
     {
-        FadeOutPanel?.SetActive(true);
+        FadeOutPanel.SetActive(true);
         if (_leaving)
         {
             return;

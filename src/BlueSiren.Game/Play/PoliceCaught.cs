@@ -24,7 +24,7 @@ public sealed class PoliceCaught : Behaviour
     public int id;
 
     /// <summary>The arrest bar; hidden while no car or bus thief is inside.</summary>
-    public Picture? ProgressFiller;
+    public Picture ProgressFiller = null!;
 
     /// <summary>Set once a car or bus thief has been arrested; never cleared.</summary>
     public bool CarCaught;

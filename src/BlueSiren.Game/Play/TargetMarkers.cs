@@ -23,7 +23,7 @@ public sealed class TargetMarkers : Behaviour
     public static readonly string[] TargetTags = [Tags.BoatEnemy, Tags.Enemy];
 
     /// <summary>The corner map the markers sit on.</summary>
-    public MiniMap? Map;
+    public MiniMap Map = null!;
 
     /// <summary>The markers, children of the map's frame: one per target that can be shown at once.</summary>
     public Picture[] Marks = [];

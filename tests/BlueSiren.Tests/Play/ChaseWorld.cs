@@ -87,7 +87,7 @@ internal sealed class ChaseWorld : IDisposable
 
         scene.Create("Busted").Add(new BustedSceneController
         {
-            BustedScene = sets.Child("CarSet"),
+            BustedScene = sets.Child("CarSet")!,
             PoliceBike = bike,
             PoliceCam = camera,
             TheifVehicle = thief,
@@ -96,6 +96,6 @@ internal sealed class ChaseWorld : IDisposable
         var area = scene.Create("Area");
         area.Placement.Position = InArea;
         area.Add(new BoxCollider { Size = new Vector3(4f, 4f, 4f), IsTrigger = true });
-        area.Add(new AreaTrigger { BikeBustedScene = sets.Child("BikeSet"), CarBustedScene = sets.Child("CarSet") });
+        area.Add(new AreaTrigger { BikeBustedScene = sets.Child("BikeSet")!, CarBustedScene = sets.Child("CarSet")! });
     }
 }
