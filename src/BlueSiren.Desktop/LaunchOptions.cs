@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>The level bot plays: in the window for ever (attract mode), headless each level once.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The level bot plays from the HUD alone, as a player sees it (the arrowheads, the readouts, the corner map, the fire button).</summary>
+    public bool HudBot { get; init; }
+
     /// <summary>A graphics preset to use instead of the stored or detected one.</summary>
     public BlueSiren.Engine.Rendering.GraphicsPreset? Graphics { get; init; }
 

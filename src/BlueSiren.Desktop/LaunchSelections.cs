@@ -13,9 +13,10 @@ internal static class LaunchSelections
         {
             Selections.Set(name, value);
         }
-        if (options.Bot)
+        if (options.Bot || options.HudBot)
         {
             LevelBot.Mode = attract ? LevelBot.BotMode.Attract : LevelBot.BotMode.Play;
+            LevelBot.HudOnly = options.HudBot;
         }
     }
 }

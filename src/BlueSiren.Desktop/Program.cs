@@ -17,13 +17,14 @@ var verbose = new Option<bool>("--verbose") { Description = "Show every log line
 var selections = new[] { "env", "level", "mode", "weapon", "player" }
     .Select(name => new Option<int?>("--" + name) { Description = $"Set the current {name} selection (0 to {Selections.MaxValue}) before the first scene starts" })
     .ToArray();
+var hudBot = new Option<bool>("--hud-bot") { Description = "Let the level bot play from the HUD alone, as a player sees it: the arrowheads, the distance, the corner map, the fire button" };
 var bot = new Option<bool>("--bot") { Description = "Let the level bot play the gameplay scene with the player's inputs (in the window it plays on: attract mode)" };
 var graphics = new Option<GraphicsPreset?>("--graphics") { Description = "Graphics preset (Software or Full) instead of the saved or detected one" };
 var dev = new Option<bool>("--dev") { Description = "Offer the developer scenes from the main menu" };
 
 var root = new RootCommand("Blue Siren: a police mission game. Without options it opens the game window.")
 {
-    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics, verbose, bot, dev,
+    headless, script, dataDir, scene, frames, seed, screenshot, window, fullscreen, graphics, verbose, bot, hudBot, dev,
 };
 foreach (var selection in selections)
 {
@@ -57,6 +58,7 @@ root.SetAction(parsed =>
         Verbose = parsed.GetValue(verbose),
         Selections = [.. selections.Where(o => parsed.GetValue(o) is not null).Select(o => (o.Name[2..], parsed.GetValue(o)!.Value))],
         Bot = parsed.GetValue(bot),
+        HudBot = parsed.GetValue(hudBot),
         Developer = parsed.GetValue(dev),
     };
     if (LaunchOptions.CheckSelections(options.Selections) is { } badSelection)

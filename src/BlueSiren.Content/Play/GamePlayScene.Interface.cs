@@ -76,7 +76,14 @@ public static partial class GamePlayScene
         hud.Add(ui);
         if (LevelBot.Mode != LevelBot.BotMode.Off)
         {
-            scene.Create("LevelBot").Add(new LevelBot { FireButton = fire });
+            scene.Create("LevelBot").Add(new LevelBot
+            {
+                FireButton = fire,
+                Indicator = indicator,
+                MapFrame = map.Frame,
+                MapMarks = markers.Marks,
+                Speed = speedometer,
+            });
         }
         controller.CarController = cars;
         controller.BikeController = bikes;

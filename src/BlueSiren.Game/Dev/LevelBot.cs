@@ -102,7 +102,10 @@ public sealed partial class LevelBot : Behaviour
             _closeAdvert.Press();
             return;
         }
-        Track(level);
+        if (!HudOnly)
+        {
+            Track(level);
+        }
         if (level.StartGameButton is { ActiveInHierarchy: true } && level.DescriptionPanel is { ActiveInHierarchy: true })
         {
             Tap(Key.Enter);
@@ -128,6 +131,11 @@ public sealed partial class LevelBot : Behaviour
         }
         if (level.DescriptionPanel is { ActiveInHierarchy: true })
         {
+            return;
+        }
+        if (HudOnly)
+        {
+            DriveByHud();
             return;
         }
         if (PursueThief())

@@ -20,9 +20,10 @@ internal static class EveryLevel
 
     public static TheoryData<int> Levels => [.. Enumerable.Range(0, 10)];
 
-    public static void Win(int env, int level, ITestOutputHelper output)
+    /// <summary>Plays the level with the bot (<paramref name="hudOnly"/>: with the bot that sees only the HUD).</summary>
+    public static void Win(int env, int level, ITestOutputHelper output, bool hudOnly = false)
     {
-        using var host = TestGame.Host(BuildOrder.Create(), setup: _ => LevelBot.Mode = LevelBot.BotMode.Play);
+        using var host = TestGame.Host(BuildOrder.Create(), setup: _ => (LevelBot.Mode, LevelBot.HudOnly) = (LevelBot.BotMode.Play, hudOnly));
         host.Store.SetInt("Level" + env, level);
         var manager = GameManager.Instance;
         (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode, manager.CurrentWeapon) = (env, level, 0, 0);
@@ -43,7 +44,7 @@ internal static class EveryLevel
         // From the press of start to the catch: what a player spends chasing, briefing and closing text left out.
         var row = GamePlayLevels.For(env)[level];
         var chase = caughtAt - playFrom;
-        output.WriteLine($"environment {env} level {level + 1} \"{row.Title}\", difficulty {row.Difficulty}: caught by the bot {chase:F1} s after start{(row.TimeBase ? $", clock {row.Minutes * 60f:F0} s" : "")}");
+        output.WriteLine($"environment {env} level {level + 1} \"{row.Title}\", difficulty {row.Difficulty}: caught by the {(hudOnly ? "HUD-only bot" : "bot")} {chase:F1} s after start{(row.TimeBase ? $", clock {row.Minutes * 60f:F0} s" : "")}");
         Assert.True(host.LogLines.Contains("LevelComplete"), $"environment {env} level {level + 1} was not won in {Limit} s of play");
         Assert.Equal(total, host.Store.GetInt("Coin"));
         Assert.Equal(level < GameController.LastUnlockableLevel ? level + 1 : level, host.Store.GetInt("Level" + env));
