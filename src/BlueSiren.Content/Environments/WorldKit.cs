@@ -234,6 +234,40 @@ internal static class WorldKit
         return car;
     }
 
+    /// <summary>
+    /// Four walls just outside the rectangle from <paramref name="min"/> to <paramref name="max"/>
+    /// (X, Z), overlapping at the corners, from <paramref name="baseHeight"/> up by
+    /// <paramref name="height"/>: the edge of a map that nothing drives or flies through. Taller, the
+    /// same piece bounds the air.
+    /// </summary>
+    public static SceneObject Boundary(SceneObject parent, string name, Vector2 min, Vector2 max, float height, Colour colour, float thickness = 2f, float baseHeight = 0f)
+    {
+        var edges = parent.AddChild(name);
+        var centre = (min + max) / 2f;
+        var size = max - min;
+        var y = baseHeight + (height / 2f);
+        var across = size.X + (2f * thickness);
+        var along = size.Y + (2f * thickness);
+        Solid(edges, "West", new Vector3(min.X - (thickness / 2f), y, centre.Y), new Vector3(thickness, height, along), colour);
+        Solid(edges, "East", new Vector3(max.X + (thickness / 2f), y, centre.Y), new Vector3(thickness, height, along), colour);
+        Solid(edges, "South", new Vector3(centre.X, y, min.Y - (thickness / 2f)), new Vector3(across, height, thickness), colour);
+        Solid(edges, "North", new Vector3(centre.X, y, max.Y + (thickness / 2f)), new Vector3(across, height, thickness), colour);
+        return edges;
+    }
+
+    /// <summary>Metres a vehicle pressed hard against an edge wall may sink into it: the edges a vehicle must stay in lie this far into the walls.</summary>
+    public const float EdgeSlack = 1f;
+
+    /// <summary>
+    /// The map's edges as the player's vehicle knows them (inside <paramref name="min"/> to
+    /// <paramref name="max"/>, above <paramref name="floor"/>) and the places it is put back on.
+    /// </summary>
+    public static RecoveryPoints Recovery(Scene scene, Vector2 min, Vector2 max, float floor, IEnumerable<RecoveryPoint> points)
+        => scene.Create("RecoveryPoints").Add(new RecoveryPoints { Min = min, Max = max, Floor = floor, Points = [.. points] });
+
+    /// <summary>A recovery point on a road that runs along <paramref name="direction"/> (both ways unless <paramref name="bothWays"/> is false).</summary>
+    public static RecoveryPoint RoadPoint(Vector3 at, Vector3 direction, bool bothWays = true) => new(at, Vector3.Normalize(direction), bothWays);
+
     /// <summary>The heading in degrees about the up axis of a direction (0 faces +Z, 90 faces +X).</summary>
     public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
 

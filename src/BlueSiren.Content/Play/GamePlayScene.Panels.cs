@@ -27,6 +27,10 @@ public static partial class GamePlayScene
     private static void BuildPanels(Scene scene, GameController controller)
     {
         var panels = Ui.Canvas(scene, PanelsName, sortOrder: 10);
+        // The blink that hides a vehicle being put back on the road: under every panel.
+        var fade = Ui.Element(panels, "RecoveryFade", UiRect.Fill());
+        fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
+        fade.Add<Fader2>();
         Briefing(panels, controller);
         Pause(panels, controller);
         controller.FadeInFadeOutPanel = Ui.Panel(panels, "FadeInFadeOutPanel", UiRect.Fill(), new Colour(0, 0, 0, 90), shown: false).Owner;

@@ -89,7 +89,8 @@ public static partial class GamePlayScene
     /// <summary>Top speed from the item's speed bar: the cheapest item still wins every level.</summary>
     private static float TopSpeed(ItemEntry item, float slowest, float fastest) => slowest + ((fastest - slowest) * item.Bars.First);
 
-    private static VehicalThings Car(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls)
+    /// <summary>A car of the player's, as every level builds it (the map checks also put many at once into a world).</summary>
+    internal static VehicalThings Car(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls)
     {
         var car = CarModels.PoliceCar("Car" + index);
         group.AddChild(car);
@@ -102,12 +103,14 @@ public static partial class GamePlayScene
         VehicleSounds.Car(car, controller);
         car.Add(new VehicalTypeCheck());
         car.Add(new PanelBrake());
+        car.Add(new VehicleRecovery());
         car.Find("Body/SirenRed")?.Add(new Blinker { Period = 0.5f });
         car.Find("Body/SirenBlue")?.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
         return new VehicalThings { VehicalObj = car, CamObj = camera, Controller = controls };
     }
 
-    private static VehicalThings Bike(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls, BikeCamera follow)
+    /// <summary>A motorbike of the player's, as every level builds it.</summary>
+    internal static VehicalThings Bike(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls, BikeCamera follow)
     {
         var (rig, control) = PlayerVehicles.Bike(item, "Bike" + index);
         var bike = rig.Root;
@@ -119,10 +122,21 @@ public static partial class GamePlayScene
         }
         bike.Add(new VehicalTypeCheck { ItsBike = true });
         bike.Add(new PanelBrake());
+        bike.Add(new VehicleRecovery());
         return new VehicalThings { VehicalObj = bike, CamObj = camera, Controller = controls, BikeCheck = true };
     }
 
     private static VehicalThings Boat(Scene scene, SceneObject group, Fleet fleet, ItemEntry item, int index)
+    {
+        var (boat, ship) = PatrolBoat(group, item);
+        fleet.Boats.Add(ship);
+        var camera = ChaseCamera(scene, "BoatCamera" + index);
+        fleet.BoatCameras.Add(camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << GameLayers.Land }));
+        return new VehicalThings { VehicalObj = boat, CamObj = camera, Controller = fleet.ShipControls };
+    }
+
+    /// <summary>A patrol boat of the player's, as every harbour level builds it, without its camera.</summary>
+    internal static (SceneObject Boat, ShipController Ship) PatrolBoat(SceneObject group, ItemEntry item)
     {
         var boat = WaterModels.PatrolBoat(PlayerBoatName);
         group.AddChild(boat);
@@ -137,17 +151,14 @@ public static partial class GamePlayScene
             maxMovementSpeed = 12f + (10f * item.Bars.First),
             maxTurningSpeed = 45f + (30f * item.Bars.Second),
         });
-        fleet.Boats.Add(ship);
         boat.Add(new PanelBrake());
+        boat.Add(new VehicleRecovery());
         VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
         VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
         var hull = boat.Child("Hull")!;
         hull.Add(new ShipBobble { control = ship });
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
-
-        var camera = ChaseCamera(scene, "BoatCamera" + index);
-        fleet.BoatCameras.Add(camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << GameLayers.Land }));
-        return new VehicalThings { VehicalObj = boat, CamObj = camera, Controller = fleet.ShipControls };
+        return (boat, ship);
     }
 
     private static SceneObject[] Wheels(SceneObject vehicle)

@@ -7,7 +7,7 @@ using BlueSiren.Engine.Services;
 namespace BlueSiren.Game.Play;
 
 /// <summary>
-/// The full-screen fade of a scene: <see cref="FadeMe"/> covers the screen over 2 s, holds it for the
+/// The full-screen fade of a scene: <see cref="FadeMe(float)"/> covers the screen over 2 s, holds it for the
 /// given seconds and uncovers it over 2 s, on game time. Only the picture's opacity changes.
 /// </summary>
 public sealed class Fader2 : Behaviour
@@ -38,18 +38,24 @@ public sealed class Fader2 : Behaviour
     protected override void OnStart() => FadeImg = Owner.Get<Picture>();
 
     /// <summary>Fades in to opaque, stays <paramref name="delay"/> seconds, fades out. It does not cancel a fade already running.</summary>
-    public void FadeMe(float delay)
+    public void FadeMe(float delay) => FadeMe(delay, FadeSeconds);
+
+    /// <summary>The same fade with halves of <paramref name="seconds"/> each: a short blink where a scene change is not hidden.</summary>
+    public void FadeMe(float delay, float seconds)
     {
         var image = Lookup.Required(FadeImg ?? Owner.Get<Picture>(), $"the picture of the fader '{Owner.Path}'");
         FadeImg = image;
         fadeComplete = false;
         FadeDelay = delay;
-        Tween.Opacity(this, image, 1f, FadeSeconds, () => Invoke(FadeOut, FadeDelay));
+        _halfSeconds = seconds;
+        Tween.Opacity(this, image, 1f, seconds, () => Invoke(FadeOut, FadeDelay));
     }
+
+    private float _halfSeconds = FadeSeconds;
 
     private void FadeOut()
     {
         fadeComplete = true;
-        Tween.Opacity(this, FadeImg!, 0f, FadeSeconds);
+        Tween.Opacity(this, FadeImg!, 0f, _halfSeconds);
     }
 }

@@ -154,6 +154,72 @@ public sealed class EnvironmentLevelTests
         host.AssertNoErrors();
     }
 
+    public static TheoryData<int, int> EveryLevelWithThePursuit
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            foreach (var env in new[] { 0, 1, 2, 3 })
+            {
+                for (var level = 0; level < GameCatalogue.LevelsPerEnvironment; level++)
+                {
+                    data.Add(env, level);
+                }
+            }
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// Where a player starts, is revived and starts again (the level's spawn), and every place a
+    /// lost vehicle is put back, faces open road or water with 20 m clear ahead among the level's
+    /// own objects; a recovery point on a two-way road has the room behind it too.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryLevelWithThePursuit))]
+    public void EveryStartAndRecoveryPoint_FacesOpenRoadOrWater_WithTwentyMetresClearAhead(int env, int level)
+    {
+        var row = EnvironmentLevels.For(env)[level];
+        using var host = LevelOverItsEnvironment(env, row);
+        var world = PhysicsWorld.Of(host.Runtime);
+        var onWater = env == 2;
+
+        var heading = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, row.SpawnYaw * MathF.PI / 180f));
+        AssertClearAhead(world, row.Spawn, heading, onWater, $"{row.Title}: the spawn");
+        var points = RecoveryPoints.Require();
+        Assert.NotEmpty(points.Points);
+        foreach (var point in points.Points)
+        {
+            Assert.True(points.Contains(point.Position), $"recovery point {point.Position} is outside the map");
+            AssertClearAhead(world, point.Position, point.Direction, onWater, $"{row.Title}: the recovery point at {point.Position}");
+            if (point.BothWays)
+            {
+                AssertClearAhead(world, point.Position, -point.Direction, onWater, $"{row.Title}: the recovery point at {point.Position}, facing back");
+            }
+        }
+        host.AssertNoErrors();
+    }
+
+    /// <summary>The ground (or open water) goes on for 20 m ahead, and nothing solid stands in a vehicle's width and height along it.</summary>
+    private static void AssertClearAhead(PhysicsWorld world, Vector3 from, Vector3 heading, bool onWater, string what)
+    {
+        const float Room = 20f;
+        var ahead = Vector3.Normalize(heading with { Y = 0f });
+        var side = Vector3.Cross(Vector3.UnitY, ahead);
+        foreach (var offset in new[] { -1f, 0f, 1f })
+        {
+            foreach (var height in new[] { 0.4f, 1.3f })
+            {
+                var eye = from + (side * offset) + new Vector3(0f, height, 0f);
+                Assert.False(world.Raycast(eye, ahead, out var wall, Room, 1 << GameLayers.Land), $"{what} faces {wall.Collider?.Owner.Path} {wall.Distance:F1} m ahead");
+            }
+        }
+        for (var d = 0f; d <= Room; d += 5f)
+        {
+            AssertStandsOn(world, from + (ahead * d), onWater, $"{what}, {d} m ahead,");
+        }
+    }
+
     private static GameHost LevelOverItsEnvironment(int env, LevelRow row)
     {
         var catalogue = BuildOrder.Create().Add(Probe, scene =>

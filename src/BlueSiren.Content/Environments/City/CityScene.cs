@@ -2,6 +2,7 @@ using System.Numerics;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.World;
 using static BlueSiren.Content.Environments.City.CityMap;
 using static BlueSiren.Content.Environments.WorldKit;
 
@@ -21,6 +22,8 @@ public static class CityScene
         new(180, 170, 160), new(150, 160, 175), new(200, 185, 150), new(120, 125, 135), new(170, 110, 90), new(205, 200, 190),
     ];
 
+    private const float GroundDepth = 20f;
+
     public static void Build(Scene scene)
     {
         Sunlight(scene, new Vector3(50f, 30f, 0f));
@@ -28,18 +31,43 @@ public static class CityScene
         BuildStreets(scene);
         BuildBlocks(scene);
         BuildTraffic(scene);
+        Recovery(scene, new Vector2(-Edge - EdgeSlack, -Edge - EdgeSlack), new Vector2(Edge + EdgeSlack, NorthEdge + EdgeSlack), -10f, RecoveryPlaces());
+    }
+
+    /// <summary>Mid-block on every street, on both bridges and along the far bank: open road both ways.</summary>
+    public static IEnumerable<RecoveryPoint> RecoveryPlaces()
+    {
+        foreach (var line in Lines)
+        {
+            for (var i = 0; i < Lines.Length - 1; i++)
+            {
+                var mid = (Lines[i] + Lines[i + 1]) / 2f;
+                yield return RoadPoint(At(line, mid), Vector3.UnitZ);
+                yield return RoadPoint(At(mid, line), Vector3.UnitX);
+            }
+        }
+        foreach (var x in BridgeLines)
+        {
+            yield return RoadPoint(At(x, (RiverSouth + RiverNorth) / 2f), Vector3.UnitZ);
+        }
+        foreach (var x in new[] { -112.5f, -37.5f, 37.5f, 112.5f })
+        {
+            yield return RoadPoint(At(x, NorthStreet), Vector3.UnitX);
+        }
     }
 
     private static void BuildGround(Scene scene)
     {
         var ground = scene.Create("Ground");
-        var southDepth = RiverSouth + Edge;
-        Solid(ground, "South", new Vector3(0f, -0.5f, (RiverSouth - Edge) / 2f), new Vector3(Edge * 2f, 1f, southDepth), Grass);
-        var northDepth = NorthEdge - RiverNorth;
-        Solid(ground, "North", new Vector3(0f, -0.5f, (RiverNorth + NorthEdge) / 2f), new Vector3(Edge * 2f, 1f, northDepth), Grass);
+        // Deep, so nothing pressed into the ground goes through it; the banks' walls close the river.
+        var southDepth = RiverSouth - 1f + Edge;
+        Solid(ground, "South", new Vector3(0f, -GroundDepth / 2f, (RiverSouth - 1f - Edge) / 2f), new Vector3(Edge * 2f, GroundDepth, southDepth), Grass);
+        var northDepth = NorthEdge - RiverNorth - 1f;
+        Solid(ground, "North", new Vector3(0f, -GroundDepth / 2f, (RiverNorth + 1f + NorthEdge) / 2f), new Vector3(Edge * 2f, GroundDepth, northDepth), Grass);
         var riverWidth = RiverNorth - RiverSouth;
         var riverMid = (RiverNorth + RiverSouth) / 2f;
-        Solid(ground, "RiverBed", new Vector3(0f, -6.5f, riverMid), new Vector3(Edge * 2f, 1f, riverWidth + 2f), new Colour(110, 100, 80));
+        var bedDepth = GroundDepth - 6f;
+        Solid(ground, "RiverBed", new Vector3(0f, -6f - (bedDepth / 2f), riverMid), new Vector3(Edge * 2f, bedDepth, riverWidth + 2f), new Colour(110, 100, 80));
         Solid(ground, "BankSouth", new Vector3(0f, -3f, RiverSouth - 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
         Solid(ground, "BankNorth", new Vector3(0f, -3f, RiverNorth + 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
         Water(ground, "River", new Vector3(0f, 0f, riverMid), new Vector2(Edge * 2f, riverWidth), bed: -6f, surface: -1.2f,
@@ -53,12 +81,8 @@ public static class CityScene
         }
 
         var walls = scene.Create("Walls");
-        var length = NorthEdge + Edge;
-        var midZ = (NorthEdge - Edge) / 2f;
-        Solid(walls, "West", new Vector3(-Edge - 1f, 1.5f, midZ), new Vector3(2f, 3f, length), Kerb);
-        Solid(walls, "East", new Vector3(Edge + 1f, 1.5f, midZ), new Vector3(2f, 3f, length), Kerb);
-        Solid(walls, "South", new Vector3(0f, 1.5f, -Edge - 1f), new Vector3(Edge * 2f, 3f, 2f), Kerb);
-        Solid(walls, "North", new Vector3(0f, 1.5f, NorthEdge + 1f), new Vector3(Edge * 2f, 3f, 2f), Kerb);
+        // Down to below the river bed, so the river runs out under no wall.
+        Boundary(walls, "Edge", new Vector2(-Edge, -Edge), new Vector2(Edge, NorthEdge), GroundDepth + 3f, Kerb, baseHeight: -GroundDepth);
     }
 
     private static void BuildStreets(Scene scene)

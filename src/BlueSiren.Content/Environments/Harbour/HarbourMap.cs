@@ -30,4 +30,29 @@ internal static class HarbourMap
     ];
 
     public static Vector3 At(float x, float z) => new(x, 0f, z);
+
+    /// <summary>
+    /// Points of a grid over the bay at least <paramref name="margin"/> from every island, pier,
+    /// moored boat, the quay and the breakwaters: open water in every direction.
+    /// </summary>
+    public static IEnumerable<Vector3> OpenWater(float margin)
+    {
+        for (var x = West + 60f; x <= East - 60f; x += 85f)
+        {
+            for (var z = QuayEdge + 110f; z <= North - 40f; z += 90f)
+            {
+                var point = new Vector2(x, z);
+                var clear = z - QuayEdge - PierLength >= margin && x - West >= margin && East - x >= margin && North - z >= margin;
+                foreach (var (centre, size, _) in Islands)
+                {
+                    var gap = Vector2.Max(Vector2.Abs(point - centre) - (size / 2f), Vector2.Zero);
+                    clear &= gap.Length() >= margin;
+                }
+                if (clear)
+                {
+                    yield return At(x, z);
+                }
+            }
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.World;
 using static BlueSiren.Content.Environments.Highway.HighwayMap;
 using static BlueSiren.Content.Environments.WorldKit;
 
@@ -23,18 +24,40 @@ public static class HighwayScene
         BuildRoads(scene);
         BuildScenery(scene);
         BuildTraffic(scene);
+        Recovery(scene, new Vector2(-400f - EdgeSlack, South - 140f - EdgeSlack), new Vector2(400f + EdgeSlack, North + 140f + EdgeSlack), -5f, RecoveryPlaces());
+    }
+
+    /// <summary>Along both carriageways and frontage roads the way their traffic runs, and along the side roads both ways.</summary>
+    public static IEnumerable<RecoveryPoint> RecoveryPlaces()
+    {
+        for (var z = South + 110f; z < North - 60f; z += 100f)
+        {
+            yield return RoadPoint(At(NorthboundOuter, z), Vector3.UnitZ, bothWays: false);
+            yield return RoadPoint(At(SouthboundOuter, z), -Vector3.UnitZ, bothWays: false);
+            yield return RoadPoint(At(EastFrontage, z), -Vector3.UnitZ, bothWays: false);
+            yield return RoadPoint(At(WestFrontage, z), Vector3.UnitZ, bothWays: false);
+        }
+        foreach (var z in Junctions)
+        {
+            foreach (var x in new[] { 80f, 155f, 230f })
+            {
+                yield return RoadPoint(At(x, z), Vector3.UnitX);
+                yield return RoadPoint(At(-x, z), Vector3.UnitX);
+            }
+        }
     }
 
     private static void BuildGround(Scene scene)
     {
         var ground = scene.Create("Ground");
         var length = North - South + 280f;
-        Solid(ground, "Fields", new Vector3(0f, -0.5f, (North + South) / 2f), new Vector3(800f, 1f, length), Grass);
+        // Deep, so a car pressed down by a passing bus does not go through it.
+        Solid(ground, "Fields", new Vector3(0f, -10f, (North + South) / 2f), new Vector3(800f, 20f, length), Grass);
         var walls = scene.Create("Edges");
-        Solid(walls, "West", new Vector3(-401f, 3f, (North + South) / 2f), new Vector3(2f, 6f, length), Grass);
-        Solid(walls, "East", new Vector3(401f, 3f, (North + South) / 2f), new Vector3(2f, 6f, length), Grass);
-        Solid(walls, "South", new Vector3(0f, 3f, South - 141f), new Vector3(800f, 6f, 2f), Grass);
-        Solid(walls, "North", new Vector3(0f, 3f, North + 141f), new Vector3(800f, 6f, 2f), Grass);
+        Boundary(walls, "Hills", new Vector2(-400f, South - 140f), new Vector2(400f, North + 140f), 26f, Grass, baseHeight: -20f);
+        // The road ends at barriers, not in the fields.
+        Roadblock(walls, "EndNorth", new Vector3(0f, 0f, North + 4f), 0f, 2f * (EastFrontage + 6f));
+        Roadblock(walls, "EndSouth", new Vector3(0f, 0f, South - 4f), 0f, 2f * (EastFrontage + 6f));
     }
 
     private static void BuildRoads(Scene scene)

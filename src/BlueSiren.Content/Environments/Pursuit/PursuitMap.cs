@@ -55,9 +55,10 @@ internal static class PursuitMap
 
         var ground = scene.Create("Ground");
         ground.Layer = GameLayers.Land;
-        ground.Placement.Position = new Vector3(Extent / 2f, -0.5f, Extent / 2f);
-        ground.Add(new BoxCollider { Size = new Vector3(Extent + 600f, 1f, Extent + 600f) });
-        ground.Add(new ShapeView { Size = new Vector3(Extent + 600f, 1f, Extent + 600f), Colour = Grass, Static = true, CastsShadow = false });
+        // Deep, so nothing pressed into the ground goes through it.
+        ground.Placement.Position = new Vector3(Extent / 2f, -10f, Extent / 2f);
+        ground.Add(new BoxCollider { Size = new Vector3(Extent + 600f, 20f, Extent + 600f) });
+        ground.Add(new ShapeView { Size = new Vector3(Extent + 600f, 20f, Extent + 600f), Colour = Grass, Static = true, CastsShadow = false });
 
         var streets = scene.Create("Streets");
         var length = Extent + (2f * Overrun);
@@ -94,6 +95,29 @@ internal static class PursuitMap
         }
         BuildTraffic(scene);
         BuildBystanders(scene);
+        // A hedge round the fields beyond the ring road: the town has an edge nobody rides past.
+        WorldKit.Boundary(scene.Create("Edges"), "Hedge", new Vector2(-EdgeOffset), new Vector2(Extent + EdgeOffset), 2.5f, Hedge, thickness: 3f);
+        WorldKit.Recovery(scene, new Vector2(-EdgeOffset - WorldKit.EdgeSlack), new Vector2(Extent + EdgeOffset + WorldKit.EdgeSlack), -5f, RecoveryPlaces());
+    }
+
+    /// <summary>Metres outside the grid of the hedge round the town, beyond the ring road.</summary>
+    public const float EdgeOffset = 66f;
+
+    private static readonly Colour Hedge = new(58, 104, 52);
+
+    /// <summary>Mid-block on every street and every side of the ring road: open road both ways.</summary>
+    public static IEnumerable<RecoveryPoint> RecoveryPlaces()
+    {
+        float[] lines = [-RingOffset, .. Enumerable.Range(0, Lines).Select(static k => Spacing * k), Extent + RingOffset];
+        for (var k = 0; k < lines.Length; k++)
+        {
+            for (var m = 0; m < Lines - 1; m++)
+            {
+                var mid = (Spacing * m) + (Spacing / 2f);
+                yield return WorldKit.RoadPoint(new Vector3(lines[k], 0.05f, mid), Vector3.UnitZ);
+                yield return WorldKit.RoadPoint(new Vector3(mid, 0.05f, lines[k]), Vector3.UnitX);
+            }
+        }
     }
 
     /// <summary>Four buildings on the block whose south-west junction is node (i, j), with an alley cross between them.</summary>

@@ -1,0 +1,132 @@
+using System.Numerics;
+using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Input;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.Vehicles;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Tests.World;
+
+public class VehicleRecoveryTests
+{
+    public enum Trouble
+    {
+        StuckAgainstAWall,
+        RecoverKey,
+        FallenOffTheMap,
+        UpsideDown,
+    }
+
+    /// <summary>Where the car is put back: the nearer point, on a two-way road running east-west.</summary>
+    private static readonly Vector3 Near = new(30f, 0.05f, 0f);
+
+    private static GameHost Yard() => TestGame.Host("Yard", static scene =>
+    {
+        var ground = scene.Create("Ground");
+        ground.Placement.Position = new Vector3(0f, -10f, 0f);
+        ground.Add(new BoxCollider { Size = new Vector3(100f, 20f, 100f) });
+        var wall = scene.Create("Wall");
+        wall.Placement.Position = new Vector3(0f, 1.5f, 6f);
+        wall.Add(new BoxCollider { Size = new Vector3(10f, 3f, 1f) });
+        scene.Create("Edges").Add(new RecoveryPoints
+        {
+            Min = new Vector2(-50f),
+            Max = new Vector2(50f),
+            Floor = -5f,
+            Points = [new RecoveryPoint(new Vector3(-45f, 0.05f, -45f), Vector3.UnitZ), new RecoveryPoint(Near, Vector3.UnitX)],
+        });
+        var fade = Ui.Element(Ui.Canvas(scene, "Hud"), "Fade", UiRect.Fill());
+        fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
+        fade.Add<Fader2>();
+
+        // Facing north at the wall 5 m ahead, turned a little west: the point's westward way is the nearer heading.
+        var car = scene.Create("Car");
+        car.Placement.SetPositionAndRotation(new Vector3(0f, 0.1f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f));
+        car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
+        car.Add(new RigidBody { Mass = 1400f, Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ });
+        car.Add(new CarController());
+        car.Add(new VehicleRecovery());
+    });
+
+    [Theory]
+    [InlineData(Trouble.StuckAgainstAWall, 3f, 5f)]
+    [InlineData(Trouble.RecoverKey, 0f, 0.4f)]
+    [InlineData(Trouble.FallenOffTheMap, 0f, 0.4f)]
+    [InlineData(Trouble.UpsideDown, 0.9f, 1.5f)]
+    public void AVehicleInTrouble_IsPutBackOnTheNearestPoint_FacingItsRoadTheWayItWasGoing_BehindAFade(Trouble trouble, float notBefore, float by)
+    {
+        using var host = Yard();
+        host.LoadScene("Yard");
+        host.StepFrames(5, 0.02f);
+        var car = host.Object("Car");
+        var fade = host.Get<Picture>("Hud/Fade");
+        switch (trouble)
+        {
+            case Trouble.StuckAgainstAWall:
+                host.KeyDown(Key.W);
+                break;
+            case Trouble.RecoverKey:
+                host.TapKey(Key.R);
+                break;
+            case Trouble.FallenOffTheMap:
+                car.Placement.Position = new Vector3(0f, -8f, 0f);
+                break;
+            case Trouble.UpsideDown:
+                car.Placement.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+                break;
+        }
+
+        var recovery = car.Require<VehicleRecovery>();
+        var darkest = 0f;
+        var t = 0f;
+        for (; t < 6f && recovery.Recoveries == 0; t += 0.02f)
+        {
+            host.Step(0.02f);
+            darkest = MathF.Max(darkest, fade.Colour.A / 255f);
+        }
+
+        Assert.Equal(1, recovery.Recoveries);
+        Assert.InRange(t, notBefore, by);
+        Assert.True(darkest > 0.9f, $"the fade reached only {darkest:F2}");
+        Assert.InRange(Vector3.Distance(car.Placement.Position with { Y = 0f }, Near with { Y = 0f }), 0f, 0.1f);
+        Assert.True(Vector3.Dot(car.Placement.Forward, -Vector3.UnitX) > 0.99f, $"faces {car.Placement.Forward}");
+        Assert.True(car.Placement.Up.Y > 0.99f);
+        Assert.Contains("Vehicle recovered", host.LogLines);
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void AgainstAWallWithoutThrottle_TheVehicleIsLeftWhereItIs()
+    {
+        using var host = Yard();
+        host.LoadScene("Yard");
+        host.KeyDown(Key.W);
+        host.RunFor(1.5f, 0.02f);
+        host.KeyUp(Key.W);
+        host.RunFor(6f, 0.02f);
+
+        Assert.Equal(0, host.Get<VehicleRecovery>("Car").Recoveries);
+        Assert.InRange(host.Object("Car").Placement.Position.Z, 1f, 4f);
+    }
+
+    [Fact]
+    public void WithoutRecoveryPoints_TheRecoverKey_StopsWithAnErrorNamingThem()
+    {
+        using var host = TestGame.Host("Bare", static scene =>
+        {
+            var fade = Ui.Element(Ui.Canvas(scene, "Hud"), "Fade", UiRect.Fill());
+            fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
+            fade.Add<Fader2>();
+            scene.Create("Car").Add(new VehicleRecovery());
+        });
+        host.LoadScene("Bare");
+        host.TapKey(Key.R);
+        host.StepFrames(3, 0.02f);
+
+        Assert.Contains(host.LogLines, l => l.Contains("ERROR", StringComparison.Ordinal) && l.Contains("RecoveryPoints", StringComparison.Ordinal));
+        Assert.Equal(0, host.Get<VehicleRecovery>("Car").Recoveries);
+    }
+}
