@@ -77,8 +77,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs frames until the game clock has advanced by <paramref name="seconds"/> (it must be moving).</summary>
     public void RunForGameTime(float seconds, float dt = DefaultFrame, int maxFrames = 1_000_000)
     {
-        var target = Runtime.Time.Time + seconds;
-        for (var i = 0; i < maxFrames && Runtime.Time.Time < target; i++)
+        // Within the clock's allowance, as waits count it: 25 frames of 0.02 s are half a second.
+        var target = Runtime.Time.TimeAsDouble + seconds - Time.GameTime.Allowance(seconds);
+        for (var i = 0; i < maxFrames && Runtime.Time.TimeAsDouble < target; i++)
         {
             Runtime.Frame(dt);
         }

@@ -23,7 +23,8 @@ public sealed class Routine
 
     internal object? Waiting { get; set; }
 
-    internal float Elapsed { get; set; }
+    /// <summary>Seconds counted towards the current wait, in double precision so a long wait does not drift.</summary>
+    internal double Elapsed { get; set; }
 
     internal int WaitFrame { get; set; }
 
@@ -39,6 +40,6 @@ internal sealed class DelayedCall(Behaviour owner, Action action, float delay, f
     public float Delay { get; set; } = delay;
     public float Repeat { get; } = repeat;
     public int Frame { get; } = frame;
-    public float Elapsed { get; set; }
+    public double Elapsed { get; set; }
     public bool Done { get; set; }
 }

@@ -102,12 +102,20 @@ public sealed class RoutineScheduler
             {
                 continue;
             }
+            if (r.Waiting is Wait.SecondsWait seconds)
+            {
+                r.Elapsed += seconds.Scaled ? time.DeltaTime : time.UnscaledDeltaTime;
+                if (Reached(r.Elapsed, seconds.Duration, out var overshoot))
+                {
+                    Advance(r, seconds, overshoot);
+                }
+                continue;
+            }
             var resume = r.Waiting switch
             {
                 null => true,
                 Wait.FrameWait => true,
                 Wait.PhysicsStepWait => false,
-                Wait.SecondsWait s => Accumulate(r, s.Scaled ? time.DeltaTime : time.UnscaledDeltaTime) >= s.Duration,
                 Wait.UntilWait u => Check(r, u),
                 Routine inner => inner.IsDone,
                 _ => true,
@@ -132,13 +140,14 @@ public sealed class RoutineScheduler
                 continue;
             }
             d.Elapsed += time.DeltaTime;
-            if (d.Elapsed < d.Delay)
+            if (!Reached(d.Elapsed, d.Delay, out var over))
             {
                 continue;
             }
             if (d.Repeat > 0f)
             {
-                d.Elapsed -= d.Delay;
+                // The next period starts where this one ended, not at this frame: no drift.
+                d.Elapsed = over;
                 d.Delay = d.Repeat;
             }
             else
@@ -179,10 +188,20 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static float Accumulate(Routine r, float delta)
+    /// <summary>
+    /// True once <paramref name="elapsed"/> has reached <paramref name="duration"/> (within the
+    /// clock's allowance for float figures); <paramref name="overshoot"/> is how far the frame went
+    /// past it, which the next wait of the same routine counts as already passed. So a routine that
+    /// waits 0.125 s letter after letter at 60 frames a second shows them on frames 8, 15, 23, 30…
+    /// (every 0.125 s on average, not every 8 frames), and a countdown of 1 s waits never falls
+    /// behind the clock. A miss within the allowance is no time at all, and is not carried.
+    /// </summary>
+    internal static bool Reached(double elapsed, double duration, out double overshoot)
     {
-        r.Elapsed += delta;
-        return r.Elapsed;
+        var over = elapsed - duration;
+        var allowance = GameTime.Allowance(duration);
+        overshoot = over > allowance ? over : 0d;
+        return over >= -allowance;
     }
 
     private bool Check(Routine r, Wait.UntilWait u)
@@ -199,7 +218,11 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Advance(Routine r)
+    /// <summary>Runs the routine on to its next wait.</summary>
+    /// <param name="r">The routine.</param>
+    /// <param name="ended">The seconds wait the routine resumes from, if any.</param>
+    /// <param name="overshoot">How far past its end that wait was resumed; a next wait on the same clock starts that far in.</param>
+    private void Advance(Routine r, Wait.SecondsWait? ended = null, double overshoot = 0d)
     {
         try
         {
@@ -221,7 +244,7 @@ public sealed class RoutineScheduler
             current = Start(r.Owner, nested);
         }
         r.Waiting = current;
-        r.Elapsed = 0f;
+        r.Elapsed = current is Wait.SecondsWait next && ended is not null && next.Scaled == ended.Scaled ? overshoot : 0d;
         r.WaitFrame = _runtime.Time.FrameCount;
         r.WaitPhysicsStep = _physicsSteps;
     }

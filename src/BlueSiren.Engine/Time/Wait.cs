@@ -13,8 +13,9 @@ public abstract class Wait
     public static readonly Wait PhysicsStep = new PhysicsStepWait();
 
     /// <summary>
-    /// Resume in the first frame whose accumulated game time since the wait began reaches
-    /// <paramref name="seconds"/>. A time scale of 0 holds it.
+    /// Resume in the first frame whose game time since the wait began reaches
+    /// <paramref name="seconds"/>. A wait that follows another of the same routine begins where the
+    /// first really ended, mid-frame, so waits in a row keep to the clock. A time scale of 0 holds it.
     /// </summary>
     public static Wait Seconds(float seconds) => SecondsWait.For(seconds, scaled: true);
 

@@ -38,8 +38,9 @@ public class RoutineTests
         { 1f, [0.25f, 0.25f, 0.25f, 0.25f], 4 },
         { 1f, [0.3f, 0.3f, 0.3f, 0.3f], 4 },
         { 1f, [0.3f, 0.3f, 0.3f, 0.05f, 0.05f, 0.05f], 5 },
-        // Five 0.02 s frames add up to just under 0.1 in 32-bit floats: the sixth resumes it.
-        { 0.1f, [0.02f, 0.02f, 0.02f, 0.02f, 0.02f, 0.02f], 6 },
+        // Five 0.02 s frames are 0.1 s, though as 32-bit floats they add up to a shade under 0.1f.
+        { 0.1f, [0.02f, 0.02f, 0.02f, 0.02f, 0.02f, 0.02f], 5 },
+        { 0.6f, [.. Enumerable.Repeat(1f / 60f, 40)], 36 },
         // A hitch counts as a third of a second at most.
         { 1f, [2f, 2f, 2f, 2f], 3 },
         { 0f, [0.016f], 1 },
@@ -56,6 +57,59 @@ public class RoutineTests
             runtime.Frame(dt);
         }
         Assert.Equal(startFrame + expected, timer.ResumedInFrame);
+    }
+
+    /// <summary>Waits of one length back to back for ever, journalling the frame each one ends on.</summary>
+    private sealed class Metronome : Behaviour
+    {
+        public float Seconds { get; init; }
+        public List<int> Ends { get; } = [];
+        public List<int> Calls { get; } = [];
+
+        protected override void OnStart()
+        {
+            StartRoutine(Run());
+            InvokeRepeating(() => Calls.Add(Time.FrameCount), Seconds, Seconds);
+        }
+
+        private IEnumerator Run()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(Seconds);
+                Ends.Add(Time.FrameCount);
+            }
+        }
+    }
+
+    [Fact]
+    public void WaitsInARow_EndOnTheFrameTheirTimeEnds_ForAMillionFramesOf60PerSecond()
+    {
+        var metronomes = new[] { 1f, 0.125f, 0.6f }.Select(static s => new Metronome { Seconds = s }).ToArray();
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            foreach (var m in metronomes)
+            {
+                scene.Create("Metronome").Add(m);
+            }
+        }
+        )).Loaded("S");
+        var start = runtime.Time.FrameCount;
+
+        const int Frames = 1_000_000;
+        for (var i = 0; i < Frames; i++)
+        {
+            runtime.Frame(1f / 60f);
+        }
+
+        // The k-th wait of s seconds ends on the first frame at or after k·s·60: 60k, ⌈7.5k⌉, 36k.
+        static int Due(int k, int halfFrames) => ((k * halfFrames) + 1) / 2;
+        foreach (var (m, halfFrames) in metronomes.Zip([120, 15, 72]))
+        {
+            var expected = Enumerable.Range(1, (2 * Frames) / halfFrames).Select(k => start + Due(k, halfFrames)).ToList();
+            Assert.Equal(expected, m.Ends);
+            Assert.Equal(expected, m.Calls);
+        }
     }
 
     [Fact]

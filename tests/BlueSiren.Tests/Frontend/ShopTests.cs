@@ -191,7 +191,9 @@ public sealed class ShopTests : IDisposable
         _host.RunFor(1.1f);
 
         _host.Press($"{Controls}/SelectButton");
-        _host.RunFor(2.1f);
+        _host.RunFor(1.95f);
+        Assert.Equal(WeaponShopScene.Name, _host.Scenes.ActiveScene?.Name);
+        _host.RunFor(0.1f);
 
         Assert.Equal(2, _host.LogLines.Count(l => l == "Curent Value   0"));
         Assert.Equal(LoadingScenes.Loading, _host.Scenes.ActiveScene?.Name);

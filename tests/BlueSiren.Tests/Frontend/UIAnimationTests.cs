@@ -48,7 +48,8 @@ public sealed class UIAnimationTests : IDisposable
     {
         Start();
 
-        // A step waits 0.05 s, so four frames of 1/64 s: the sweep ends at 0.875 s, the next starts 3 s later.
+        // A step waits 0.05 s (3.2 frames of 1/64 s): the 14 steps end at 0.7 s, the rest lasts 3 s,
+        // and the next sweep's first step comes at 3.75 s, on frame 240.
         Watch(1.2f);
         Assert.Equal(14, _offsets.Count);
         Assert.Equal(0.6f, _offsets[0], 4);
@@ -57,9 +58,10 @@ public sealed class UIAnimationTests : IDisposable
         Watch(2.5f);
         Assert.Equal(14, _offsets.Count);
 
-        Watch(0.4f);
-        Assert.InRange(_offsets.Count, 15, 17);
+        Watch(0.1f);
+        Assert.Equal(16, _offsets.Count);
         Assert.Equal(0.6f, _offsets[14], 4);
+        Assert.Equal(0.5f, _offsets[15], 4);
     }
 
     [Theory]

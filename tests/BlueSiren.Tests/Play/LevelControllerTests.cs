@@ -20,21 +20,25 @@ public class LevelControllerTests
         var text = world.Label("DescriptionPanel/Card/DescriptionText");
         Assert.Equal(title, world.Label("DescriptionPanel/Card/LevelText").Text);
 
-        var seen = new List<(float Time, string Text)>();
+        // The first letter came as the scene started, in the frame before the one Start ran last.
+        var first = world.Host.Runtime.Time.FrameCount - 1;
+        var seen = new List<(int Frame, string Text)>();
         var start = world.Host.Object(GamePlayScene.StartButtonPath);
         while (!start.ActiveInHierarchy)
         {
             var shown = text.VisibleText.ToString();
             if (seen.Count == 0 || seen[^1].Text != shown)
             {
-                seen.Add((world.Host.Runtime.Time.Time, shown));
+                seen.Add((world.Host.Runtime.Time.FrameCount, shown));
             }
             world.Host.Step();
         }
 
         Assert.Equal(["S", "St", "Sto", "Stop", "Stop ", "Stop i", "Stop it", "Stop it."], seen.Select(s => s.Text));
-        var gaps = seen.Zip(seen.Skip(1), (a, b) => b.Time - a.Time);
-        Assert.All(gaps, g => Assert.InRange(g, 0.11f, 0.14f));
+        // At 60 frames a second a letter every 0.125 s is 7.5 frames: frames 8, 15, 23, 30… after the
+        // first, and the start button exactly a second after it, with the eighth letter's pause.
+        Assert.Equal([8, 15, 23, 30, 38, 45, 53], seen.Skip(1).Select(s => s.Frame - first));
+        Assert.Equal(60, world.Host.Runtime.Time.FrameCount - first);
         Assert.Equal("Stop it.", text.VisibleText.ToString());
     }
 
@@ -144,7 +148,7 @@ public class LevelControllerTests
         using var world = new LevelWorld(_ => LevelWorld.Rows(minutes: 2f, target: false)).Start();
         var timer = world.Host.Get<Label>(GamePlayScene.HudName + "/TopBar/TimerText");
         var time = world.Host.Runtime.Time;
-        var started = time.Time;
+        var started = time.TimeAsDouble;
 
         world.Host.RunForGameTime(1.02f);
         Assert.Equal("01:59", timer.Text);
@@ -159,8 +163,14 @@ public class LevelControllerTests
         world.Host.StepFrames(2);
         Assert.False(world.Shown(Panels + "/PausePanel"));
 
-        world.Host.RunForGameTime(started + 120.02f - time.Time, dt: 0.1f);
-        Assert.Equal("00:00", timer.Text);
+        world.Host.RunForGameTime((float)(started + 119.9 - time.TimeAsDouble), dt: 0.1f);
+        Assert.Equal("00:01", timer.Text);
+        while (timer.Text != "00:00")
+        {
+            world.Host.Step();
+        }
+        // On the frame whose game time reaches 120 s of play, not a frame a second later.
+        Assert.Equal(120d, time.TimeAsDouble - started, 1e-4);
         Assert.False(world.Shown(Panels + "/TimeOutPanel"));
     }
 

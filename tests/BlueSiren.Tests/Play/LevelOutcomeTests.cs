@@ -65,17 +65,20 @@ public class LevelOutcomeTests
         using var world = new LevelWorld(_ => LevelWorld.Rows(closing: "", winReward: 450, perTask: 50)).Start();
         var total = world.Label("LevelCompletePanel/Card/TotalRewardText");
         world.Controller.TaskComplete();
-        var shown = new List<string>();
+        var shown = new List<(int Frame, string Text)>();
         while (!world.Host.LogLines.Contains("LevelComplete"))
         {
             world.Host.Step();
-            if (total.Owner.ActiveInHierarchy && (shown.Count == 0 || shown[^1] != total.Text))
+            if (total.Owner.ActiveInHierarchy && (shown.Count == 0 || shown[^1].Text != total.Text))
             {
-                shown.Add(total.Text);
+                shown.Add((world.Host.Runtime.Time.FrameCount, total.Text));
             }
         }
 
-        Assert.Equal([.. Enumerable.Range(0, 50).Select(i => (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture)), "500"], shown.SkipWhile(s => s == "").ToList());
+        var counted = shown.SkipWhile(s => s.Text == "").ToList();
+        Assert.Equal([.. Enumerable.Range(0, 50).Select(i => (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture)), "500"], counted.Select(s => s.Text));
+        // 50 displays 0.075 s apart, 4.5 frames at 60 a second: 3.75 s from 0 to 500, not 50 × 5 frames.
+        Assert.Equal([.. Enumerable.Range(0, 51).Select(i => ((9 * i) + 1) / 2)], counted.Select(s => s.Frame - counted[0].Frame));
         Assert.Equal(500, world.Coins);
     }
 

@@ -173,7 +173,8 @@ public sealed class EvadeTests
         Ram(host);
         Assert.Equal(2f / 3f, target.FilledBar!.FillAmount, 4);
 
-        host.RunForGameTime(1f, Step);
+        // Past the second of recovery, not on its last instant.
+        host.RunForGameTime(1.02f, Step);
         Ram(host);
         Assert.Equal(1f / 3f, target.FilledBar!.FillAmount, 4);
     }
