@@ -1,6 +1,7 @@
 using BlueSiren.Content.Ads;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Developer;
+using BlueSiren.Content.Environments.Air;
 using BlueSiren.Content.Environments.City;
 using BlueSiren.Content.Environments.Harbour;
 using BlueSiren.Content.Environments.Highway;
@@ -50,7 +51,8 @@ public static class BuildOrder
             .Add(CityScene.Name, CityScene.Build)
             .Add(HighwayScene.Name, HighwayScene.Build)
             .Add(HarbourScene.Name, HarbourScene.Build)
-            .Add(PursuitScene.Name, PursuitScene.Build);
+            .Add(PursuitScene.Name, PursuitScene.Build)
+            .Add(AirScene.Name, AirScene.Build);
         foreach (var environment in GameCatalogue.Environments)
         {
             if (catalogue.IndexOf(environment.SceneName) < 0)

@@ -31,6 +31,8 @@ public static class GameCatalogue
             Task: "Catch the enemy boat; from level 9 on, fire missiles."),
         new(Index: 3, Name: "Pursuit", SceneName: SceneNames.PursuitEnvironment, Drives: VehicleKind.Bike,
             Task: "Chase the thief and arrest him."),
+        new(Index: 4, Name: "Air support", SceneName: SceneNames.AirEnvironment, Drives: VehicleKind.Helicopter,
+            Task: "Track, spot and escort from the air; land on the pads."),
     ];
 
     /// <summary>The weapon-shop items, four per environment (index = <c>CurrentWeapon</c>); ownership is per index across environments.</summary>
@@ -75,6 +77,12 @@ public static class GameCatalogue
                 Info1: "Top speed 180 km/h", Info2: "Grip: stable", Info3: "Rides over kerbs without a wobble."),
             new(Name: "Rapid-response bike", Price: 7000, IsBike: true, Bars: new(0.95f, 0.90f, 0.55f),
                 Info1: "Top speed 250 km/h", Info2: "Grip: race-tuned", Info3: "The pursuit unit's pride."),
+        ],
+        [
+            new("Light patrol helicopter", 0, false, new(0.50f, 0.70f, 0.35f), "Top speed 220 km/h", "Hover: steady", "Small, quiet and quick off the pad."),
+            new("Twin-engine patrol", 2000, false, new(0.65f, 0.65f, 0.55f), "Top speed 250 km/h", "Hover: sure", "Two engines: it keeps flying when one coughs."),
+            new("Heavy search helicopter", 4000, false, new(0.60f, 0.50f, 0.90f), "Top speed 240 km/h", "Hover: rock-solid", "The widest searchlight in the force."),
+            new("Night-sight interceptor", 7000, false, new(0.95f, 0.85f, 0.65f), "Top speed 300 km/h", "Hover: razor", "Sees a suspect in the dark from a mile up."),
         ],
     ];
 
@@ -139,6 +147,7 @@ public enum VehicleKind
     Car,
     Boat,
     Bike,
+    Helicopter,
 }
 
 /// <summary>One environment; <c>SceneName</c> is the scene the gameplay and briefing scenes load on top of themselves.</summary>

@@ -1,3 +1,4 @@
+using BlueSiren.Content.Environments.Air;
 using BlueSiren.Content.Environments.City;
 using BlueSiren.Content.Environments.Harbour;
 using BlueSiren.Content.Environments.Highway;
@@ -14,6 +15,7 @@ public static class EnvironmentLevels
         1 => HighwayLevels.Rows,
         2 => HarbourLevels.Rows,
         3 => PursuitLevels.Rows,
+        4 => AirLevels.Rows,
         _ => throw new ArgumentOutOfRangeException(nameof(env), env, "no such environment"),
     };
 }

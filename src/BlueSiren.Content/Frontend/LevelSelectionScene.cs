@@ -13,6 +13,8 @@ public static class LevelSelectionScene
 {
     public const string Name = SceneNames.LevelSelection;
 
+    private const float AreaRowWidth = 1200f;
+
     public static void Build(Scene scene)
     {
         MenuKit.Services(scene);
@@ -57,12 +59,15 @@ public static class LevelSelectionScene
         var envPanel = Ui.Element(canvas, "EnvPanel", new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Position = new Vector2(0f, 38f), Size = new Vector2(0f, -76f) });
         envPanel.Add(new Panel { Colour = new Colour(10, 20, 54, 250) });
         Ui.Label(envPanel, "Title", Ui.TopLeft(0f, 40f, 1280f, 50f), "Pick a patrol area", 36f, MenuPictures.Gold);
-        var buttons = Ui.Element(envPanel, "Areas", Ui.Centred(0f, 20f, 4 * 282f + 3 * 24f, 220f));
+        // One button per environment, sharing the row's width.
+        var count = GameCatalogue.EnvironmentCount;
+        var width = MathF.Min(282f, MathF.Floor((AreaRowWidth - (24f * (count - 1))) / count));
+        var buttons = Ui.Element(envPanel, "Areas", Ui.Centred(0f, 20f, (count * width) + ((count - 1) * 24f), 220f));
         buttons.Add(new LayoutRow { Spacing = new Vector2(24f, 0f) });
         selection.EnvButtonParent = buttons;
         // The controller makes one button per environment, in environment order.
         var made = 0;
-        selection.EnvSelectButton = () => EnvironmentButton(GameCatalogue.Environments[made++ % GameCatalogue.EnvironmentCount].Name);
+        selection.EnvSelectButton = () => EnvironmentButton(GameCatalogue.Environments[made++ % count].Name, width);
         selection.EnvPanel = envPanel;
         MenuKit.WithClick(area, () => envPanel.SetActive(true));
 
@@ -83,13 +88,13 @@ public static class LevelSelectionScene
     }
 
     /// <summary>One environment button of the area panel: its picture, its name and the highlight frame.</summary>
-    private static SceneObject EnvironmentButton(string name)
+    private static SceneObject EnvironmentButton(string name, float width)
     {
         var o = new SceneObject(name, active: false);
-        o.Add(Ui.TopLeft(0f, 0f, 282f, 200f));
+        o.Add(Ui.TopLeft(0f, 0f, width, width * 200f / 282f));
         o.Add(new Picture { Colour = Colour.White, CatchesTouches = true });
         o.Add(new Button());
-        var caption = Ui.Element(o, "Caption", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(282f, 44f)));
+        var caption = Ui.Element(o, "Caption", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(width, 44f)));
         caption.Add(new Panel { Colour = new Colour(0, 0, 0, 170), BlocksTouches = false });
         Ui.Label(caption, "Name", UiRect.Fill(), name, 28f);
         var frame = Ui.Picture(o, "Select", UiRect.Fill(-8f), Colour.White, MenuPictures.LevelMarker);

@@ -20,7 +20,7 @@ internal static class MenuPictures
         .Box(new Colour(235, 235, 235), 0.1f, 0.08f, 0.8f, 0.4f, 0.12f).ToSprite("LevelOpen"));
 
     /// <summary>The tint of each environment's level buttons, by environment index.</summary>
-    public static readonly Colour[] EnvironmentTints = [new(70, 130, 240), new(240, 150, 50), new(40, 175, 185), new(160, 90, 215)];
+    public static readonly Colour[] EnvironmentTints = [new(70, 130, 240), new(240, 150, 50), new(40, 175, 185), new(160, 90, 215), new(60, 170, 110)];
     private static readonly Lazy<Sprite> LevelLockedSprite = new(() => Padlock(new Raster(96, 96).Box(new Colour(80, 84, 96), 0.04f, 0.04f, 0.92f, 0.92f, 0.16f)).ToSprite("LevelLocked"));
     private static readonly Lazy<Sprite> LevelMarkerSprite = new(() => new Raster(96, 96).Box(Gold, 0f, 0f, 1f, 1f, 0.2f).Cut(0.07f, 0.07f, 0.86f, 0.86f, 0.14f).ToSprite("LevelMarker"));
     private static readonly Lazy<Sprite> SelectFrameSprite = new(() => new Raster(64, 64).Ring(Gold, 0.5f, 0.5f, 0.44f, 0.1f).ToSprite("SelectFrame"));
@@ -83,7 +83,11 @@ internal static class MenuPictures
         var item = GameCatalogue.Items[env][index];
         var paint = new Colour((byte)(60 + (index * 50)), (byte)(110 + (index * 30)), (byte)(230 - (index * 40)));
         var r = new Raster(96, 96).Box(new Colour(10, 20, 50), 0f, 0f, 1f, 1f, 0.16f);
-        if (GameCatalogue.Environments[env].Drives == VehicleKind.Boat)
+        if (GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter)
+        {
+            Helicopter(r, paint, 0.5f, 0.5f, 0.9f);
+        }
+        else if (GameCatalogue.Environments[env].Drives == VehicleKind.Boat)
         {
             r.Triangle(paint, new Vector2(0.1f, 0.55f), new Vector2(0.9f, 0.55f), new Vector2(0.75f, 0.75f))
                 .Triangle(paint, new Vector2(0.1f, 0.55f), new Vector2(0.75f, 0.75f), new Vector2(0.22f, 0.75f))
@@ -168,6 +172,18 @@ internal static class MenuPictures
                     r.Line(new Colour(180, 220, 255), new Vector2(0.05f + (i * 0.2f), 0.8f), new Vector2(0.15f + (i * 0.2f), 0.8f), 0.02f);
                 }
                 break;
+            case 4:
+                r.Fill(new Colour(110, 170, 230)).Box(new Colour(70, 74, 80), 0f, 0.84f, 1f, 0.16f);
+                float[] roofs = [0.34f, 0.22f, 0.4f, 0.28f, 0.36f, 0.2f];
+                for (var i = 0; i < roofs.Length; i++)
+                {
+                    r.Box(new Colour((byte)(80 + (i * 18)), (byte)(88 + (i * 10)), 110), i / 6f, 0.84f - roofs[i], 0.14f, roofs[i]);
+                }
+                // The searchlight's beam from the helicopter down to a car in the street.
+                r.Triangle(new Colour(255, 246, 190, 150), new Vector2(0.6f, 0.34f), new Vector2(0.44f, 0.9f), new Vector2(0.76f, 0.9f))
+                    .Box(new Colour(255, 246, 190), 0.46f, 0.86f, 0.28f, 0.06f, 0.03f);
+                Helicopter(r, new Colour(236, 238, 242), 0.6f, 0.26f, 0.5f);
+                break;
             default:
                 r.Fill(new Colour(70, 40, 90)).Box(new Colour(50, 54, 60), 0f, 0.7f, 1f, 0.3f)
                     .Circle(new Colour(235, 30, 30), 0.35f, 0.3f, 0.12f).Circle(new Colour(30, 90, 255), 0.65f, 0.3f, 0.12f)
@@ -176,6 +192,23 @@ internal static class MenuPictures
                 break;
         }
         return r.ToSprite("Environment " + GameCatalogue.Environments[index].Name);
+    }
+
+    /// <summary>A police helicopter seen from the side, centred at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="size"/> wide.</summary>
+    private static void Helicopter(Raster r, Colour paint, float x, float y, float size)
+    {
+        float X(float u) => x + ((u - 0.5f) * size);
+        float Y(float v) => y + ((v - 0.5f) * size);
+        var s = size;
+        r.Box(paint, X(0.3f), Y(0.4f), 0.36f * s, 0.24f * s, 0.1f * s)
+            .Box(new Colour(40, 60, 90), X(0.5f), Y(0.43f), 0.14f * s, 0.1f * s, 0.04f * s)
+            .Line(paint, new Vector2(X(0.3f), Y(0.5f)), new Vector2(X(0.06f), Y(0.44f)), 0.06f * s)
+            .Line(paint, new Vector2(X(0.06f), Y(0.36f)), new Vector2(X(0.06f), Y(0.5f)), 0.05f * s)
+            .Line(Colour.Black, new Vector2(X(0.1f), Y(0.3f)), new Vector2(X(0.9f), Y(0.3f)), 0.04f * s)
+            .Line(Colour.Black, new Vector2(X(0.48f), Y(0.3f)), new Vector2(X(0.48f), Y(0.4f)), 0.04f * s)
+            .Line(Colour.Black, new Vector2(X(0.3f), Y(0.72f)), new Vector2(X(0.7f), Y(0.72f)), 0.035f * s)
+            .Box(new Colour(235, 30, 30), X(0.4f), Y(0.37f), 0.06f * s, 0.03f * s)
+            .Box(new Colour(30, 90, 255), X(0.47f), Y(0.37f), 0.06f * s, 0.03f * s);
     }
 
     private static Raster Padlock(Raster r)

@@ -9,12 +9,15 @@ using BlueSiren.Game.State;
 namespace BlueSiren.Content.Frontend;
 
 /// <summary>
-/// Where to patrol and how: the four environments, then level mode (on to the level selection) or
+/// Where to patrol and how: the environments, then level mode (on to the level selection) or
 /// direct mode (a game type, then straight to the vehicle and play).
 /// </summary>
 public static class ModeSelectionScene
 {
     public const string Name = SceneNames.ModeSelection;
+
+    private const float RowWidth = 1200f;
+    private const float CardSpacing = 24f;
 
     public static void Build(Scene scene)
     {
@@ -39,14 +42,19 @@ public static class ModeSelectionScene
         var envPanel = Ui.Element(canvas, "EnvPanel", Ui.TopLeft(0f, 90f, 1280f, 330f));
         envPanel.Add(new Panel { Colour = MenuKit.Backdrop });
         Ui.Label(envPanel, "Title", Ui.TopLeft(0f, 6f, 1280f, 44f), "Patrol area", 30f, MenuPictures.Gold);
-        var cards = Ui.Element(envPanel, "Areas", Ui.TopLeft(40f, 56f, 1200f, 260f));
-        cards.Add(new LayoutRow { Spacing = new Vector2(24f, 0f) });
+        var cards = Ui.Element(envPanel, "Areas", Ui.TopLeft(40f, 56f, RowWidth, 260f));
+        cards.Add(new LayoutRow { Spacing = new Vector2(CardSpacing, 0f) });
+        // The cards share the row's width, however many environments there are.
+        var count = GameCatalogue.EnvironmentCount;
+        var width = MathF.Floor((RowWidth - (CardSpacing * (count - 1))) / count);
+        var inner = width - 24f;
+        var pictureHeight = MathF.Round(inner * 150f / 258f);
         foreach (var env in GameCatalogue.Environments)
         {
-            var card = MenuKit.Button(cards, env.Name, Ui.TopLeft(0f, 0f, 282f, 260f), "", MenuKit.Card, 1f);
-            Ui.Picture(card.Owner, "Picture", Ui.TopLeft(12f, 12f, 258f, 150f), Colour.White, MenuPictures.Environments[env.Index]);
-            Ui.Label(card.Owner, "Name", Ui.TopLeft(12f, 166f, 258f, 40f), env.Name, 32f, Colour.White);
-            Ui.Label(card.Owner, "Task", Ui.TopLeft(12f, 206f, 258f, 50f), env.Task, 18f, MenuKit.Pale).Wrap = true;
+            var card = MenuKit.Button(cards, env.Name, Ui.TopLeft(0f, 0f, width, 260f), "", MenuKit.Card, 1f);
+            Ui.Picture(card.Owner, "Picture", Ui.TopLeft(12f, 12f, inner, pictureHeight), Colour.White, MenuPictures.Environments[env.Index]);
+            Ui.Label(card.Owner, "Name", Ui.TopLeft(12f, pictureHeight + 16f, inner, 40f), env.Name, 30f, Colour.White);
+            Ui.Label(card.Owner, "Task", Ui.TopLeft(12f, pictureHeight + 56f, inner, 260f - pictureHeight - 60f), env.Task, 18f, MenuKit.Pale).Wrap = true;
             var index = env.Index;
             card.AddListener(() => selection.EnvironmentSelect(index));
             selection.selectPos.Add(card.Owner);

@@ -11,14 +11,14 @@ namespace BlueSiren.Content.Frontend;
 
 /// <summary>
 /// The weapon shop: the chosen environment's vehicles in a row (the motorbike and cars, or the
-/// patrol boats), the camera gliding between them. Every environment's models are in the scene;
+/// patrol boats, or the helicopters), the camera gliding between them. Every environment's models are in the scene;
 /// the shop shows the current environment's.
 /// </summary>
 public static class WeaponShopScene
 {
     public const string Name = SceneNames.WeaponShop;
 
-    public static readonly string[] Titles = ["City fleet", "Highway patrol", "Harbour boats", "Pursuit bikes"];
+    public static readonly string[] Titles = ["City fleet", "Highway patrol", "Harbour boats", "Pursuit bikes", "Air support"];
 
     public static void Build(Scene scene)
     {
@@ -26,14 +26,16 @@ public static class WeaponShopScene
         var selections = GameManager.Instance;
         var env = Math.Clamp(selections.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1);
         var boats = GameCatalogue.Environments[env].Drives == VehicleKind.Boat;
-        var camera = ShopLayout.Stage(scene, StandFor(0, boats), new Colour(120, 170, 225), boats ? new Colour(30, 90, 160) : new Colour(70, 74, 82));
+        // Boats and helicopters are long: they stand further apart, seen from further back.
+        var wide = boats || GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter;
+        var camera = ShopLayout.Stage(scene, StandFor(0, wide), new Colour(120, 170, 225), boats ? new Colour(30, 90, 160) : new Colour(70, 74, 82));
         var music = MenuKit.Music(scene);
 
         var items = new List<WeaponClass>();
         var row = scene.Create("Vehicles");
         for (var i = 0; i < GameCatalogue.ItemsPerEnvironment; i++)
         {
-            var slot = row.AddChild($"Slot{i}", new Vector3(i * SpacingFor(boats), 0f, 0f));
+            var slot = row.AddChild($"Slot{i}", new Vector3(i * SpacingFor(wide), 0f, 0f));
             var models = new Weapon[GameCatalogue.EnvironmentCount];
             for (var e = 0; e < GameCatalogue.EnvironmentCount; e++)
             {
@@ -46,7 +48,7 @@ public static class WeaponShopScene
             items.Add(new WeaponClass
             {
                 weapon = models,
-                CameraTransform = row.AddChild($"Stand{i}", StandFor(i, boats)),
+                CameraTransform = row.AddChild($"Stand{i}", StandFor(i, wide)),
                 PlayerImage = MenuPictures.ItemIcon(env, i),
                 PlayerPrice = entry.Price,
                 PowerName1 = GameCatalogue.ItemBarNames[0],
@@ -64,7 +66,7 @@ public static class WeaponShopScene
             });
         }
 
-        var ui = ShopLayout.Build(scene, "", boats ? "this boat" : "this vehicle");
+        var ui = ShopLayout.Build(scene, "", boats ? "this boat" : wide ? "this helicopter" : "this vehicle");
         var picture = Ui.Picture(ui.Canvas.Child("TopBar")!, "EnvPicture", Ui.TopLeft(170f, 8f, 96f, 60f), Colour.White);
         ui.Title.Owner.Get<UiRect>()!.Position = new Vector2(284f, 10f);
         var shop = ui.Canvas.Add(new WeaponSelection
@@ -122,10 +124,10 @@ public static class WeaponShopScene
         ui.LessCoinClose.AddListener(shop.LessCoin);
     }
 
-    private static float SpacingFor(bool boats) => boats ? 10f : 7f;
+    private static float SpacingFor(bool wide) => wide ? 10f : 7f;
 
-    private static Vector3 StandFor(int index, bool boats)
-        => boats ? new Vector3((index * SpacingFor(true)) - 3.2f, 4.2f, -12.5f) : new Vector3((index * SpacingFor(false)) - 2.2f, 2.4f, -8.2f);
+    private static Vector3 StandFor(int index, bool wide)
+        => wide ? new Vector3((index * SpacingFor(true)) - 3.2f, 4.2f, -12.5f) : new Vector3((index * SpacingFor(false)) - 2.2f, 2.4f, -8.2f);
 
     /// <summary>Item <paramref name="index"/> of environment <paramref name="env"/>: higher items are bigger or sleeker.</summary>
     private static SceneObject Model(int env, int index)
@@ -133,7 +135,12 @@ public static class WeaponShopScene
         var item = GameCatalogue.Items[env][index];
         var name = $"{GameCatalogue.Environments[env].Name}{index}";
         SceneObject model;
-        if (GameCatalogue.Environments[env].Drives == VehicleKind.Boat)
+        if (GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter)
+        {
+            model = HeliModels.PoliceHelicopter(name);
+            model.Placement.LocalScale = new Vector3(0.8f + (index * 0.08f));
+        }
+        else if (GameCatalogue.Environments[env].Drives == VehicleKind.Boat)
         {
             model = WaterModels.PatrolBoat(name);
             model.Placement.LocalScale = new Vector3(0.85f + (index * 0.1f));

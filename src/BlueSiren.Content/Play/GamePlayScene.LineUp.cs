@@ -80,13 +80,17 @@ public static partial class GamePlayScene
             PlayerCharacter = Hidden(group, name + "/PlayerCharacter", GameCatalogue.CharacterCount,
                 i => CharacterModels.Officer(i, "Officer" + i), new Vector3(-2f, standY, standZ), 180f),
             PlayerVehical = Hidden(group, name + "/PlayerVehical", GameCatalogue.ItemsPerEnvironment,
-                i => PlayerVehicleModel(env, i), EnemyVehicleMark(env) with { X = -4.5f }, 205f),
+                i => PlayerVehicleModel(env, i), PlayerVehicleMark(env), 205f),
             EnemyCharacter = Hidden(group, name + "/EnemyCharacter", EnemyCharacters,
                 Crook, new Vector3(2f, standY, standZ), 170f),
             EnemyVehical = Hidden(group, name + "/EnemyVehical", GameCatalogue.EnemyVehicleCount,
                 i => EnemyVehicleModel(env, currentLevel, i), EnemyVehicleMark(env), 155f),
         };
     }
+
+    /// <summary>Beside the officer; the helicopter stands further back and out, clear of him under its rotor.</summary>
+    private static Vector3 PlayerVehicleMark(int env)
+        => GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter ? new Vector3(-6.5f, 0.2f, 3f) : EnemyVehicleMark(env) with { X = -4.5f };
 
     private static Vector3 EnemyVehicleMark(int env)
         => GameCatalogue.Environments[env].Drives == VehicleKind.Boat ? new Vector3(4.5f, 0f, -22f) : new Vector3(4.5f, 0.2f, 2.5f);
@@ -129,8 +133,21 @@ public static partial class GamePlayScene
     {
         var entry = GameCatalogue.Items[env][item];
         return GameCatalogue.Environments[env].Drives == VehicleKind.Boat ? WaterModels.PatrolBoat("Boat" + item)
+            : GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter ? HelicopterOnPad("Heli" + item)
             : entry.IsBike ? BikeModels.PoliceBike("Bike" + item)
             : CarModels.PoliceCar("Car" + item);
+    }
+
+    private static SceneObject HelicopterOnPad(string name)
+    {
+        var stand = new SceneObject(name);
+        stand.AddChild("Pad", new Vector3(0f, 0.02f, 0f)).Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(9f, 0.04f, 9f), Colour = new Colour(60, 62, 70), Static = true, CastsShadow = false });
+        stand.AddChild("Ring", new Vector3(0f, 0.05f, 0f)).Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(7.6f, 0.03f, 7.6f), Colour = new Colour(250, 210, 40), Static = true, CastsShadow = false });
+        stand.AddChild("Inner", new Vector3(0f, 0.07f, 0f)).Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(6.8f, 0.03f, 6.8f), Colour = new Colour(60, 62, 70), Static = true, CastsShadow = false });
+        var heli = HeliModels.PoliceHelicopter(name + "Helicopter");
+        heli.Placement.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        stand.AddChild(heli);
+        return stand;
     }
 
     /// <summary>The crook of the line-up: in the pursuit, the thief of the level and the vehicle he fled in.</summary>

@@ -61,6 +61,7 @@ public static partial class GamePlayScene
                 things[i] = environment.Drives switch
                 {
                     VehicleKind.Boat => Boat(scene, group, fleet, item, i),
+                    VehicleKind.Helicopter => Helicopter(group, i, carCamera, fleet.CarControls),
                     _ when item.IsBike => Bike(group, item, i, bikeCamera, fleet.BikeControls, bikeFollow),
                     _ => Car(group, item, i, carCamera, fleet.CarControls),
                 };
@@ -159,6 +160,19 @@ public static partial class GamePlayScene
         hull.Add(new ShipBobble { control = ship });
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
         return (boat, ship);
+    }
+
+    /// <summary>
+    /// The catalogue's entry for a helicopter: a model only. The air-support scene flies its own
+    /// helicopter from the level's pad, as the pursuit rides its own motorbike; the controller
+    /// places no vehicle from environment 3 up.
+    /// </summary>
+    private static VehicalThings Helicopter(SceneObject group, int index, SceneObject camera, SceneObject controls)
+    {
+        var heli = HeliModels.PoliceHelicopter("Heli" + index);
+        group.AddChild(heli);
+        heli.SetActive(false);
+        return new VehicalThings { VehicalObj = heli, CamObj = camera, Controller = controls };
     }
 
     private static SceneObject[] Wheels(SceneObject vehicle)

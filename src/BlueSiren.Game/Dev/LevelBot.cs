@@ -114,6 +114,7 @@ public sealed partial class LevelBot : Behaviour
         if (level.IsCompleting)
         {
             Drive(0f, 0f);
+            LetGoOfTheHelicopter();
             if (Mode == BotMode.Attract && level.PaidTotal > 0 && Time.FrameCount % 30 == 0)
             {
                 Tap(Key.Enter);
@@ -123,6 +124,7 @@ public sealed partial class LevelBot : Behaviour
         if (level.IsOutOfPlay)
         {
             Drive(0f, 0f);
+            LetGoOfTheHelicopter();
             if (Time.FrameCount % 30 == 0)
             {
                 Tap(Key.Enter);
@@ -138,7 +140,7 @@ public sealed partial class LevelBot : Behaviour
             DriveByHud();
             return;
         }
-        if (PursueThief())
+        if (PursueThief() || FlyHelicopter())
         {
             return;
         }
@@ -362,6 +364,7 @@ public sealed partial class LevelBot : Behaviour
 
     private void PressPendingKey()
     {
+        ApplyFlightKeys();
         if (_pendingKey is { } key && _runtime is not null && !_runtime.Input.GetKey(key))
         {
             _runtime.Input.TapKey(key);

@@ -30,6 +30,7 @@ public static class SceneNames
     public const string HighwayEnvironment = "HighwayEnvironment";
     public const string HarbourEnvironment = "HarbourEnvironment";
     public const string PursuitEnvironment = "PursuitEnvironment";
+    public const string AirEnvironment = "AirEnvironment";
 
     /// <summary>Developer scenes, after the game's own.</summary>
     public const string EngineCheck = "EngineCheck";

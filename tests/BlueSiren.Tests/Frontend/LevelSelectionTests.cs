@@ -105,7 +105,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(2, GameManager.Instance.CurrentEnv);
         Assert.Equal([0, 1, 2], Open(selection));
         Assert.Same(selection.envclass[0].samespriteclass.LevelImage, selection.Levels[0].Owner.Get<Picture>()!.Sprite);
-        Assert.Equal([true, false, false, false], selection.EnvButtons.Select(b => b.Get<LevelEnvSelectButton>()!.SelectImage!.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, GameCatalogue.EnvironmentCount).Select(e => e == 0), selection.EnvButtons.Select(b => b.Get<LevelEnvSelectButton>()!.SelectImage!.ActiveSelf));
         Assert.False(selection.NextButton!.Pressable);
     }
 

@@ -9,9 +9,10 @@ using Xunit.Abstractions;
 namespace BlueSiren.Tests.Play;
 
 /// <summary>
-/// The bot wins every level of the first three environments, each from a fresh store with that
+/// The bot wins every level of the environments it plays through the level controller (the
+/// pursuit has its own tests), each from a fresh store with that
 /// level the highest open one in level mode: it is paid the level's total and the next level opens
-/// (the tenth opens nothing). One class per environment, so the three run side by side.
+/// (the tenth opens nothing). One class per environment, so they run side by side.
 /// </summary>
 internal static class EveryLevel
 {
@@ -71,4 +72,11 @@ public class EveryHarbourLevelIsWonTests(ITestOutputHelper output)
     [Theory]
     [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
     public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(2, level, output);
+}
+
+public class EveryAirSupportLevelIsWonTests(ITestOutputHelper output)
+{
+    [Theory]
+    [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
+    public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(4, level, output);
 }

@@ -27,6 +27,12 @@ public static class CityScene
     public static void Build(Scene scene)
     {
         Sunlight(scene, new Vector3(50f, 30f, 0f));
+        BuildTown(scene);
+    }
+
+    /// <summary>The town without its light: the air-support environment flies over the same streets.</summary>
+    internal static void BuildTown(Scene scene)
+    {
         BuildGround(scene);
         BuildStreets(scene);
         BuildBlocks(scene);
@@ -55,6 +61,9 @@ public static class CityScene
             yield return RoadPoint(At(x, NorthStreet), Vector3.UnitX);
         }
     }
+
+    /// <summary>The roof height of the block between street lines <paramref name="i"/> and <paramref name="i"/> + 1 (west to east) and <paramref name="j"/> and <paramref name="j"/> + 1 (south to north).</summary>
+    internal static float BlockHeight(int i, int j) => 10f + ((((i * (Lines.Length - 1)) + j) * 37 % 6) * 6f);
 
     private static void BuildGround(Scene scene)
     {
@@ -123,7 +132,7 @@ public static class CityScene
                 }
                 else
                 {
-                    var height = 10f + (((n * 37) % 6) * 6f);
+                    var height = BlockHeight(i, j);
                     var footprint = size - 6f;
                     Solid(city, "Block" + n, new Vector3(centre.X, height / 2f, centre.Y), new Vector3(footprint, height, footprint), Facades[n % Facades.Length]);
                 }

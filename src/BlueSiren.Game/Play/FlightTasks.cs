@@ -1,0 +1,67 @@
+using BlueSiren.Engine;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.Play;
+
+/// <summary>What a flying task wants of the helicopter now.</summary>
+public enum FlightGoal
+{
+    /// <summary>Climb off the pad.</summary>
+    Climb,
+
+    /// <summary>Keep the searchlight on <see cref="IFlightTask.Subject"/>.</summary>
+    Light,
+
+    /// <summary>Set down on <see cref="IFlightTask.Subject"/>, a pad.</summary>
+    Land,
+}
+
+/// <summary>A task of an air-support level: the running one is published in <see cref="FlightTasks.Current"/>.</summary>
+public interface IFlightTask
+{
+    FlightGoal Kind { get; }
+
+    /// <summary>The car, convoy vehicle or pad the task is about; for a climb, the helicopter itself.</summary>
+    SceneObject Subject { get; }
+
+    /// <summary>The task shown when this one is done; none completes the level.</summary>
+    SceneObject? Next { get; set; }
+}
+
+/// <summary>
+/// The air-support levels' chain of tasks: each task is an object shown in turn; the last one done
+/// completes the level through the gameplay controller. The running task is kept per runtime.
+/// </summary>
+public static class FlightTasks
+{
+    private static readonly ClassWide<IFlightTask?> CurrentSlot = new();
+
+    /// <summary>The task being flown; null before the briefing closes and once the last one is done.</summary>
+    public static IFlightTask? Current
+    {
+        get => CurrentSlot.Value;
+        set => CurrentSlot.Value = value;
+    }
+
+    /// <summary>
+    /// Ends <paramref name="task"/>: its object goes, and <paramref name="next"/> is shown, or, when
+    /// there is none, the level is complete.
+    /// </summary>
+    public static void Finish(Behaviour task, SceneObject? next)
+    {
+        if (ReferenceEquals(Current, task))
+        {
+            Current = null;
+        }
+        task.Owner.SetActive(false);
+        if (next is not null)
+        {
+            next.SetActive(true);
+            return;
+        }
+        GameController.Require().TaskComplete();
+    }
+
+    /// <summary>True while the player is flying: a gameplay controller with play on (not completing, failed or timed out).</summary>
+    public static bool InPlay => GameController.Instance is { Owner.IsLive: true, IsOutOfPlay: false, IsCompleting: false };
+}

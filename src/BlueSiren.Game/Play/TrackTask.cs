@@ -1,0 +1,131 @@
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Game.Play;
+
+/// <summary>
+/// Keep a fleeing car in the searchlight: the tracking bar fills while the car is in the circle and
+/// empties while it is out; a full bar is the task done, and, once the car has been found (first
+/// lit), a car out of the light for <see cref="LoseSeconds"/> without a break fails the level
+/// ("Suspect lost"). A revive gives the whole allowance again and keeps the bar.
+/// </summary>
+public sealed class TrackTask : Behaviour, IFlightTask
+{
+    public const string LostLine = "Suspect lost";
+
+    public Searchlight Light = null!;
+
+    public SceneObject Suspect = null!;
+
+    public Label Hint = null!;
+
+    public string Instruction = "";
+
+    /// <summary>The tracking bar, shown while the task runs.</summary>
+    public Picture Bar = null!;
+
+    /// <summary>The line under the bar: in the light, or how long before the suspect is lost.</summary>
+    public Label Status = null!;
+
+    public SceneObject Goal = null!;
+
+    public SceneObject? Next { get; set; }
+
+    /// <summary>Seconds in the light that fill the bar from empty.</summary>
+    public float FillSeconds = 12f;
+
+    /// <summary>Seconds out of the light that empty a full bar.</summary>
+    public float EmptySeconds = 24f;
+
+    public float LoseSeconds = 10f;
+
+    private static readonly Colour Warning = new(255, 90, 60);
+
+    private readonly TaskFailure _failure = new();
+    private readonly SecondsLine _losing = new("Out of the light: lost in ", " s");
+    private float _fill;
+    private float _out;
+    private bool _found;
+    private int _shown = -2;
+
+    public FlightGoal Kind => FlightGoal.Light;
+
+    public SceneObject Subject => Suspect;
+
+    /// <summary>The tracking bar, 0 to 1.</summary>
+    public float Fill => _fill;
+
+    /// <summary>Seconds the suspect has been out of the light without a break.</summary>
+    public float OutSeconds => _out;
+
+    protected override void OnEnable()
+    {
+        Hint.Text = Instruction;
+        Bar.Owner.SetActive(true);
+        Status.Owner.SetActive(true);
+        FlightTasks.Current = this;
+    }
+
+    protected override void OnDisable()
+    {
+        Bar.Owner.SetActive(false);
+        Status.Owner.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        Goal.Placement.Position = Suspect.Placement.Position;
+        if (_failure.Revived())
+        {
+            _out = 0f;
+        }
+        if (!FlightTasks.InPlay || _failure.HasFailed)
+        {
+            return;
+        }
+        var dt = Time.DeltaTime;
+        var lit = Light.Lights(Suspect.Placement.Position);
+        _found |= lit;
+        if (!_found)
+        {
+            ShowStatus(lit: false);
+            return;
+        }
+        if (lit)
+        {
+            _fill = MathF.Min(1f, _fill + (dt / FillSeconds));
+            _out = 0f;
+        }
+        else
+        {
+            _fill = MathF.Max(0f, _fill - (dt / EmptySeconds));
+            _out += dt;
+        }
+        Bar.FillAmount = _fill;
+        ShowStatus(lit);
+        if (_fill >= 1f)
+        {
+            FlightTasks.Finish(this, Next);
+        }
+        else if (_out >= LoseSeconds)
+        {
+            Status.Text = LostLine;
+            _shown = -2;
+            _failure.Fail(Log, LostLine);
+        }
+    }
+
+    private void ShowStatus(bool lit)
+    {
+        var seconds = lit ? -1 : !_found ? -3 : (int)MathF.Ceiling(LoseSeconds - _out);
+        if (seconds == _shown)
+        {
+            return;
+        }
+        _shown = seconds;
+        Status.Text = lit ? "Suspect in the light" : !_found ? "Find the suspect: follow the marker" : _losing.For(seconds);
+        Status.Colour = lit || !_found ? Colour.White : Warning;
+    }
+}
