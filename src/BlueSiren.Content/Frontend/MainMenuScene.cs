@@ -134,6 +134,7 @@ public static class MainMenuScene
         settings.SoundIcon = Ui.Picture(sound.Owner, "Icon", Ui.TopLeft(70f, 14f, 100f, 100f), Colour.White);
         Ui.Label(sound.Owner, "Caption", Ui.TopLeft(0f, 112f, 240f, 34f), "Sound", 24f);
         sound.AddListener(settings.SoundFunction);
+        sound.Owner.Add(new FirstFocus());
         var musicButton = MenuKit.Button(card, "MusicButton", Ui.TopLeft(340f, 90f, 240f, 150f), "", MenuKit.Blue, 1f);
         settings.MusicIcon = Ui.Picture(musicButton.Owner, "Icon", Ui.TopLeft(70f, 14f, 100f, 100f), Colour.White);
         Ui.Label(musicButton.Owner, "Caption", Ui.TopLeft(0f, 112f, 240f, 34f), "Music", 24f);
@@ -162,6 +163,7 @@ public static class MainMenuScene
         var field = Ui.TextInput(card, "NameField", Ui.TopLeft(170f, 134f, 400f, 56f), "Type your name", limit: 16);
         field.FontSize = 26f;
         settings.inputfield = field;
+        field.Owner.Add(new FirstFocus());
         MenuKit.Button(card, "SaveButton", Ui.TopLeft(590f, 134f, 170f, 56f), "Save", MenuKit.Green, 26f).AddListener(settings.SaveName);
         Ui.Label(card, "Pick", Ui.TopLeft(40f, 215f, 720f, 36f), "Pick your badge", 26f, MenuKit.Pale, TextAlign.Left);
         var row = Ui.Element(card, "Avatars", Ui.TopLeft(40f, 260f, 720f, 110f));
@@ -178,7 +180,10 @@ public static class MainMenuScene
         var panel = MenuKit.Modal(canvas, "ExitPanel", 600f, 280f, "Leave the patrol?", out var card);
         Ui.Label(card, "Text", Ui.TopLeft(0f, 80f, 600f, 50f), "Your progress is saved.", 26f, MenuKit.Pale);
         MenuKit.Button(card, "YesButton", Ui.TopLeft(80f, 170f, 200f, 70f), "Quit", MenuKit.Red, 30f).AddListener(menu.QuitFunction);
-        MenuKit.Back(card, "NoButton", Ui.TopLeft(320f, 170f, 200f, 70f), "Stay", MenuKit.Green).AddListener(menu.ExitPaneFalse);
+        var stay = MenuKit.Back(card, "NoButton", Ui.TopLeft(320f, 170f, 200f, 70f), "Stay", MenuKit.Green);
+        stay.AddListener(menu.ExitPaneFalse);
+        // The safe choice has the focus: Enter on opening the dialog never quits.
+        stay.Owner.Add(new FirstFocus());
         return panel;
     }
 
@@ -190,6 +195,7 @@ public static class MainMenuScene
         yes.AddListener(menu.Reset);
         yes.AddListener(() => panel.SetActive(false));
         var no = MenuKit.Back(card, "NoButton", Ui.TopLeft(320f, 170f, 200f, 70f), "Keep", MenuKit.Green);
+        no.Owner.Add(new FirstFocus());
         MenuKit.WithClick(no, () => panel.SetActive(false));
     }
 

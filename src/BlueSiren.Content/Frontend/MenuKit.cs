@@ -125,6 +125,7 @@ internal static class MenuKit
         text.Wrap = true;
         var ok = Back(card, "Ok", Ui.TopLeft(220f, 150f, 180f, 60f), "OK", Green);
         ok.AddListener(() => popup.SetActive(false));
+        ok.Owner.Add(new FirstFocus());
         return popup;
     }
 

@@ -94,8 +94,9 @@ internal sealed class ShopLayout
         var confirm = MenuKit.Modal(canvas, "ConfirmPanel", 620f, 290f, "Buy " + buyWhat + "?", out var confirmCard);
         Ui.Label(confirmCard, "Text", Ui.TopLeft(20f, 80f, 580f, 60f), "The price is taken from your coins.", 26f, MenuKit.Pale);
         var yes = MenuKit.Button(confirmCard, "YesButton", Ui.TopLeft(60f, 180f, 240f, 70f), "Buy", MenuKit.Green, 30f);
-        yes.Owner.Add(new FirstFocus());
         var no = MenuKit.Back(confirmCard, "NoButton", Ui.TopLeft(320f, 180f, 240f, 70f), "Cancel");
+        // Spending coins takes a deliberate move to Buy.
+        no.Owner.Add(new FirstFocus());
 
         var popup = MenuKit.Popup(canvas, out var popupText);
         var loading = MenuKit.LoadingCover(canvas);

@@ -43,6 +43,7 @@ public static partial class GamePlayScene
         Ui.Label(noticeCard, "Text", Ui.TopLeft(30f, 30f, 500f, 100f), "No video is ready yet. Try again in a moment.", 30f).Wrap = true;
         var ok = Ui.Button(noticeCard, "Ok", Ui.TopLeft(180f, 156f, 200f, 60f), "OK", Colour.Green);
         KeyHint.Bind(ok, Keys.Skip, "OK ({0})", "OK");
+        ok.Owner.Add(new FirstFocus());
         ok.AddListener(() => notice.SetActive(false));
         completion.AddListener(() => WatchOrSayNotReady(controller, AdManagerScript.DoubleReward, notice));
         failure.AddListener(() => WatchOrSayNotReady(controller, AdManagerScript.ReviveReward, notice));
@@ -67,6 +68,7 @@ public static partial class GamePlayScene
         KeyHint.On(keys, b => ControlKeys(drives, b));
         var start = Ui.Button(card, "StartGameButton", Ui.TopLeft(300f, 380f, 300f, 70f), "START", Colour.Green, 30f);
         KeyHint.Bind(start, Keys.Start, "START ({0})", "START");
+        start.Owner.Add(new FirstFocus());
         start.AddListener(() => SoundScript.Click());
         start.AddListener(controller.StartGame);
         start.AddListener(controller.StartGameNew);
@@ -81,6 +83,7 @@ public static partial class GamePlayScene
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 520f, 50f), "Paused", 44f, Colour.Yellow);
         var resume = Ui.Button(card, "ResumeButton", Ui.TopLeft(110f, 100f, 300f, 66f), "Resume", Colour.Green);
         KeyHint.Bind(resume, Keys.Pause, "Resume ({0})", "Resume");
+        resume.Owner.Add(new FirstFocus());
         resume.AddListener(controller.ResumeF);
         Ui.Button(card, "RetryButton", Ui.TopLeft(110f, 186f, 300f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
         // The options lay over the level in place of the pause card, which comes back when they close.
@@ -135,6 +138,7 @@ public static partial class GamePlayScene
         Ui.Button(card, "RetryButton", Ui.TopLeft(255f, 370f, 190f, 66f), "Retry", HudBlue).AddListener(controller.RetryFunction);
         var next = Ui.Button(card, "NextButton", Ui.TopLeft(470f, 370f, 190f, 66f), "Next", Colour.Green, 26f);
         KeyHint.Bind(next, Keys.Start, "Next ({0})", "Next");
+        next.Owner.Add(new FirstFocus());
         next.AddListener(controller.LoadNextScene);
         return twice;
     }
@@ -190,6 +194,7 @@ public static partial class GamePlayScene
     {
         var retry = Ui.Button(card, "RetryButton", Ui.TopLeft(120f, top, 190f, 70f), "Retry", HudBlue, 26f);
         KeyHint.Bind(retry, Keys.Start, "Retry ({0})", "Retry");
+        retry.Owner.Add(new FirstFocus());
         retry.AddListener(controller.RetryFunction);
     }
 

@@ -10,6 +10,7 @@ namespace BlueSiren.Engine.Interface;
 public sealed partial class Button : Behaviour, IPointerTarget
 {
     private readonly List<Action> _listeners = [];
+    private int _pressedFrame = -1;
 
     /// <summary>False greys the button out: it takes no presses (but still stops touches).</summary>
     public bool Pressable { get; set; } = true;
@@ -69,13 +70,17 @@ public sealed partial class Button : Behaviour, IPointerTarget
         return $"it is covered by '{hit.Path}'";
     }
 
-    /// <summary>Presses the button as a player would: nothing happens unless it can be pressed.</summary>
+    /// <summary>
+    /// Presses the button as a player would: nothing happens unless it can be pressed, and it is
+    /// pressed once in a frame however many ways reach it then (its key and the menu focus's Enter).
+    /// </summary>
     public bool Press()
     {
-        if (WhyNotPressable() is not null)
+        if (WhyNotPressable() is not null || _pressedFrame == Time.FrameCount)
         {
             return false;
         }
+        _pressedFrame = Time.FrameCount;
         Click();
         return true;
     }

@@ -26,7 +26,7 @@ public sealed class ButtonKeys : Behaviour
         {
             return;
         }
-        if (Input.GetActionDown(Action))
+        if (Input.GetActionDown(Action) && !InterfaceSystem.For(Runtime).PressGoesElsewhere(Input, Owner))
         {
             _button.Press();
         }

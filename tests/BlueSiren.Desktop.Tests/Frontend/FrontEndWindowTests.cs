@@ -65,7 +65,8 @@ public class FrontEndWindowTests
                 AssertColour(pixels, host, "Canvas/Left/Buttons/ExitButton", Red, inset: 8);
             }
 
-            // Tab puts the focus on Play, Enter presses it.
+            // With its dialogs closed the menu gives the focus back to Play, where it opened. The
+            // mouse put the frame away; the first key only shows it again, and Enter presses Play.
             Key(window, "Tab");
             Assert.Equal("PlayButton", InterfaceSystem.For(host.Runtime).FocusedControl?.Name);
             using (var pixels = new Pixels(Capture(window, shots, "menu-focus")))

@@ -41,7 +41,7 @@ public sealed class NavigationTests : IDisposable
         var close = Make(popup, "Close", 500f, 500f);
         close.Owner.Add(new BackKeyTarget());
         close.AddListener(() => popup.SetActive(false));
-        Make(popup, "Ok", 500f, 300f);
+        Make(popup, "Ok", 500f, 300f).Owner.Add(new FirstFocus());
     }
 
     private Button Make(SceneObject parent, string name, float x, float y)
@@ -68,16 +68,17 @@ public sealed class NavigationTests : IDisposable
     [Fact]
     public void Tab_WalksThePressableControlsInOrder_SkippingTheGreyedOne_AndShiftTabWalksBack()
     {
-        Assert.Null(Focused);
+        _host.Step();
+        Assert.Equal("Left", Focused);
         var order = new List<string?>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 5; i++)
         {
             Tap(Key.Tab);
             order.Add(Focused);
         }
         Tap(Key.Tab, shift: true);
 
-        Assert.Equal(["Left", "Right", "Below", "Name", "Back", "Left"], order);
+        Assert.Equal(["Right", "Below", "Name", "Back", "Left"], order);
         Assert.Equal("Back", Focused);
         Assert.Empty(_pressed);
     }
@@ -87,7 +88,7 @@ public sealed class NavigationTests : IDisposable
     [InlineData(Key.GamepadRight, Key.GamepadDown, Key.GamepadA)]
     public void ArrowsOrPad_MoveToTheNearestControlThatWay_AndEnterOrAPressesIt(Key right, Key down, Key press)
     {
-        Tap(right);
+        _host.Step();
         Assert.Equal("Left", Focused);
 
         Tap(right);
@@ -127,7 +128,7 @@ public sealed class NavigationTests : IDisposable
     public void EnterOnTheNameField_StartsTyping_ArrowsThenEditIt_AndEscapeOnlyEndsTheEdit()
     {
         var field = _host.Get<TextInput>("Canvas/Name");
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
             Tap(Key.Tab);
         }
@@ -146,18 +147,38 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void TheFocusFrame_IsDrawnOnlyAfterANavigationKey_AndATouchPutsItAway()
+    public void TheFocusFrame_ShowsFromTheStart_ATouchPutsItAway_AndTheNextKeyOnlyBringsItBack()
     {
         int Frames() => UiDrawList.Build(System).Count(d => d.Colour == UiDrawList.FocusColour);
         _host.Step();
-        Assert.Equal(0, Frames());
-
-        Tap(Key.Tab);
         Assert.Equal(4, Frames());
+
         _host.TouchDown(10f, 700f);
         _host.Step();
-
         Assert.Equal(0, Frames());
+        _host.TouchUp();
+        Tap(Key.Right);
+
+        Assert.Equal(4, Frames());
+        Assert.Equal("Left", Focused);
+    }
+
+    [Fact]
+    public void APopUp_TakesTheFocus_AndGivesItBackWhenItCloses_AndNoFrameIsLeftUnderIt()
+    {
+        _host.Step();
+        Tap(Key.Right);
+        Assert.Equal("Right", Focused);
+
+        _host.Object("Canvas/Popup").SetActive(true);
+        _host.Step();
+        Assert.Equal("Ok", Focused);
+        Tap(Key.Down);
+        Assert.Equal("Close", Focused);
+        Tap(Key.Enter);
+
+        Assert.Equal(["Close"], _pressed);
+        Assert.Equal("Right", Focused);
     }
 
     [Fact]
