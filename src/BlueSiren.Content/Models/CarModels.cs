@@ -11,7 +11,7 @@ public static class CarModels
     /// <summary>The police car, 4.6 m long: white with a navy band, a red and blue light bar. Wheels are children "Wheel0".."Wheel3" (front first).</summary>
     public static SceneObject PoliceCar(string name = "PoliceCar")
     {
-        var car = Saloon(name, PoliceWhite, 4.6f);
+        var car = Saloon(name, PoliceWhite, 4.6f, crewed: true);
         var body = car.Child("Body")!;
         Box(body, "Band", new Vector3(1.82f, 0.18f, 4.2f), new Vector3(0f, 0.8f, 0f), PoliceNavy);
         Box(body, "Bonnet", new Vector3(1.7f, 0.04f, 1.2f), new Vector3(0f, 1.02f, 1.6f), PoliceNavy);
@@ -51,15 +51,30 @@ public static class CarModels
         return bus;
     }
 
-    private static SceneObject Saloon(string name, Colour paint, float length)
+    private static SceneObject Saloon(string name, Colour paint, float length, bool crewed = false)
     {
         var car = new SceneObject(name);
         ContactShadow(car, 2.4f, length + 0.9f);
         var body = car.AddChild("Body");
         Box(body, "Lower", new Vector3(1.8f, 0.62f, length), new Vector3(0f, 0.74f, 0f), paint);
-        Box(body, "Cabin", new Vector3(1.7f, 0.6f, length * 0.48f), new Vector3(0f, 1.3f, -0.15f), paint);
-        Box(body, "Windows", new Vector3(1.72f, 0.42f, length * 0.46f), new Vector3(0f, 1.32f, -0.15f), Glass).Get<ShapeView>()!.CastsShadow = false;
-        Box(body, "Windscreen", new Vector3(1.6f, 0.5f, 0.05f), new Vector3(0f, 1.3f, (length * 0.24f) - 0.1f), Glass);
+        if (crewed)
+        {
+            // A roof on pillars with the side and rear windows open, so whoever drives shows from
+            // the chase camera (see-through glass would hide them: it is drawn before them).
+            var (cabin, middle) = (length * 0.48f, -0.15f);
+            Box(body, "Roof", new Vector3(1.7f, 0.08f, cabin), new Vector3(0f, 1.56f, middle), paint);
+            foreach (var (x, z) in new[] { (-0.8f, 1f), (0.8f, 1f), (-0.8f, -1f), (0.8f, -1f) })
+            {
+                Box(body, "Pillar" + (x < 0f ? "L" : "R") + (z > 0f ? "F" : "B"), new Vector3(0.08f, 0.52f, 0.1f), new Vector3(x, 1.28f, middle + (z * ((cabin / 2f) - 0.05f))), paint);
+            }
+            Box(body, "Windscreen", new Vector3(1.6f, 0.5f, 0.05f), new Vector3(0f, 1.3f, (length * 0.24f) - 0.1f), Glass);
+        }
+        else
+        {
+            Box(body, "Cabin", new Vector3(1.7f, 0.6f, length * 0.48f), new Vector3(0f, 1.3f, -0.15f), paint);
+            Box(body, "Windows", new Vector3(1.72f, 0.42f, length * 0.46f), new Vector3(0f, 1.32f, -0.15f), Glass).Get<ShapeView>()!.CastsShadow = false;
+            Box(body, "Windscreen", new Vector3(1.6f, 0.5f, 0.05f), new Vector3(0f, 1.3f, (length * 0.24f) - 0.1f), Glass);
+        }
         Part(body, "HeadlightL", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(-0.65f, 0.75f, length / 2f), new Colour(255, 250, 210), lit: false);
         Part(body, "HeadlightR", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(0.65f, 0.75f, length / 2f), new Colour(255, 250, 210), lit: false);
         Part(body, "TailL", Shape.Box, new Vector3(0.35f, 0.15f, 0.04f), new Vector3(-0.65f, 0.8f, -length / 2f), SirenRed, lit: false);

@@ -22,6 +22,7 @@ public static class CharacterModels
         var person = new SceneObject(name);
         ContactShadow(person, 0.8f, 0.8f, opacity: 0.5f).FadeHeight = 3f;
         var body = person.AddChild("Body");
+        body.Placement.LocalScale = new Vector3(look.Breadth, look.Height, look.Breadth);
         var hips = Box(body, "Hips", new Vector3(0.36f, 0.2f, 0.22f), new Vector3(0f, 0.95f, 0f), look.Trousers);
         var legL = Box(body, "LegL", new Vector3(0.14f, 0.85f, 0.16f), new Vector3(-0.1f, 0.47f, 0f), look.Trousers);
         var legR = Box(body, "LegR", new Vector3(0.14f, 0.85f, 0.16f), new Vector3(0.1f, 0.47f, 0f), look.Trousers);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Engine.Animation;
+using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -22,12 +23,36 @@ public static class Riders
     public static CharacterRig Seat(BikeRig bike, CharacterRig rider)
     {
         bike.Rider?.Root.SetParent(null, keepWorldPlacement: false);
+        Astride(bike, rider);
+        bike.Rider = rider;
+        return rider;
+    }
+
+    /// <summary>
+    /// Sits the rest of the force in the saddle with the bike's rider, all riding: one per officer
+    /// (index = <c>CurrentPlayer</c>), the rider as officer 0, for a chooser to show one of them.
+    /// </summary>
+    public static SceneObject[] SeatForce(BikeRig bike, BikeControl control)
+    {
+        var first = bike.Rider ?? throw new InvalidOperationException($"the bike '{bike.Root.Name}' has no rider to seat the force with");
+        var force = new SceneObject[CharacterLook.Officers.Length];
+        force[0] = first.Root;
+        for (var k = 1; k < force.Length; k++)
+        {
+            var officer = CharacterModels.Officer(k, first.Root.Name + k);
+            Astride(bike, officer);
+            Ride(officer, bike, control);
+            force[k] = officer.Root;
+        }
+        return force;
+    }
+
+    private static void Astride(BikeRig bike, CharacterRig rider)
+    {
         rider.Root.Placement.LocalPosition = Saddle;
         rider.Root.Placement.LocalRotation = Quaternion.Identity;
         CharacterPoses.Astride(rider);
         bike.Lean.AddChild(rider);
-        bike.Rider = rider;
-        return rider;
     }
 
     /// <summary>
@@ -37,6 +62,11 @@ public static class Riders
     public static PlayerIK Animate(BikeRig bike, BikeControl control)
     {
         var rider = bike.Rider ?? throw new InvalidOperationException($"the bike '{bike.Root.Name}' has no rider to animate");
+        return Ride(rider, bike, control);
+    }
+
+    private static PlayerIK Ride(CharacterRig rider, BikeRig bike, BikeControl control)
+    {
         var animator = rider.Root.Add(new Animator());
         animator.Limbs[(int)Limb.LeftHand] = rider.HandL;
         animator.Limbs[(int)Limb.RightHand] = rider.HandR;

@@ -107,6 +107,7 @@ public static partial class GamePlayScene
         car.Add(new VehicleRecovery());
         car.Find("Body/SirenRed")?.Add(new Blinker { Period = 0.5f });
         car.Find("Body/SirenBlue")?.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+        Crew(car, DriverSeat, seated: true);
         return new VehicalThings { VehicalObj = car, CamObj = camera, Controller = controls };
     }
 
@@ -124,6 +125,8 @@ public static partial class GamePlayScene
         bike.Add(new VehicalTypeCheck { ItsBike = true });
         bike.Add(new PanelBrake());
         bike.Add(new VehicleRecovery());
+        // The whole force sits in the saddle; the officer chosen in the character shop shows.
+        bike.Add(new QuadPlayer { PlayerObj = Riders.SeatForce(rig, control) });
         return new VehicalThings { VehicalObj = bike, CamObj = camera, Controller = controls, BikeCheck = true };
     }
 
@@ -157,6 +160,7 @@ public static partial class GamePlayScene
         VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
         VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
         var hull = boat.Child("Hull")!;
+        Crew(hull, HelmStation, seated: false);
         hull.Add(new ShipBobble { control = ship });
         hull.Add(new ShipTilt { control = ship, degrees = 8f });
         return (boat, ship);

@@ -32,7 +32,8 @@ internal static class ChasePieces
     /// <summary>The police motorbike of the chase, as fast as the weapon-shop item chosen.</summary>
     public static BikeRig PoliceBike(ItemEntry item, Picture arrestBar, int tableau)
     {
-        var (rig, control) = PlayerVehicles.Bike(item, "PoliceBike");
+        // The officer chosen in the character shop rides the chase.
+        var (rig, control) = PlayerVehicles.Bike(item, "PoliceBike", CharacterModels.Officer(GameManager.Instance.CurrentPlayer, "Rider"));
         var bike = rig.Root;
         bike.Add(new PanelBrake());
         bike.Add(new VehicleRecovery());
