@@ -17,6 +17,9 @@ internal static class ExitCodes
     /// <summary>There is no display to open the window on.</summary>
     public const int NoDisplay = 4;
 
+    /// <summary>Another game is running with the same data folder.</summary>
+    public const int DataFolderInUse = 5;
+
     /// <summary>The window could not save the asked-for screenshot.</summary>
     public const int CaptureFailed = 6;
 

@@ -15,6 +15,11 @@ internal static class HeadlessRunner
         {
             return ExitCodes.DataFolderUnusable;
         }
+        using var claim = DataFolderClaim.Take(dataFolder);
+        if (claim is null)
+        {
+            return ExitCodes.DataFolderInUse;
+        }
         using var runLog = RunLog.Open(Engine.Storage.DataFolders.Logs(options.DataDir));
         // The outputs are attached before the store is opened, so what it says of its file is seen.
         var log = new DebugLog();

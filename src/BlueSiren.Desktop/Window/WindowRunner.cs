@@ -25,6 +25,11 @@ internal static class WindowRunner
         {
             return ExitCodes.DataFolderUnusable;
         }
+        using var claim = DataFolderClaim.Take(dataFolder);
+        if (claim is null)
+        {
+            return ExitCodes.DataFolderInUse;
+        }
         using var runLog = RunLog.Open(DataFolders.Logs(options.DataDir));
         var log = new DebugLog();
         crash.Log = log;
