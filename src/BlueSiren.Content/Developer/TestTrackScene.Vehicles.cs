@@ -35,7 +35,7 @@ public static partial class TestTrackScene
         var dust = EffectModels.Dust();
         vehicle.AddChild(sparks);
         vehicle.AddChild(dust);
-        vehicle.Add(new ImpactEffects { Sparks = sparks.Get<ParticleEmitter>(), Dust = dust.Get<ParticleEmitter>() });
+        vehicle.Add(new ImpactEffects { Sparks = sparks.Require<ParticleEmitter>(), Dust = dust.Require<ParticleEmitter>() });
     }
 
     private static SceneObject ChaseCamera(Scene scene, string name)

@@ -32,17 +32,17 @@ public sealed class PeopleStopScript : Behaviour
         if (other.Owner.Tag == Tags.PeopleStop)
         {
             Anim.SetBool(HandUpLoop, true);
-            camerascript.Cam1?.SetActive(false);
-            camerascript.Cam2?.SetActive(false);
-            camerascript.CenterObj?.SetActive(true);
+            camerascript.Cam1.SetActive(false);
+            camerascript.Cam2.SetActive(false);
+            camerascript.CenterObj.SetActive(true);
             StartRoutine(EndTimeDelay());
             Gun1?.SetActive(false);
             Gun2?.SetActive(true);
         }
         else if (other.Owner.Tag == Tags.CameraSwitch)
         {
-            camerascript.Cam1?.SetActive(false);
-            camerascript.Cam2?.SetActive(true);
+            camerascript.Cam1.SetActive(false);
+            camerascript.Cam2.SetActive(true);
         }
     }
 

@@ -9,7 +9,7 @@ namespace BlueSiren.Game.World;
 public sealed class BikeSwitch : Behaviour
 {
     public SceneObject[] Bikes = [];
-    public SceneObject? MyCamera;
+    public SceneObject MyCamera = null!;
 
     protected override void OnStart() => CurrentBikeActive(1);
 

@@ -1,7 +1,6 @@
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Game.World;
 
@@ -45,7 +44,7 @@ public sealed record EngineNote
 /// </summary>
 public sealed class EngineSound : Behaviour
 {
-    public AudioSource? Source;
+    public AudioSource Source = null!;
 
     /// <summary>The speed to follow, in metres a second; null reads the rigid body on this object.</summary>
     public Func<float>? Speed;
@@ -64,10 +63,6 @@ public sealed class EngineSound : Behaviour
 
     protected override void OnStart()
     {
-        if (Source is null)
-        {
-            throw new MissingObjectException($"EngineSound on '{Owner.Path}' has no audio source to play");
-        }
         _body = Speed is null ? Owner.Require<RigidBody>() : null;
         Source.Loop = true;
         Follow();
@@ -77,10 +72,6 @@ public sealed class EngineSound : Behaviour
 
     private void Follow()
     {
-        if (Source is null)
-        {
-            return;
-        }
         var speed = Speed?.Invoke() ?? _body?.Velocity.Length() ?? 0f;
         var (pitch, volume) = Note.At(speed);
         var ear = AudioListener.Current;

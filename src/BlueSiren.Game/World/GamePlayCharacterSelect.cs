@@ -9,7 +9,7 @@ namespace BlueSiren.Game.World;
 public sealed class GamePlayCharacterSelect : Behaviour
 {
     public CharacterBody[] character = [];
-    public SceneObject? bikeCamera;
+    public SceneObject bikeCamera = null!;
 
     protected override void OnCreate()
     {

@@ -28,9 +28,9 @@ public sealed class HelathBarS : Behaviour
     public const float HitDamage = 10f;
 
     public float Health = 10f;
-    public SceneObject? BarObj;
-    public Picture? FilledBar;
-    public SceneObject? ArrowObj;
+    public SceneObject BarObj = null!;
+    public Picture FilledBar = null!;
+    public SceneObject ArrowObj = null!;
 
     /// <summary>The player's vehicle, found by its tag 1 s after the scene starts.</summary>
     public Placement? Target;
@@ -80,10 +80,7 @@ public sealed class HelathBarS : Behaviour
         _lastHit = Time.Time;
         Log.Write("Collide");
         curentHealth -= HitDamage;
-        if (FilledBar is not null)
-        {
-            FilledBar.FillAmount = Health > 0f ? curentHealth / Health : 0f;
-        }
+        FilledBar.FillAmount = Health > 0f ? curentHealth / Health : 0f;
         var line = ItsBike ? "ITS Bike!........." : "ITS Car!.........";
         Log.Write(line);
         if (curentHealth > 0f)
@@ -111,7 +108,7 @@ public sealed class HelathBarS : Behaviour
         {
             TakeOut();
         }
-        ArrowObj?.SetActive(false);
+        ArrowObj.SetActive(false);
     }
 
     private void TakeOut()
@@ -119,7 +116,7 @@ public sealed class HelathBarS : Behaviour
         IsTakenOut = true;
         var driver = Owner.Require<CarAIControl>();
         driver.MaximumSpeed = 0f;
-        BarObj?.SetActive(false);
+        BarObj.SetActive(false);
         GameController.Require().TaskComplete();
         var car = Lookup.Required(driver.Car, $"{nameof(CarAIControl)}.{nameof(CarAIControl.Car)}");
         car.CurrentSpeed = 0f;

@@ -11,7 +11,7 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class HeliKeys : Behaviour
 {
-    public HeliTouchController? Touch;
+    public HeliTouchController Touch = null!;
 
     private bool _nudging;
 

@@ -10,7 +10,7 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class HeliTouchController : Behaviour
 {
-    public RigidBody? HelicopterModel;
+    public RigidBody HelicopterModel = null!;
     public float moveX;
     public float moveY;
     public bool moveup;
@@ -88,9 +88,6 @@ public sealed class HeliTouchController : Behaviour
 
     private void ReleaseConstraints()
     {
-        if (HelicopterModel is not null)
-        {
-            HelicopterModel.Constraints = RigidBodyConstraints.None;
-        }
+        HelicopterModel.Constraints = RigidBodyConstraints.None;
     }
 }

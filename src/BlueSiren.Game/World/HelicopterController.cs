@@ -17,7 +17,7 @@ public sealed class HelicopterController : Behaviour
 {
     public AudioSource? HelicopterSound;
     public SceneObject? ControlPanel;
-    public RigidBody? HelicopterModel;
+    public RigidBody HelicopterModel = null!;
     public float TurnForce = 3f;
     public float ForwardForce = 10f;
     public float ForwardTiltForce = 20f;
@@ -26,7 +26,7 @@ public sealed class HelicopterController : Behaviour
     public float turnTiltForcePercent = 1.5f;
     public float turnForcePercent = 1.3f;
     public float _engineForce;
-    public HeliTouchController? touch;
+    public HeliTouchController touch = null!;
     public Vector2 hMove;
     public Vector2 hTilt;
     public float hTurn;

@@ -22,9 +22,9 @@ public sealed class ImpactEffects : Behaviour
     /// <summary>The change of speed that gives the strongest effects.</summary>
     public float FullImpact = 22f;
 
-    public ParticleEmitter? Sparks;
+    public ParticleEmitter Sparks = null!;
 
-    public ParticleEmitter? Dust;
+    public ParticleEmitter Dust = null!;
 
     /// <summary>Sparks thrown by the strongest crash; fewer for lighter ones.</summary>
     public int SparkCount = 60;
@@ -76,11 +76,8 @@ public sealed class ImpactEffects : Behaviour
     {
         var strength = Math.Clamp(speed / FullImpact, 0f, 1f);
         LastImpact = (true, strength);
-        if (Dust is not null)
-        {
-            Dust.Owner.Placement.Position = Placement.Position;
-            Dust.Emit(Math.Max(1, (int)MathF.Round(DustCount * (0.4f + (0.6f * strength)))));
-        }
+        Dust.Owner.Placement.Position = Placement.Position;
+        Dust.Emit(Math.Max(1, (int)MathF.Round(DustCount * (0.4f + (0.6f * strength)))));
         if (ShakesCamera)
         {
             CameraShake.Add(strength * 0.5f);
@@ -91,14 +88,11 @@ public sealed class ImpactEffects : Behaviour
     {
         var strength = Math.Clamp(change.Length() / FullImpact, 0f, 1f);
         LastImpact = (false, strength);
-        if (Sparks is not null)
-        {
-            // Thrown back off what was hit: along the change of speed.
-            var at = _touched ?? Placement.Position;
-            var away = Vector3.Normalize(change);
-            Sparks.Owner.Placement.SetPositionAndRotation(at, Angles.LookRotation(away, MathF.Abs(away.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY));
-            Sparks.Emit(Math.Max(1, (int)MathF.Round(SparkCount * (0.3f + (0.7f * strength)))));
-        }
+        // Thrown back off what was hit: along the change of speed.
+        var at = _touched ?? Placement.Position;
+        var away = Vector3.Normalize(change);
+        Sparks.Owner.Placement.SetPositionAndRotation(at, Angles.LookRotation(away, MathF.Abs(away.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY));
+        Sparks.Emit(Math.Max(1, (int)MathF.Round(SparkCount * (0.3f + (0.7f * strength)))));
         if (ShakesCamera)
         {
             CameraShake.Add(0.25f + (0.75f * strength));

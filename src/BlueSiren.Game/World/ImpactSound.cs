@@ -2,7 +2,6 @@ using System.Numerics;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Game.World;
 
@@ -14,7 +13,7 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class ImpactSound : Behaviour
 {
-    public AudioSource? Source;
+    public AudioSource Source = null!;
 
     public AudioClip? Light;
 
@@ -46,20 +45,12 @@ public sealed class ImpactSound : Behaviour
         return (clip, Math.Clamp(speed / FullAt, 0.15f, 1f));
     }
 
-    protected override void OnStart()
-    {
-        if (Source is null)
-        {
-            throw new MissingObjectException($"ImpactSound on '{Owner.Path}' has no audio source to play");
-        }
-    }
-
     protected override void OnContactEnter(Contact contact)
     {
         // Only the speed along the normal is a blow; sliding along a wall is not.
         var speed = MathF.Abs(Vector3.Dot(contact.RelativeVelocity, contact.Normal));
         var (clip, volume) = For(speed);
-        if (clip is null || Source is null || Time.Time < _quietUntil)
+        if (clip is null || Time.Time < _quietUntil)
         {
             return;
         }

@@ -15,7 +15,7 @@ public sealed class LightDetector : Behaviour
     public RaycastHit LHit;
     public float range = 100f;
     public int shootableMask;
-    public SceneObject? Circle;
+    public SceneObject Circle = null!;
 
     protected override void OnStart() => shootableMask = Layers.Mask(GameLayers.ShootableName);
 
@@ -25,10 +25,7 @@ public sealed class LightDetector : Behaviour
         if (PhysicsWorld.Of(Runtime).Raycast(LRay.Origin, LRay.Direction, out var hit, range, shootableMask, hitTriggers: true))
         {
             LHit = hit;
-            if (Circle is not null)
-            {
-                Circle.Placement.Position = hit.Point;
-            }
+            Circle.Placement.Position = hit.Point;
         }
     }
 }

@@ -5,13 +5,10 @@ namespace BlueSiren.Game.World;
 /// <summary>Keeps facing its target.</summary>
 public sealed class LookAtScript : Behaviour
 {
-    public Placement? Target;
+    public Placement Target = null!;
 
     protected override void OnFrame()
     {
-        if (Target is not null)
-        {
-            Placement.LookAt(Target.Position);
-        }
+        Placement.LookAt(Target.Position);
     }
 }

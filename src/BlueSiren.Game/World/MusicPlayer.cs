@@ -10,7 +10,7 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class MusicPlayer : Behaviour
 {
-    public AudioSource? Source;
+    public AudioSource Source = null!;
 
     public AudioClip? Clip;
 
@@ -22,9 +22,9 @@ public sealed class MusicPlayer : Behaviour
 
     protected override void OnStart()
     {
-        if (Source is null || Clip is null)
+        if (Clip is null)
         {
-            throw new MissingObjectException($"MusicPlayer on '{Owner.Path}' needs an audio source and a clip");
+            throw new MissingObjectException($"MusicPlayer on '{Owner.Path}' needs a clip");
         }
         Source.Kind = AudioSource.Channel.Music;
         Source.Loop = true;
@@ -35,7 +35,7 @@ public sealed class MusicPlayer : Behaviour
 
     protected override void OnFrame()
     {
-        if (Source is null || _age >= FadeIn)
+        if (_age >= FadeIn)
         {
             return;
         }

@@ -26,7 +26,7 @@ public sealed class ShipController : Behaviour
     public Vector2 mInput;
     public Vector2 mSensitivity = new(6f, 1f);
     public AudioSource? BoatEngine;
-    public Slider? Throttle;
+    public Slider Throttle = null!;
     public float mSpeed;
     public float mSteering;
     public float mTargetSpeed;
@@ -57,7 +57,7 @@ public sealed class ShipController : Behaviour
             return;
         }
         var (throttle, rudder) = ControlKeys.Sail(Input);
-        mInput.Y = (Throttle?.Value ?? 0f) + throttle;
+        mInput.Y = Throttle.Value + throttle;
         mInput.X = rudder;
     }
 
@@ -127,10 +127,7 @@ public sealed class ShipController : Behaviour
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (Throttle is not null)
-        {
-            Throttle.Value = 0f;
-        }
+        Throttle.Value = 0f;
         Log.Write("ShipCollision");
     }
 }

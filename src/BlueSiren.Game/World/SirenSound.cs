@@ -1,7 +1,6 @@
 using System.Numerics;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Game.World;
 
@@ -12,7 +11,7 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class SirenSound : Behaviour
 {
-    public AudioSource? Source;
+    public AudioSource Source = null!;
 
     public bool On = true;
 
@@ -34,20 +33,12 @@ public sealed class SirenSound : Behaviour
 
     protected override void OnStart()
     {
-        if (Source is null)
-        {
-            throw new MissingObjectException($"SirenSound on '{Owner.Path}' has no audio source to play");
-        }
         Source.Loop = true;
         _lastPosition = Placement.Position;
     }
 
     protected override void OnFrame()
     {
-        if (Source is null)
-        {
-            return;
-        }
         var dt = Time.DeltaTime;
         var position = Placement.Position;
         var listener = AudioListener.Current;

@@ -10,7 +10,7 @@ namespace BlueSiren.Game.World;
 /// </summary>
 public sealed class TyreSqueal : Behaviour
 {
-    public AudioSource? Source;
+    public AudioSource Source = null!;
 
     /// <summary>How hard the tyres slide now, 0..1 (a drive model's skid).</summary>
     public Func<float>? Skid;
@@ -29,16 +29,16 @@ public sealed class TyreSqueal : Behaviour
 
     protected override void OnStart()
     {
-        if (Source is null || Skid is null)
+        if (Skid is null)
         {
-            throw new MissingObjectException($"TyreSqueal on '{Owner.Path}' needs an audio source and a skid to follow");
+            throw new MissingObjectException($"TyreSqueal on '{Owner.Path}' needs a skid to follow");
         }
         Source.Loop = true;
     }
 
     protected override void OnFrame()
     {
-        if (Source is null || Skid is null)
+        if (Skid is null)
         {
             return;
         }

@@ -35,12 +35,12 @@ public sealed class carscript : Behaviour
     /// <summary>The player's vehicle; missiles start from it. When not authored, the object tagged "vehicle" is taken once it shows.</summary>
     public Placement? player;
 
-    public SceneObject? canvasangle;
-    public SceneObject? anm;
+    public SceneObject canvasangle = null!;
+    public SceneObject anm = null!;
     public Template? missilePrefab;
-    public SceneObject? button;
-    public SceneObject? blastparticles;
-    public SceneObject? boatparticl;
+    public SceneObject button = null!;
+    public SceneObject blastparticles = null!;
+    public SceneObject boatparticl = null!;
     public float playerdistance;
 
     /// <summary>True once the enemy has been caught or hit.</summary>
@@ -69,11 +69,11 @@ public sealed class carscript : Behaviour
         playerdistance = Vector3.Distance(from.Position, Placement.Position);
         if (playerdistance <= ButtonFar)
         {
-            button?.SetActive(true);
+            button.SetActive(true);
         }
         if (playerdistance <= ButtonNear)
         {
-            button?.SetActive(false);
+            button.SetActive(false);
         }
     }
 
@@ -92,13 +92,13 @@ public sealed class carscript : Behaviour
             other.Owner.Destroy();
             StopOnRoute();
             StartRoutine(animationboat());
-            boatparticl?.SetActive(false);
+            boatparticl.SetActive(false);
         }
     }
 
     private IEnumerator animation()
     {
-        anm?.SetActive(true);
+        anm.SetActive(true);
         yield return Wait.Seconds(4f);
         yield return Wait.Seconds(3f);
         GameController.Require().TaskComplete();
@@ -108,11 +108,11 @@ public sealed class carscript : Behaviour
     private IEnumerator animationboat()
     {
         yield return Wait.Seconds(0f);
-        blastparticles?.SetActive(true);
+        blastparticles.SetActive(true);
         yield return Wait.Seconds(3f);
-        blastparticles?.SetActive(false);
+        blastparticles.SetActive(false);
         _sunk = true;
-        button?.SetActive(false);
+        button.SetActive(false);
         GameController.Require().TaskComplete();
     }
 
@@ -124,7 +124,7 @@ public sealed class carscript : Behaviour
 
     private void SetControlsAlpha(float alpha)
     {
-        if (canvasangle?.Get<FadeGroup>() is { } fade)
+        if (canvasangle.Get<FadeGroup>() is { } fade)
         {
             fade.Alpha = alpha;
         }

@@ -23,12 +23,12 @@ public sealed class ontriger : Behaviour
     public const int CaptureLevel = 1;
     public const string EnemyName = "Enemy";
 
-    public SceneObject? anm;
-    public SceneObject? car;
-    public SceneObject? canvasangle;
+    public SceneObject anm = null!;
+    public SceneObject car = null!;
+    public SceneObject canvasangle = null!;
 
     /// <summary>The object that carries the enemy's route follower.</summary>
-    public SceneObject? spline;
+    public SceneObject spline = null!;
 
     /// <summary>True once the enemy has been caught here.</summary>
     public bool HasCaught { get; private set; }
@@ -43,14 +43,14 @@ public sealed class ontriger : Behaviour
         }
         HasCaught = true;
         Lookup.Required(spline, nameof(spline)).Require<RouteFollower>().ChangeSpeed(0f);
-        car?.SetActive(false);
+        car.SetActive(false);
         SetControlsAlpha(0f);
         StartRoutine(animation());
     }
 
     private IEnumerator animation()
     {
-        anm?.SetActive(true);
+        anm.SetActive(true);
         yield return Wait.Seconds(4f);
         yield return Wait.Seconds(3f);
         GameController.Require().TaskComplete();
@@ -60,7 +60,7 @@ public sealed class ontriger : Behaviour
 
     private void SetControlsAlpha(float alpha)
     {
-        if (canvasangle?.Get<FadeGroup>() is { } fade)
+        if (canvasangle.Get<FadeGroup>() is { } fade)
         {
             fade.Alpha = alpha;
         }

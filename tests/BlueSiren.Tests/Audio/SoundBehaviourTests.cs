@@ -96,6 +96,6 @@ public sealed class SoundBehaviourTests
     public void ASoundBehaviourWithoutItsSource_SaysWhatIsMissing()
     {
         using var host = Host(s => s.Create("Car").Add(new EngineSound { Speed = static () => 0f }));
-        Assert.Contains(host.LogLines, l => l.StartsWith("ERROR ", StringComparison.Ordinal) && l.Contains("EngineSound on 'Car' has no audio source", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, l => l.StartsWith("ERROR ", StringComparison.Ordinal) && l.Contains("EngineSound on 'Car' does not start: required reference Source not set", StringComparison.Ordinal));
     }
 }

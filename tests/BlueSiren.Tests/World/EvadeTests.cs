@@ -46,7 +46,7 @@ public sealed class EvadeTests
             car.Add(new Getaway { Driver = driver, Speed = Base });
             car.AddChild("Zone").Add(new BoxCollider { Size = new Vector3(2.6f, 1.8f, 5.2f), Center = new Vector3(0f, 0.8f, 0f), IsTrigger = true });
             var bar = car.AddChild("Bar", new Vector3(0f, 3f, 0f));
-            car.Add(new HelathBarS { Health = health, BarObj = bar, FilledBar = bar.Add(new Picture()), HitRecovery = recovery });
+            car.Add(new HelathBarS { Health = health, BarObj = bar, FilledBar = bar.Add(new Picture()), ArrowObj = car.AddChild("Arrow"), HitRecovery = recovery });
             car.Add(new Evade
             {
                 Driver = driver,
