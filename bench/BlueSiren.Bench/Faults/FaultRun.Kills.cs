@@ -38,6 +38,7 @@ internal static partial class FaultRun
         File.WriteAllLines(script, ShopLines);
         var play = Path.Combine(folder, "play.script");
         File.WriteAllLines(play, ["wait 600"]);
+        var bought = 0;
         for (var trial = 0; trial < trials; trial++)
         {
             var store = PreferenceStore.InFolder(folder, new DebugLog());
@@ -78,13 +79,38 @@ internal static partial class FaultRun
                 faults.Add($"kill {trial} ({args[2]}): coins plus owned prices {held}, but {expected} were given and earned");
                 break;
             }
+            bought += Restock(after, expected);
         }
         var final = PreferenceStore.InFolder(folder, new DebugLog());
-        var bought = Enumerable.Range(1, 3).Count(i => final.GetInt("WeaponLocked" + i.ToString(Invariant)) == 1)
-            + Enumerable.Range(1, 3).Count(i => final.GetInt("PlayerLocked" + i.ToString(Invariant)) == 1);
+        bought += Owned(final);
         var won = Enumerable.Range(0, 3).Sum(e => final.GetInt("Level" + e.ToString(Invariant)));
         Directory.Delete(folder, recursive: true);
         return new Part($"kills ({bought} bought, {won} levels won)", trials, faults);
+    }
+
+    private static int Owned(PreferenceStore store)
+        => Enumerable.Range(1, 3).Count(i => store.GetInt("WeaponLocked" + i.ToString(Invariant)) == 1)
+            + Enumerable.Range(1, GameCatalogue.Characters.Length - 1).Count(i => store.GetInt("PlayerLocked" + i.ToString(Invariant)) == 1);
+
+    /// <summary>Once everything is bought, the shop is stocked again: the items are given back for their price, so later kills still land in purchases.</summary>
+    private static int Restock(PreferenceStore store, long expected)
+    {
+        var owned = Owned(store);
+        if (owned < 3 + GameCatalogue.Characters.Length - 1)
+        {
+            return 0;
+        }
+        for (var i = 1; i < 4; i++)
+        {
+            store.SetInt("WeaponLocked" + i.ToString(Invariant), 0);
+        }
+        for (var i = 1; i < GameCatalogue.Characters.Length; i++)
+        {
+            store.SetInt("PlayerLocked" + i.ToString(Invariant), 0);
+        }
+        store.SetInt("Coin", (int)expected);
+        store.Flush();
+        return owned;
     }
 
     private static (long Held, long Expected) Balance(PreferenceStore store)
