@@ -14,6 +14,10 @@ if (args.Length > 0 && args[0] == "chain")
 {
     return BlueSiren.Bench.Frames.ChainBenchmark.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "world-shots")
+{
+    return BlueSiren.Bench.Frames.WorldShots.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "shots")
 {
     return BlueSiren.Bench.Frames.LevelShots.Run(args[1..]);

@@ -147,7 +147,7 @@ public static partial class GamePlayScene
     {
         var panel = Ui.Panel(panels, "LevelFailedPanel", UiRect.Fill(), new Colour(60, 0, 0, 140), shown: false).Owner;
         controller.LevelFailedPanel = panel;
-        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 440f), new Colour(90, 20, 30, 235)).Owner;
+        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 390f), new Colour(90, 20, 30, 235)).Owner;
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 640f, 56f), "Mission failed", 48f, Colour.White);
         controller.FailureReasonText = Reason(card, "");
         controller.OutOfFuelReason = "Unit 7, your tank ran dry and the suspect drove off. Watch the fuel gauge.";
@@ -164,7 +164,7 @@ public static partial class GamePlayScene
     {
         var panel = Ui.Panel(panels, "TimeOutPanel", UiRect.Fill(), new Colour(60, 40, 0, 140), shown: false).Owner;
         controller.TimeOutPanel = panel;
-        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 440f), new Colour(100, 70, 10, 235)).Owner;
+        var card = Ui.Panel(panel, "Card", Ui.Centred(0f, 0f, 640f, 390f), new Colour(100, 70, 10, 235)).Owner;
         Ui.Label(card, "Title", Ui.TopLeft(0f, 24f, 640f, 56f), "Time is up", 48f, Colour.White);
         Reason(card, "Unit 7, the clock ran out and the suspect is still at large.");
         var more = Ui.Button(card, "ReviveButton", Ui.TopLeft(120f, 170f, 400f, 70f), "Watch a video: one more minute", new Colour(150, 90, 10), 26f);
@@ -185,7 +185,7 @@ public static partial class GamePlayScene
     /// <summary>The line under a failure card's title that says why the level was lost.</summary>
     private static Label Reason(SceneObject card, string text)
     {
-        var reason = Ui.Label(card, "Reason", Ui.TopLeft(40f, 90f, 560f, 70f), text, 26f, new Colour(255, 225, 200));
+        var reason = Ui.Label(card, "Reason", Ui.TopLeft(20f, 90f, 600f, 70f), text, 26f, new Colour(255, 225, 200));
         reason.Wrap = true;
         return reason;
     }

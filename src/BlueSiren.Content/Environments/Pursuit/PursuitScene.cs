@@ -192,8 +192,8 @@ public static class PursuitScene
         Ui.Label(bar, "Label", UiRect.Fill(), "ARREST", 24f, Colour.White);
 
         // On a dark plate of its own, so the readout and its red warning read over sky, road or walls.
-        var plate = Ui.Element(canvas, "Distance", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 46f)), active: false);
-        plate.Add(new Panel { Colour = new Colour(0, 0, 0, 175), BlocksTouches = false });
+        var plate = Ui.Element(canvas, "Distance", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 46f)), active: false);
+        plate.Add(new Panel { Colour = new Colour(0, 0, 0, 160), BlocksTouches = false });
         var distance = plate.Add(new Label { FontSize = 30f, Colour = Colour.White });
 
         var controls = Ui.Element(canvas, "BikeControls", UiRect.Fill(), active: false);
