@@ -32,6 +32,8 @@ public static class HouseAdverts
             InitialisationDelay = 0.5f,
             LoadDelay = 1f,
             VideoLength = 5f,
+            InterstitialGrace = AdvertSettings.GameInterstitialGrace,
+            InterstitialSpacing = AdvertSettings.GameInterstitialSpacing,
             Creatives = All,
         };
     }

@@ -40,7 +40,38 @@ public sealed partial class AdvertNetwork
     /// <summary>Real seconds the network has been stepped.</summary>
     public float Clock => _clock;
 
-    /// <summary>A new run of the game: the next use makes a fresh network.</summary>
+    private readonly InterstitialPacing _pacing = new();
+
+    /// <summary>
+    /// False while an interstitial would come too soon (<see cref="InterstitialPacing"/>, with the
+    /// figures of <see cref="Settings"/>): a loaded interstitial then reports itself as not loaded.
+    /// </summary>
+    public bool InterstitialAllowed
+    {
+        get
+        {
+            if (Unpaced)
+            {
+                return true;
+            }
+            _pacing.Grace = Settings.InterstitialGrace;
+            _pacing.Spacing = Settings.InterstitialSpacing;
+            return _pacing.Allows(PlayTime);
+        }
+    }
+
+    /// <summary>Every interstitial asked for shows, however soon: for the developers' advert lab only.</summary>
+    public bool Unpaced { get; set; }
+
+    /// <summary>No interstitial while <paramref name="holder"/> counts a reward up on the screen (or until its object goes).</summary>
+    public void HoldInterstitials(Engine.Scenes.Behaviour holder) => _pacing.Hold(holder);
+
+    public void ReleaseInterstitials(Engine.Scenes.Behaviour holder) => _pacing.Release(holder);
+
+    internal void InterstitialShown() => _pacing.Shown(PlayTime);
+
+    /// <summary>Game seconds of this run: the pacing's clock, which pausing stops.</summary>
+    private static double PlayTime => Runtime.Current?.Time.TimeAsDouble ?? 0d;
 
     /// <summary>Starts the network; <paramref name="onComplete"/> runs once it is ready.</summary>
     public void Initialize(Action<InitialisationStatus> onComplete)

@@ -32,6 +32,12 @@ public sealed class AdvertSettings
     /// <summary>Seconds the exit card stays up before the game quits.</summary>
     public float ExitCardLength { get; set; } = 2f;
 
+    /// <summary>Game seconds at the start of a run before the first interstitial may show; 0 lets one show at once.</summary>
+    public float InterstitialGrace { get; set; }
+
+    /// <summary>Game seconds from one interstitial to the earliest next; 0 lets every one asked for show.</summary>
+    public float InterstitialSpacing { get; set; }
+
     /// <summary>The house adverts shown, in turn; all of them come with the game.</summary>
     public IReadOnlyList<HouseAdvert> Creatives { get; set; } = [];
 
@@ -43,6 +49,12 @@ public sealed class AdvertSettings
         VideoLength = 1.5f,
         SplashLength = 0.5f,
         ExitCardLength = 0.5f,
+        InterstitialGrace = GameInterstitialGrace,
+        InterstitialSpacing = GameInterstitialSpacing,
         Creatives = creatives,
     };
+
+    /// <summary>The game's own pacing: none in the first two minutes of a run, then at most one every three.</summary>
+    public const float GameInterstitialGrace = 120f;
+    public const float GameInterstitialSpacing = 180f;
 }

@@ -20,7 +20,7 @@ public abstract class FullScreenAdvert : Advert, IFullScreenAdvert
 
     public event Action? OnAdClosed;
 
-    public bool IsLoaded() => State == AdvertState.Loaded;
+    public virtual bool IsLoaded() => State == AdvertState.Loaded;
 
     private protected override void LoadSettled(string? failure)
     {

@@ -13,14 +13,21 @@ public sealed class Interstitial : FullScreenAdvert
 
     public event Action? OnAdLeavingApplication;
 
+    /// <summary>
+    /// Loaded, and not too soon: while the network's pacing holds interstitials off, a loaded one
+    /// reports itself as not loaded, and stays ready for a later call.
+    /// </summary>
+    public override bool IsLoaded() => base.IsLoaded() && Network.InterstitialAllowed;
+
     /// <summary>Puts the advert on screen if it is loaded and nothing else is showing; otherwise nothing happens.</summary>
     public void Show()
     {
-        if (State != AdvertState.Loaded || Network.Settings.ShowFailure is not null || !Network.TryTakeScreen(this))
+        if (!IsLoaded() || Network.Settings.ShowFailure is not null || !Network.TryTakeScreen(this))
         {
             return;
         }
         State = AdvertState.Showing;
+        Network.InterstitialShown();
         PostOpening();
     }
 

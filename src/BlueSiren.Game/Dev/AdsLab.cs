@@ -24,9 +24,13 @@ public sealed class AdsLab : Behaviour
     private int _coinsShown = int.MinValue;
     private (string Video, AdvertState? Interstitial, int Banners) _statusShown;
 
+    /// <summary>The lab shows an interstitial whenever it is asked to, not at the game's pace.</summary>
+    protected override void OnEnable() => AdvertNetwork.Instance.Unpaced = true;
+
     /// <summary>The coin panel outlives the lab: leaving the lab must not leave it open over the next scene.</summary>
     protected override void OnDisable()
     {
+        AdvertNetwork.Instance.Unpaced = false;
         if (StoreScript.Instance is { } panel)
         {
             panel.StorePanel?.SetActive(false);

@@ -5,6 +5,7 @@ using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Time;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.Play;
@@ -80,6 +81,8 @@ public sealed partial class GameController
         yield return Wait.Seconds(0.5f);
         var total = LevelTotal();
         TotalRewardText.Owner.SetActive(true);
+        // The player watches the coins count up: no advert over it (a level left meanwhile lets go).
+        AdvertNetwork.Instance.HoldInterstitials(this);
         yield return Wait.Seconds(0.25f);
 
         for (var counter = 0; counter < total; counter += CountUpStep)
@@ -88,6 +91,7 @@ public sealed partial class GameController
             yield return Wait.Seconds(CountUpPause);
         }
         Show(TotalRewardText, total.ToString(CultureInfo.InvariantCulture));
+        AdvertNetwork.Instance.ReleaseInterstitials(this);
 
         GameManager.AddCoin(total);
         totalR = total;
