@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlueSiren.Content.Audio;
 using BlueSiren.Content.Models;
+using BlueSiren.Content.Play;
 using BlueSiren.Engine.Animation;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
@@ -30,8 +31,7 @@ public static partial class TestTrackScene
         var patrol = CarModels.PoliceCar("PatrolCar");
         traffic.AddChild(patrol);
         Follow(patrol, routes.Block, new Vector3(1.9f, 1.4f, 4.6f), 13f, 0);
-        patrol.Find("Body/SirenRed")!.Add(new Blinker { Period = 0.5f });
-        patrol.Find("Body/SirenBlue")!.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
+        PlayerVehicles.Blink(patrol.SirenRed, patrol.SirenBlue);
         VehicleSounds.Siren(patrol);
 
         var bus = CarModels.Bus();
@@ -39,50 +39,48 @@ public static partial class TestTrackScene
         Follow(bus, routes.Outer, new Vector3(2.5f, 3f, 10f), 7f, 2);
 
         // A car of the car package, driven by its AI round the outer loop.
-        var ai = CarModels.TrafficCar("AICar", new Colour(30, 30, 35));
-        traffic.AddChild(ai);
+        var aiCar = CarModels.TrafficCar("AICar", new Colour(30, 30, 35));
+        var ai = traffic.AddChild(aiCar);
         ai.Placement.Position = routes.Outer.Points[0];
         ai.Placement.EulerAngles = new Vector3(0f, 180f, 0f);
-        var controller = Drivable(ai, new Vector3(1.9f, 1.4f, 4.3f), 1300f);
+        var controller = Drivable(aiCar, new Vector3(1.9f, 1.4f, 4.3f), 1300f);
         controller.AIDriven = true;
         controller.PlayerControlled = false;
         ai.Add(new CarAIControl { Car = controller, Route = routes.Outer, MaximumSpeed = 55f });
 
-        var enemy = WaterModels.EnemyBoat();
-        scene.Add(enemy);
+        var enemyBoat = WaterModels.EnemyBoat();
+        var enemy = scene.Add(enemyBoat);
         enemy.Tag = Tags.BoatEnemy;
         enemy.Placement.Position = routes.Sea.Points[0];
         enemy.Add(new BoxCollider { Size = new Vector3(2.2f, 1f, 6f), Center = new Vector3(0f, 0.2f, 0f) });
         enemy.Add(new RouteFollower { Route = routes.Sea, Speed = 9f });
-        enemy.Child("Hull")!.Add(new ShipBobble());
+        enemyBoat.Hull.Add(new ShipBobble());
     }
 
     /// <summary>A kinematic vehicle on a route: it pushes what it meets and its sensor sees traffic ahead.</summary>
-    private static void Follow(SceneObject vehicle, WaypointRoute route, Vector3 size, float speed, int start)
+    private static void Follow(CarRig rig, WaypointRoute route, Vector3 size, float speed, int start)
     {
+        var vehicle = rig.Root;
         vehicle.Tag = Tags.Traffic;
         vehicle.Layer = GameLayers.Vehicle;
         vehicle.Add(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f + 0.1f, 0f) });
         vehicle.Add(new RigidBody { IsKinematic = true });
         vehicle.Add(new RouteFollower { Route = route, Speed = speed, StartPoint = start });
-        var wheels = Wheels(vehicle);
-        foreach (var wheel in wheels)
+        foreach (var wheel in rig.Wheels)
         {
             wheel.Add(new WheelMover { X = true, turnSpeed = speed * 2.5f });
         }
     }
 
     /// <summary>Makes a car model a physics car of the car package.</summary>
-    private static CarController Drivable(SceneObject car, Vector3 size, float mass)
+    private static CarController Drivable(CarRig rig, Vector3 size, float mass)
     {
+        var car = rig.Root;
         car.Layer = GameLayers.Vehicle;
         car.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.15f, 0f) });
         car.Add(new RigidBody { Mass = mass, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
-        return car.Add(new CarController { Wheels = Wheels(car) });
+        return car.Add(new CarController { Wheels = rig.Wheels });
     }
-
-    private static SceneObject[] Wheels(SceneObject vehicle)
-        => vehicle.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal)).ToArray();
 
     private static void BuildPeople(Scene scene)
     {

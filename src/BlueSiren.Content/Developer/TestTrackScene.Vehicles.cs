@@ -48,17 +48,15 @@ public static partial class TestTrackScene
 
     private static VehicleSlot PoliceCar(Scene scene)
     {
-        var car = CarModels.PoliceCar();
-        scene.Add(car);
-        car.Tag = Tags.Vehicle;
+        // The highway's first car: the one play starts the player in.
+        var (rig, controller) = PlayerVehicles.Car(GameCatalogue.Items[1][0], "PoliceCar");
+        var car = scene.Add(rig.Root);
         car.Placement.Position = new Vector3(4f, 0.05f, -185f);
-        var controller = Drivable(car, new Vector3(1.9f, 1.4f, 4.6f), 1400f);
-        VehicleSounds.Car(car, controller);
         Knocks(car);
 
         var cam = ChaseCamera(scene, "CarCamera");
         cam.Tag = Tags.CarCamera;
-        var carCamera = cam.Add(new CarCamera { PlayerCar = car, Views = [car.Child("BonnetView")!, car.Child("HighView")!] });
+        var carCamera = cam.Add(new CarCamera { PlayerCar = car, Views = [.. rig.Views] });
         cam.Add(new CameraShake());
         cam.Placement.Position = car.Placement.Position + new Vector3(0f, 3f, -8f);
         return new VehicleSlot { Name = "Police car", Vehicle = car, Camera = cam, SetControl = on => controller.PlayerControlled = on, NextView = carCamera.NextView };
@@ -82,34 +80,22 @@ public static partial class TestTrackScene
 
     private static (VehicleSlot, ShipController) PatrolBoat(Scene scene)
     {
-        var boat = WaterModels.PatrolBoat();
-        scene.Add(boat);
-        boat.Name = "Player";
+        // The harbour's first boat.
+        var (rig, ship) = PlayerVehicles.Boat(GameCatalogue.Items[2][0]);
+        var boat = scene.Add(rig.Root);
         boat.Placement.Position = new Vector3(0f, -0.3f, 140f);
-        boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
-        var ship = boat.Add(new ShipController
-        {
-            raycastMask = 1 << GameLayers.Land,
-            raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
-            maxMovementSpeed = 16f,
-        });
-        VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
-        VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
-        var hull = boat.Child("Hull")!;
-        hull.Add(new ShipBobble { control = ship });
-        hull.Add(new ShipTilt { control = ship, degrees = 8f });
 
         var cam = ChaseCamera(scene, "BoatCamera");
         var follow = cam.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = (1 << GameLayers.Land) | (1 << GameLayers.Vehicle) });
         cam.Add(new CameraShake());
-        follow.cameraSwitchView = [boat.Child("WheelhouseView")!.Placement, boat.Child("MastView")!.Placement];
+        follow.cameraSwitchView = [.. rig.Views.Select(static v => v.Placement)];
         return (new VehicleSlot { Name = "Patrol boat", Vehicle = boat, Camera = cam, SetControl = on => ship.controlledByInput = on, NextView = follow.CameraSwitch }, ship);
     }
 
     private static (VehicleSlot, HeliTouchController) Helicopter(Scene scene)
     {
-        var heli = HeliModels.PoliceHelicopter();
-        scene.Add(heli);
+        var rig = HeliModels.PoliceHelicopter();
+        var heli = scene.Add(rig.Root);
         heli.Layer = GameLayers.Vehicle;
         heli.Placement.Position = new Vector3(-120f, 0.1f, -130f);
         heli.Add(new BoxCollider { Size = new Vector3(2.2f, 2.2f, 4f), Center = new Vector3(0f, 1.2f, 0.2f) });
@@ -130,7 +116,7 @@ public static partial class TestTrackScene
             height = 4f,
             Angle = 16f,
             lineOfSightMask = (1 << GameLayers.Land) | (1 << GameLayers.Vehicle),
-            cameraSwitchView = [heli.Child("CockpitView")!.Placement, heli.Child("OverheadView")!.Placement],
+            cameraSwitchView = [.. rig.Views.Select(static v => v.Placement)],
         });
         cam.Add(new CameraShake());
         return (new VehicleSlot

@@ -101,9 +101,9 @@ internal static class WorldKit
     /// A traffic vehicle on <paramref name="route"/> starting at point <paramref name="start"/> − 1:
     /// kinematic, so it pushes what it meets, with a sensor ahead that stops it behind other traffic.
     /// </summary>
-    public static SceneObject Traffic(SceneObject parent, SceneObject vehicle, WaypointRoute route, float speed, int start, Vector3 size)
+    public static SceneObject Traffic(SceneObject parent, CarRig rig, WaypointRoute route, float speed, int start, Vector3 size)
     {
-        parent.AddChild(vehicle);
+        var vehicle = parent.AddChild(rig.Root);
         vehicle.Tag = Tags.Traffic;
         vehicle.Layer = GameLayers.Vehicle;
         vehicle.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.1f, 0f) });
@@ -112,7 +112,7 @@ internal static class WorldKit
         vehicle.Add(new TrafficLogic());
         var sensor = vehicle.AddChild("Sensor", new Vector3(0f, size.Y / 2f, (size.Z / 2f) + 3f));
         sensor.Add(new BoxCollider { Size = new Vector3(size.X * 0.8f, size.Y, 5f), IsTrigger = true });
-        foreach (var wheel in Wheels(vehicle))
+        foreach (var wheel in rig.Wheels)
         {
             wheel.Add(new WheelMover { X = true, turnSpeed = speed * 2.5f });
         }
@@ -131,8 +131,8 @@ internal static class WorldKit
     /// </summary>
     public static SceneObject AICar(SceneObject parent, string name, Colour paint, WaypointRoute route, float kmh)
     {
-        var car = CarModels.TrafficCar(name, paint);
-        parent.AddChild(car);
+        var rig = CarModels.TrafficCar(name, paint);
+        var car = parent.AddChild(rig.Root);
         car.Layer = GameLayers.Vehicle;
         var start = route.Points[0];
         var ahead = route.Points.Length > 1 ? route.Points[1] : start + Vector3.UnitZ;
@@ -140,7 +140,7 @@ internal static class WorldKit
         car.Placement.EulerAngles = new Vector3(0f, Yaw(ahead - start), 0f);
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.3f), Center = new Vector3(0f, 0.85f, 0f) });
         car.Add(new RigidBody { Mass = 1300f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
-        var controller = car.Add(new CarController { Wheels = Wheels(car), AIDriven = true, PlayerControlled = false });
+        var controller = car.Add(new CarController { Wheels = rig.Wheels, AIDriven = true, PlayerControlled = false });
         var driver = car.Add(new CarAIControl { Car = controller, Route = route, MaximumSpeed = kmh });
         car.Add(new Getaway { Driver = driver, Speed = kmh });
         return car;
@@ -214,7 +214,7 @@ internal static class WorldKit
     /// <summary>A bus parked at the kerb: a solid that narrows the street.</summary>
     public static SceneObject ParkedBus(SceneObject parent, string name, Vector3 position, float yaw)
     {
-        var bus = CarModels.Bus(name);
+        var bus = CarModels.Bus(name).Root;
         parent.AddChild(bus);
         bus.Placement.Position = position;
         bus.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
@@ -225,7 +225,7 @@ internal static class WorldKit
 
     public static SceneObject ParkedCar(SceneObject parent, string name, Colour paint, Vector3 position, float yaw)
     {
-        var car = CarModels.TrafficCar(name, paint);
+        var car = CarModels.TrafficCar(name, paint).Root;
         parent.AddChild(car);
         car.Placement.Position = position;
         car.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
@@ -272,7 +272,4 @@ internal static class WorldKit
     public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
 
     private static readonly Colour SirenRed = new(210, 30, 30);
-
-    private static SceneObject[] Wheels(SceneObject vehicle)
-        => [.. vehicle.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal))];
 }

@@ -9,7 +9,7 @@ namespace BlueSiren.Content.Models;
 /// <summary>The police helicopter, origin under its skids, facing +Z; both rotors spin.</summary>
 public static class HeliModels
 {
-    public static SceneObject PoliceHelicopter(string name = "Helicopter")
+    public static HeliRig PoliceHelicopter(string name = "Helicopter")
     {
         var heli = new SceneObject(name);
         ContactShadow(heli, 3.5f, 7f).FadeHeight = 30f;
@@ -36,8 +36,10 @@ public static class HeliModels
         Box(tail, "BladeB", new Vector3(0.04f, 0.15f, 1.4f), Vector3.Zero, PoliceWhite);
         tail.Add(new WheelMover { X = true, turnSpeed = 25f });
         // Views for the camera: out through the front of the canopy, and from high above and behind.
-        heli.AddChild("CockpitView", new Vector3(0f, 1.8f, 2.3f)).Placement.LocalEulerAngles = new Vector3(8f, 0f, 0f);
-        heli.AddChild("OverheadView", new Vector3(0f, 28f, -24f)).Placement.LocalEulerAngles = new Vector3(45f, 0f, 0f);
-        return heli;
+        var cockpit = heli.AddChild("CockpitView", new Vector3(0f, 1.8f, 2.3f));
+        cockpit.Placement.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        var overhead = heli.AddChild("OverheadView", new Vector3(0f, 28f, -24f));
+        overhead.Placement.LocalEulerAngles = new Vector3(45f, 0f, 0f);
+        return new HeliRig { Root = heli, Body = body, MainRotor = rotor, TailRotor = tail, Views = [cockpit, overhead] };
     }
 }

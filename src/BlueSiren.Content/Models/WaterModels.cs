@@ -5,10 +5,10 @@ using static BlueSiren.Content.Models.ModelParts;
 
 namespace BlueSiren.Content.Models;
 
-/// <summary>Boats: the police patrol boat and the enemy speedboat. Origin at the waterline, facing +Z; the hull is under "Hull".</summary>
+/// <summary>Boats: the police patrol boat and the enemy speedboat. Origin at the waterline, facing +Z.</summary>
 public static class WaterModels
 {
-    public static SceneObject PatrolBoat(string name = "PatrolBoat")
+    public static PatrolBoatRig PatrolBoat(string name = "PatrolBoat")
     {
         var boat = new SceneObject(name);
         var hull = boat.AddChild("Hull");
@@ -24,12 +24,19 @@ public static class WaterModels
         Box(hull, "Launcher", new Vector3(0.5f, 0.35f, 1.2f), new Vector3(0f, 0.85f, 2.0f), new Colour(70, 75, 80));
         Wake(boat, 2.6f, -3.6f);
         // Views for the camera: from the wheelhouse roof over the bow, and high above the stern.
-        boat.AddChild("WheelhouseView", new Vector3(0f, 2.6f, 0.6f)).Placement.LocalEulerAngles = new Vector3(6f, 0f, 0f);
-        boat.AddChild("MastView", new Vector3(0f, 9f, -12f)).Placement.LocalEulerAngles = new Vector3(28f, 0f, 0f);
-        boat.AddChild("BowProbe", new Vector3(0f, 0f, 5f));
-        boat.AddChild("PortProbe", new Vector3(-1.4f, 0f, 3.5f));
-        boat.AddChild("StarboardProbe", new Vector3(1.4f, 0f, 3.5f));
-        return boat;
+        var wheelhouse = boat.AddChild("WheelhouseView", new Vector3(0f, 2.6f, 0.6f));
+        wheelhouse.Placement.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        var mast = boat.AddChild("MastView", new Vector3(0f, 9f, -12f));
+        mast.Placement.LocalEulerAngles = new Vector3(28f, 0f, 0f);
+        return new PatrolBoatRig
+        {
+            Root = boat,
+            Hull = hull,
+            SirenRed = red,
+            SirenBlue = blue,
+            Views = [wheelhouse, mast],
+            Probes = [boat.AddChild("BowProbe", new Vector3(0f, 0f, 5f)), boat.AddChild("PortProbe", new Vector3(-1.4f, 0f, 3.5f)), boat.AddChild("StarboardProbe", new Vector3(1.4f, 0f, 3.5f))],
+        };
     }
 
     /// <summary>The wake at the stern, just above the water so it lies on the surface.</summary>
@@ -40,7 +47,7 @@ public static class WaterModels
         boat.AddChild(wake);
     }
 
-    public static SceneObject EnemyBoat(string name = "EnemyBoat")
+    public static EnemyBoatRig EnemyBoat(string name = "EnemyBoat")
     {
         var boat = new SceneObject(name);
         var hull = boat.AddChild("Hull");
@@ -51,9 +58,9 @@ public static class WaterModels
         Box(hull, "Screen", new Vector3(1.6f, 0.5f, 0.06f), new Vector3(0f, 0.8f, 0.6f), Glass);
         Box(hull, "Engine", new Vector3(0.6f, 0.8f, 0.6f), new Vector3(0f, 0.6f, -3.1f), Tyre);
         Wake(boat, 2.2f, -3.2f);
-        var pilot = CharacterModels.Thief("Pilot").Root;
-        pilot.Placement.LocalPosition = new Vector3(0f, 0.5f, -0.4f);
+        var pilot = CharacterModels.Thief("Pilot");
+        pilot.Root.Placement.LocalPosition = new Vector3(0f, 0.5f, -0.4f);
         hull.AddChild(pilot);
-        return boat;
+        return new EnemyBoatRig { Root = boat, Hull = hull, Pilot = pilot };
     }
 }

@@ -144,7 +144,7 @@ public static partial class GamePlayScene
         stand.AddChild("Pad", new Vector3(0f, 0.02f, 0f)).Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(9f, 0.04f, 9f), Colour = new Colour(60, 62, 70), Static = true, CastsShadow = false });
         stand.AddChild("Ring", new Vector3(0f, 0.05f, 0f)).Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(7.6f, 0.03f, 7.6f), Colour = new Colour(250, 210, 40), Static = true, CastsShadow = false });
         stand.AddChild("Inner", new Vector3(0f, 0.07f, 0f)).Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(6.8f, 0.03f, 6.8f), Colour = new Colour(60, 62, 70), Static = true, CastsShadow = false });
-        var heli = HeliModels.PoliceHelicopter(name + "Helicopter");
+        var heli = HeliModels.PoliceHelicopter(name + "Helicopter").Root;
         heli.Placement.LocalPosition = new Vector3(0f, 0.08f, 0f);
         stand.AddChild(heli);
         return stand;

@@ -1,15 +1,11 @@
-using System.Numerics;
-using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Audio;
-using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
-using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Content.Play;
@@ -19,7 +15,6 @@ public static partial class GamePlayScene
     /// <summary>The boat must carry this name: the enemy boat recognises its captor by it.</summary>
     public const string PlayerBoatName = "Player";
 
-    private static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
 
     /// <summary>The player's vehicles of every environment, the cameras that follow them and the control sets they answer to.</summary>
     private sealed class Fleet
@@ -87,26 +82,15 @@ public static partial class GamePlayScene
         return cam;
     }
 
-    /// <summary>Top speed from the item's speed bar: the cheapest item still wins every level.</summary>
-    private static float TopSpeed(ItemEntry item, float slowest, float fastest) => slowest + ((fastest - slowest) * item.Bars.First);
-
     /// <summary>A car of the player's, as every level builds it (the map checks also put many at once into a world).</summary>
     internal static VehicalThings Car(SceneObject group, ItemEntry item, int index, SceneObject camera, SceneObject controls)
     {
-        var car = CarModels.PoliceCar("Car" + index);
-        group.AddChild(car);
+        var car = PlayerVehicles.Car(item, "Car" + index).Rig.Root;
         car.SetActive(false);
-        car.Tag = Tags.Vehicle;
-        car.Layer = GameLayers.Vehicle;
-        car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
-        car.Add(new RigidBody { Mass = 1400f + (600f * item.Bars.Third), Constraints = Upright, AngularDrag = 2f, Interpolate = true });
-        var controller = car.Add(new CarController { Wheels = Wheels(car), MaxSpeed = TopSpeed(item, 120f, 240f) });
-        VehicleSounds.Car(car, controller);
+        group.AddChild(car);
         car.Add(new VehicalTypeCheck());
         car.Add(new PanelBrake());
         car.Add(new VehicleRecovery());
-        car.Find("Body/SirenRed")?.Add(new Blinker { Period = 0.5f });
-        car.Find("Body/SirenBlue")?.Add(new Blinker { Period = 0.5f, Offset = 0.25f });
         Crew(car, DriverSeat, seated: true);
         return new VehicalThings { VehicalObj = car, CamObj = camera, Controller = controls };
     }
@@ -142,27 +126,14 @@ public static partial class GamePlayScene
     /// <summary>A patrol boat of the player's, as every harbour level builds it, without its camera.</summary>
     internal static (SceneObject Boat, ShipController Ship) PatrolBoat(SceneObject group, ItemEntry item)
     {
-        var boat = WaterModels.PatrolBoat(PlayerBoatName);
-        group.AddChild(boat);
+        var (rig, ship) = PlayerVehicles.Boat(item);
+        var boat = rig.Root;
         boat.SetActive(false);
-        boat.Tag = Tags.Vehicle;
-        boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
-        var ship = boat.Add(new ShipController
-        {
-            controlledByInput = true,
-            raycastMask = 1 << GameLayers.Land,
-            raycastPoints = [boat.Child("BowProbe")!.Placement, boat.Child("PortProbe")!.Placement, boat.Child("StarboardProbe")!.Placement],
-            maxMovementSpeed = 12f + (10f * item.Bars.First),
-            maxTurningSpeed = 45f + (30f * item.Bars.Second),
-        });
+        group.AddChild(boat);
+        ship.controlledByInput = true;
         boat.Add(new PanelBrake());
         boat.Add(new VehicleRecovery());
-        VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
-        VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
-        var hull = boat.Child("Hull")!;
-        Crew(hull, HelmStation, seated: false);
-        hull.Add(new ShipBobble { control = ship });
-        hull.Add(new ShipTilt { control = ship, degrees = 8f });
+        Crew(rig.Hull, HelmStation, seated: false);
         return (boat, ship);
     }
 
@@ -173,12 +144,9 @@ public static partial class GamePlayScene
     /// </summary>
     private static VehicalThings Helicopter(SceneObject group, int index, SceneObject camera, SceneObject controls)
     {
-        var heli = HeliModels.PoliceHelicopter("Heli" + index);
+        var heli = HeliModels.PoliceHelicopter("Heli" + index).Root;
         group.AddChild(heli);
         heli.SetActive(false);
         return new VehicalThings { VehicalObj = heli, CamObj = camera, Controller = controls };
     }
-
-    private static SceneObject[] Wheels(SceneObject vehicle)
-        => [.. vehicle.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal))];
 }

@@ -3,6 +3,7 @@ using BlueSiren.Content.Audio;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Models;
 using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
@@ -42,8 +43,50 @@ public static class PlayerVehicles
         return (rig, control);
     }
 
+    /// <summary>
+    /// The police car of <paramref name="item"/>, tagged as the player's vehicle: heavier with more
+    /// armour, faster with more speed, its lights blinking and its engine heard.
+    /// </summary>
+    public static (PoliceCarRig Rig, CarController Controller) Car(ItemEntry item, string name)
+    {
+        var rig = CarModels.PoliceCar(name);
+        var car = rig.Root;
+        car.Tag = Tags.Vehicle;
+        car.Layer = GameLayers.Vehicle;
+        car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
+        car.Add(new RigidBody { Mass = 1400f + (600f * item.Bars.Third), Constraints = Upright, AngularDrag = 2f, Interpolate = true });
+        var controller = car.Add(new CarController { Wheels = rig.Wheels, MaxSpeed = TopSpeed(item, 120f, 240f) });
+        VehicleSounds.Car(car, controller);
+        Blink(rig.SirenRed, rig.SirenBlue);
+        return (rig, controller);
+    }
+
+    /// <summary>
+    /// The patrol boat of <paramref name="item"/>, named as the enemy boat knows its captor: it feels
+    /// for land ahead from its probes, bobs and tilts, and its engine and wash are heard.
+    /// </summary>
+    public static (PatrolBoatRig Rig, ShipController Ship) Boat(ItemEntry item)
+    {
+        var rig = WaterModels.PatrolBoat(GamePlayScene.PlayerBoatName);
+        var boat = rig.Root;
+        boat.Tag = Tags.Vehicle;
+        boat.Add(new BoxCollider { Size = new Vector3(2.6f, 1.2f, 7.5f), Center = new Vector3(0f, 0.3f, 0f) });
+        var ship = boat.Add(new ShipController
+        {
+            raycastMask = 1 << GameLayers.Land,
+            raycastPoints = [.. rig.Probes.Select(static p => p.Placement)],
+            maxMovementSpeed = 12f + (10f * item.Bars.First),
+            maxTurningSpeed = 45f + (30f * item.Bars.Second),
+        });
+        VehicleSounds.Engine(boat, Sounds.BoatEngine, VehicleSounds.BoatNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f);
+        VehicleSounds.Engine(boat, Sounds.Water, VehicleSounds.WaterNote with { TopSpeed = ship.maxMovementSpeed }, () => MathF.Abs(ship.mSpeed) * ship.maxMovementSpeed, 0.5f, "WaterSound");
+        rig.Hull.Add(new ShipBobble { control = ship });
+        rig.Hull.Add(new ShipTilt { control = ship, degrees = 8f });
+        return (rig, ship);
+    }
+
     /// <summary>The red and blue lamps take turns, half a second round.</summary>
-    public static void Blink(Engine.Scenes.SceneObject red, Engine.Scenes.SceneObject blue)
+    public static void Blink(SceneObject red, SceneObject blue)
     {
         red.Add(new Blinker { Period = 0.5f });
         blue.Add(new Blinker { Period = 0.5f, Offset = 0.25f });

@@ -34,7 +34,7 @@ public static class RobberyScene
         Block(set, "Pavement", new Vector3(-10f, 0f, 10f), new Vector3(6f, 0.2f, 60f), new Colour(190, 190, 180));
         Block(set, "Bank", new Vector3(-18f, 6f, 0f), new Vector3(10f, 12f, 16f), new Colour(200, 185, 150));
         Block(set, "Shops", new Vector3(-18f, 5f, 24f), new Vector3(10f, 10f, 20f), new Colour(150, 160, 175));
-        var police = CarModels.PoliceCar("PoliceCar");
+        var police = CarModels.PoliceCar("PoliceCar").Root;
         set.AddChild(police);
         police.Placement.Position = new Vector3(-4f, 0f, 30f);
         police.Placement.EulerAngles = new Vector3(0f, 100f, 0f);

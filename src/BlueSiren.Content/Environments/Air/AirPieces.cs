@@ -24,8 +24,7 @@ internal static class AirPieces
     /// </summary>
     public static Rig Helicopter(Scene scene, ItemEntry item, Vector3 at, float yaw)
     {
-        var heli = HeliModels.PoliceHelicopter("PlayerHelicopter");
-        scene.Add(heli);
+        var heli = scene.Add(HeliModels.PoliceHelicopter("PlayerHelicopter").Root);
         heli.Tag = Tags.Vehicle;
         heli.Layer = GameLayers.Vehicle;
         heli.Placement.Position = at;
@@ -73,12 +72,7 @@ internal static class AirPieces
     public static RouteFollower Vehicle(SceneObject parent, string name, AirVehicle look, WaypointRoute route, float speed, int start)
     {
         var bus = look.Shape == VehicleShape.Bus;
-        var vehicle = bus ? CarModels.Bus(name) : CarModels.TrafficCar(name, look.Paint);
-        if (bus)
-        {
-            vehicle.Find("Body/Hull")!.Require<ShapeView>().Colour = look.Paint;
-        }
-        parent.AddChild(vehicle);
+        var vehicle = parent.AddChild(bus ? CarModels.Bus(name, look.Paint) : CarModels.TrafficCar(name, look.Paint));
         vehicle.Layer = GameLayers.Vehicle;
         var size = bus ? new Vector3(2.5f, 3f, 10f) : new Vector3(1.9f, 1.4f, 4.3f);
         vehicle.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.1f, 0f) });

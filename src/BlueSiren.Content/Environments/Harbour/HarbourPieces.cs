@@ -28,15 +28,15 @@ internal static class HarbourPieces
     public static carscript EnemyBoat(SceneObject parent, Vector3[] route, float speed)
     {
         var path = Route(parent, "EnemyRoute", route);
-        var boat = WaterModels.EnemyBoat(EnemyName);
-        parent.AddChild(boat);
+        var rig = WaterModels.EnemyBoat(EnemyName);
+        var boat = parent.AddChild(rig.Root);
         boat.Tag = Tags.BoatEnemy;
         boat.Layer = GameLayers.Shootable;
         boat.Placement.Position = route[0];
         boat.Add(new BoxCollider { Size = new Vector3(4f, 3f, 9f), Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true });
         var follower = boat.Add(new RouteFollower { Route = path, Speed = speed });
         boat.Add(new Getaway { Follower = follower, Speed = speed });
-        boat.Child("Hull")!.Add(new ShipBobble());
+        rig.Hull.Add(new ShipBobble());
 
         // The pointer arrow turns towards this, at deck height, not towards the top of the beacon.
         boat.AddChild("Marker", new Vector3(0f, 1.5f, 0f)).Tag = Tags.Enemy;

@@ -77,14 +77,15 @@ internal static class ChasePieces
                 break;
             default:
                 var bus = chase.Thief == ThiefKind.Bus;
-                vehicle = bus ? CarModels.Bus("TheifVehicle") : CarModels.TrafficCar("TheifVehicle", GetawayPaint);
+                var getaway = bus ? CarModels.Bus("TheifVehicle") : CarModels.TrafficCar("TheifVehicle", GetawayPaint);
+                vehicle = getaway.Root;
                 vehicle.Tag = bus ? ThiefTags.Bus : ThiefTags.Car;
                 var size = bus ? new Vector3(2.5f, 3f, 10f) : new Vector3(1.9f, 1.4f, 4.3f);
                 vehicle.Add(new BoxCollider { Size = size, Center = new Vector3(0f, (size.Y / 2f) + 0.15f, 0f) });
                 vehicle.Add(new RigidBody { Mass = bus ? 9000f : 1300f, Constraints = Upright, AngularDrag = 2f, Interpolate = true });
                 var car = vehicle.Add(new CarController
                 {
-                    Wheels = [.. vehicle.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal))],
+                    Wheels = getaway.Wheels,
                     AIDriven = true,
                     PlayerControlled = false,
                     MaxSpeed = chase.Speed + 20f,
@@ -264,9 +265,9 @@ internal static class ChasePieces
         {
             var patrol = CarModels.PoliceCar("PatrolCar");
             tableau.AddChild(patrol);
-            patrol.Placement.LocalPosition = new Vector3(4f, 0f, -7f);
-            patrol.Placement.LocalEulerAngles = new Vector3(0f, -35f, 0f);
-            PlayerVehicles.Blink(patrol.Find("Body/SirenRed")!, patrol.Find("Body/SirenBlue")!);
+            patrol.Root.Placement.LocalPosition = new Vector3(4f, 0f, -7f);
+            patrol.Root.Placement.LocalEulerAngles = new Vector3(0f, -35f, 0f);
+            PlayerVehicles.Blink(patrol.SirenRed, patrol.SirenBlue);
         }
 
         var camera = tableau.AddChild("TableauCamera");

@@ -149,7 +149,7 @@ internal static class PursuitMap
         for (var n = 0; n < 2; n++)
         {
             var seed = (i * 5) + (j * 3) + n;
-            var car = CarModels.TrafficCar($"Parked{i}{j}{n}", Paints[seed % Paints.Length]);
+            var car = CarModels.TrafficCar($"Parked{i}{j}{n}", Paints[seed % Paints.Length]).Root;
             parent.AddChild(car);
             car.Placement.Position = corner + new Vector3(28f + (n * 52f) + (seed % 3 * 4f), 0.12f, 11.5f);
             car.Placement.EulerAngles = new Vector3(0f, 90f, 0f);
@@ -195,7 +195,8 @@ internal static class PursuitMap
         });
         for (var n = 0; n < 8; n++)
         {
-            var car = n % 4 == 3 ? CarModels.Bus("TrafficBus" + n) : CarModels.TrafficCar("TrafficCar" + n, Paints[n % Paints.Length]);
+            var rig = n % 4 == 3 ? CarModels.Bus("TrafficBus" + n) : CarModels.TrafficCar("TrafficCar" + n, Paints[n % Paints.Length]);
+            var car = rig.Root;
             traffic.AddChild(car);
             var size = n % 4 == 3 ? new Vector3(2.5f, 3f, 10f) : new Vector3(1.9f, 1.4f, 4.3f);
             car.Tag = Tags.Traffic;
@@ -207,7 +208,7 @@ internal static class PursuitMap
             var leg = n / 2;
             car.Add(new RouteFollower { Route = ring, Speed = 10f + (n % 3 * 1.5f), StartPoint = leg + 1, SnapToStart = false });
             car.Placement.Position = Vector3.Lerp(ring.At(leg), ring.At(leg + 1), 0.4f);
-            foreach (var wheel in car.Children.Where(static c => c.Name.StartsWith("Wheel", StringComparison.Ordinal)))
+            foreach (var wheel in rig.Wheels)
             {
                 wheel.Add(new WheelMover { X = true, turnSpeed = 25f });
             }
