@@ -113,13 +113,14 @@ internal static class HarbourPieces
         sight.Add(new RideAlong { Offset = new Vector3(0f, 1f, 3f) });
         sight.Add(new LightDetector { Circle = circle });
 
-        // A flat arrowhead just ahead of the bow and below the camera, so it reads from above as
-        // a triangle pointing the way to go.
+        // A thick arrowhead just ahead of the bow and below the camera, its face tipped up towards
+        // the camera behind the boat (a plate lying flat is seen edge-on from there), so it reads
+        // as a triangle pointing the way to go; its dark back edge outlines it on the bright sea.
         var arrow = parent.AddChild("Pointer");
-        arrow.Add(new RideAlong { Offset = new Vector3(0f, 2.4f, 6f), TurnWithVehicle = false });
+        arrow.Add(new RideAlong { Offset = new Vector3(0f, 2.8f, 7f), TurnWithVehicle = false });
         var shape = arrow.AddChild("Shape");
-        shape.Placement.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        shape.Add(new ShapeView { Shape = Shape.Cone, Size = new Vector3(1.8f, 3.2f, 0.2f), Colour = new Colour(255, 210, 40), Lit = false });
+        shape.Placement.LocalEulerAngles = new Vector3(50f, 0f, 0f);
+        shape.Add(new ShapeView { Shape = Shape.Cone, Size = new Vector3(2.4f, 3.4f, 0.7f), Colour = new Colour(255, 210, 40), Lit = true });
         arrow.Add(new ArrowScript());
     }
 }
