@@ -10,6 +10,8 @@ public class ChainScriptTests
     [Theory]
     [InlineData("level-mode-city.script", 0, 0, 0)]
     [InlineData("direct-mode-harbour.script", 2, 1, 1)]
+    [InlineData("level-mode-air.script", 4, 0, 0)]
+    [InlineData("direct-mode-air.script", 4, 1, 1)]
     public void Script_FromAFreshStore_ArrivesInPlay_WithTheChoicesItMade(string script, int env, int mode, int gameType)
     {
         using var host = TestGame.Host();

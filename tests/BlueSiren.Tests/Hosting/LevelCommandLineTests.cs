@@ -43,6 +43,7 @@ public sealed class LevelCommandLineTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(4)]
     public void Bot_WinsTheFirstLevelHeadless_AndTheSavedFileHoldsItsTotalAndTheNextLevel(int env)
     {
         var first = EnvironmentLevels.For(env)[0];

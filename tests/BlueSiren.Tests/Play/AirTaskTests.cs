@@ -1,0 +1,108 @@
+using System.Numerics;
+using BlueSiren.Engine.Physics;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.Routes;
+using BlueSiren.Game.World;
+
+namespace BlueSiren.Tests.Play;
+
+/// <summary>The air-support tasks in their real levels, the searchlight held where each test wants it.</summary>
+public sealed class AirTaskTests
+{
+    [Fact]
+    public void Track_WaitsToBeFound_FillsInTheLight_EmptiesOutOfIt_AndTenSecondsOutLosesTheSuspect_UntilARevive()
+    {
+        using var world = new AirWorld(level: 1);
+        var track = Assert.IsType<TrackTask>(world.Task);
+        var suspect = track.Subject;
+
+        world.Hold(null, 15f);
+        Assert.DoesNotContain(TrackTask.LostLine, world.Host.LogLines);
+
+        world.Hold(suspect, 6f);
+        Assert.InRange(track.Fill, 0.45f, 0.55f);
+        world.Hold(null, 6f);
+        Assert.InRange(track.Fill, 0.2f, 0.3f);
+        Assert.DoesNotContain(TrackTask.LostLine, world.Host.LogLines);
+
+        world.Hold(null, 5f);
+        Assert.Contains(TrackTask.LostLine, world.Host.LogLines);
+        var controller = GameController.Require();
+        world.StepUntil(() => controller.IsOutOfPlay);
+        world.Host.Step();
+
+        controller.RevivePlayFunction();
+        world.Host.Step();
+        Assert.InRange(track.OutSeconds, 0f, 0.1f);
+        var kept = track.Fill;
+        Assert.InRange(kept, 0.05f, 0.12f);
+        world.Hold(suspect, (1f - kept) * track.FillSeconds + 0.5f);
+        Assert.True(controller.IsCompleting);
+        Assert.Single(world.Host.LogLines, l => l == TrackTask.LostLine);
+    }
+
+    /// <summary>Dropped onto the hospital pad from a little above it: gently it lands, fast it is a hard landing.</summary>
+    [Theory]
+    [InlineData(0.3f, -1f, false)]
+    [InlineData(2f, -6f, true)]
+    public void Land_OnThePad_CompletesGently_AndFailsHard(float above, float speed, bool hard)
+    {
+        using var world = new AirWorld(level: 2);
+        var land = Assert.IsType<LandTask>(world.Task);
+        var pad = land.Subject.Placement.Position;
+        var body = world.Heli.Require<RigidBody>();
+        world.Heli.Placement.SetPositionAndRotation(pad + new Vector3(0f, above, 0f), Quaternion.Identity);
+        body.Constraints = RigidBodyConstraints.None;
+        body.Velocity = new Vector3(0f, speed, 0f);
+        world.Heli.Require<HelicopterController>().IsOnGround = false;
+
+        var controller = GameController.Require();
+        world.StepUntil(() => controller.IsCompleting || world.Host.LogLines.Contains(LandTask.HardLine), 10f);
+
+        Assert.Equal(hard, world.Host.LogLines.Contains(LandTask.HardLine));
+        Assert.Equal(!hard, controller.IsCompleting);
+        Assert.Equal(hard, land.LastTouchdown.Speed > land.MaxSpeed);
+    }
+
+    [Fact]
+    public void Spot_AWrongVehicleCostsTimeOnce_AndThreeSecondsOnTheSuspectFindsIt()
+    {
+        using var world = new AirWorld(level: 3);
+        var spot = Assert.IsType<SpotTask>(world.Task);
+        var decoy = spot.Decoys[2];
+
+        world.Hold(decoy, 2f);
+        var afterOne = spot.SecondsLeft;
+        Assert.Equal(1, spot.WrongPicks);
+        Assert.InRange(spot.Seconds - afterOne, spot.Penalty + 1.5f, spot.Penalty + 2.5f);
+        world.Hold(decoy, 2f);
+        Assert.Equal(1, spot.WrongPicks);
+
+        world.Hold(spot.Subject, 2f);
+        Assert.False(GameController.Require().IsCompleting);
+        world.Hold(spot.Subject, 1.2f);
+        Assert.True(GameController.Require().IsCompleting);
+    }
+
+    [Fact]
+    public void Escort_WaitsToBeLit_ThenDrives_AndAConvoyOutOfTheLightIsLost()
+    {
+        using var world = new AirWorld(level: 5);
+        var escort = Assert.IsType<EscortTask>(world.Task);
+        var lead = escort.Convoy[0];
+        var start = lead.Placement.Position;
+
+        world.Hold(null, 5f);
+        Assert.Equal(start, lead.Placement.Position);
+
+        world.Hold(lead.Owner, 5f);
+        Assert.InRange(Vector3.Distance(start, lead.Placement.Position), 25f, 45f);
+
+        world.Hold(null, escort.LoseSeconds + 0.5f);
+        Assert.Contains(EscortTask.LostLine, world.Host.LogLines);
+        var stoppedAt = lead.Placement.Position;
+        world.Host.RunForGameTime(2f);
+        Assert.Equal(stoppedAt, lead.Placement.Position);
+        Assert.All(escort.Convoy, (RouteFollower v) => Assert.Equal(0f, v.Speed));
+    }
+}
