@@ -1,10 +1,10 @@
 using System.Numerics;
 using BlueSiren.Content.Models;
+using BlueSiren.Content.Play;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.World;
 
@@ -16,19 +16,8 @@ public static partial class TestTrackScene
 
     private static void BuildInterface(Scene scene, Fleet fleet)
     {
-        var mapCamera = scene.Create("MiniMapCamera");
-        mapCamera.Add(new Camera
-        {
-            Orthographic = true,
-            OrthographicSize = 70f,
-            Viewport = new System.Drawing.RectangleF(0.77f, 0.03f, 0.2f, 0.33f),
-            Depth = 10f,
-            Far = 400f,
-            Background = new Colour(30, 40, 50),
-        });
-        var map = mapCamera.Add(new MiniMap { Height = 150f });
-
         var canvas = Ui.Canvas(scene);
+        var (map, _) = GamePlayScene.CornerMap(scene, canvas);
         var title = Ui.Label(canvas, "Title", Ui.TopLeft(20f, 14f, 760f, 40f), "", 26f, Colour.White, TextAlign.Left);
         var readout = Ui.Label(canvas, "Speed", Ui.TopLeft(20f, 56f, 300f, 44f), "0 km/h", 34f, Colour.Yellow, TextAlign.Left);
         var next = Ui.Button(canvas, "NextVehicle", Ui.TopLeft(800f, 14f, 170f, 52f), "Next vehicle", ButtonBlue, 24f);

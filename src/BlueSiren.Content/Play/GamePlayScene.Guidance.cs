@@ -25,6 +25,21 @@ public static partial class GamePlayScene
 
     private static (MiniMap Map, TargetMarkers Markers) BuildMiniMap(Scene scene, SceneObject hud, GameController controller)
     {
+        var (map, frame) = CornerMap(scene, hud);
+        var marks = new Picture[ShownTargets];
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i] = Ui.Picture(frame, "Target" + i, Ui.TopLeft(0f, 0f, 14f, 14f), TargetRed);
+            marks[i].Owner.SetActive(false);
+        }
+        controller.miniMap = map;
+        var markers = scene.Create("TargetMarkers").Add(new TargetMarkers { Map = map, Marks = marks });
+        return (map, markers);
+    }
+
+    /// <summary>The corner map in its frame at the top right of <paramref name="hud"/>, the player's arrow at its middle: play and the test track both show this one.</summary>
+    internal static (MiniMap Map, SceneObject Frame) CornerMap(Scene scene, SceneObject hud)
+    {
         var frame = Ui.Element(hud, "MiniMapFrame", UiRect.At(new Vector2(1f, 0f), new Vector2(-26f, 22f), new Vector2(MapSize, MapSize)));
         foreach (var (name, rect) in Border(MapSize, 3f))
         {
@@ -32,12 +47,6 @@ public static partial class GamePlayScene
         }
         var player = Ui.Element(frame, "Player", UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 22f)))
             .Add(new Arrowhead { Colour = PlayerBlue });
-        var marks = new Picture[ShownTargets];
-        for (var i = 0; i < marks.Length; i++)
-        {
-            marks[i] = Ui.Picture(frame, "Target" + i, Ui.TopLeft(0f, 0f, 14f, 14f), TargetRed);
-            marks[i].Owner.SetActive(false);
-        }
 
         var camera = scene.Create("MiniMapCamera");
         camera.Add(new Camera
@@ -48,10 +57,7 @@ public static partial class GamePlayScene
             Far = 500f,
             Background = new Colour(30, 40, 50),
         });
-        var map = camera.Add(new MiniMap { Height = 200f, Frame = frame.Require<UiRect>(), PlayerMarker = player });
-        controller.miniMap = map;
-        var markers = scene.Create("TargetMarkers").Add(new TargetMarkers { Map = map, Marks = marks });
-        return (map, markers);
+        return (camera.Add(new MiniMap { Height = 200f, Frame = frame.Require<UiRect>(), PlayerMarker = player }), frame);
     }
 
     private static TargetIndicator BuildIndicators(SceneObject hud, MiniMap map, TargetMarkers markers)
