@@ -64,6 +64,7 @@ public static partial class TestTrackScene
     {
         var stick = Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 220f)));
         stick.Add(new OnScreenStick());
+        TouchOnly.On(stick);
     }
 
     private static SceneObject StickSet(SceneObject canvas, string name)

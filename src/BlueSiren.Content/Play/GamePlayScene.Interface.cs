@@ -135,7 +135,10 @@ public static partial class GamePlayScene
     {
         var stick = Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(30f, -BottomClearance), new Vector2(190f, 190f)));
         stick.Add(new OnScreenStick());
-        return Ui.Picture(set, "StickLabel", UiRect.At(new Vector2(0f, 1f), new Vector2(85f, -BottomClearance - 200f), new Vector2(80f, 6f)), new Colour(255, 255, 255, 90));
+        TouchOnly.On(stick);
+        var label = Ui.Picture(set, "StickLabel", UiRect.At(new Vector2(0f, 1f), new Vector2(85f, -BottomClearance - 200f), new Vector2(80f, 6f)), new Colour(255, 255, 255, 90));
+        TouchOnly.On(label.Owner);
+        return label;
     }
 
     private static Picture Throttle(SceneObject set, Fleet fleet)
@@ -146,7 +149,10 @@ public static partial class GamePlayScene
         {
             boat.Throttle = slider;
         }
-        return Ui.Picture(set, "ThrottleTrack", UiRect.At(new Vector2(1f, 1f), new Vector2(-114f, -BottomClearance), new Vector2(4f, 200f)), new Colour(255, 255, 255, 90));
+        TouchOnly.On(lever);
+        var track = Ui.Picture(set, "ThrottleTrack", UiRect.At(new Vector2(1f, 1f), new Vector2(-114f, -BottomClearance), new Vector2(4f, 200f)), new Colour(255, 255, 255, 90));
+        TouchOnly.On(track.Owner);
+        return track;
     }
 
     private static Button FireButton(SceneObject set)

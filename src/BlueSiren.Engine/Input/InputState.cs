@@ -55,6 +55,9 @@ public sealed class InputState
     /// <summary>True in the frame any key went down.</summary>
     public bool AnyKeyDown => _down.Count > 0;
 
+    /// <summary>True while any key or gamepad button is held (the pad's stick counts as its D-pad).</summary>
+    public bool AnyKeyHeld => _held.Count > 0;
+
     /// <summary>
     /// The keys that went down this frame have been used by something on top (the advert they
     /// closed): for the rest of the frame nothing reads them as gone down, so nothing behind answers

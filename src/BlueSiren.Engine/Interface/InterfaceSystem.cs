@@ -95,6 +95,7 @@ public sealed partial class InterfaceSystem
         }
         Hovered = HoverPosition is { } at ? HitTest(at) : null;
         RouteTouches(_runtime.Input);
+        WatchForTouchPlay(_runtime.Input);
         var typing = Focused;
         Navigate(_runtime.Input);
         // A field that takes the focus this frame starts with the next frame's keys: the Enter that
@@ -143,6 +144,11 @@ public sealed partial class InterfaceSystem
         if (target is not TextInput)
         {
             Focus(null);
+        }
+        if (target is not Button)
+        {
+            _lastPlayTouch = _runtime.Time.UnscaledTimeAsDouble;
+            TouchControlsShown = true;
         }
         if (hit is null || target is null)
         {

@@ -49,6 +49,8 @@ public sealed class ShipController : Behaviour
     /// <summary>The first boat controller on <paramref name="trans"/>'s object or one of its parents.</summary>
     public static ShipController? Find(Placement? trans) => trans?.Owner.GetInParent<ShipController>();
 
+    private bool _keysHeld;
+
     public void UpdateInput()
     {
         if (Halted)
@@ -57,7 +59,15 @@ public sealed class ShipController : Behaviour
             return;
         }
         var (throttle, rudder) = ControlKeys.Sail(Input);
-        mInput.Y = Throttle.Value + throttle;
+        // The lever follows the throttle keys, so a player who sees it sees the keys' throttle
+        // (astern shows as the lever at rest); it is let go to rest with them.
+        var keys = (Input.GetAction(ControlKeys.BoatAhead) ? 1f : 0f) - (Input.GetAction(ControlKeys.BoatAstern) ? 1f : 0f);
+        if (!Throttle.IsDragged && (keys != 0f || _keysHeld))
+        {
+            Throttle.Value = keys;
+        }
+        _keysHeld = keys != 0f;
+        mInput.Y = (keys != 0f ? 0f : Throttle.Value) + throttle;
         mInput.X = rudder;
     }
 

@@ -197,7 +197,9 @@ public static class PursuitScene
         var distance = plate.Add(new Label { FontSize = 30f, Colour = Colour.White });
 
         var controls = Ui.Element(canvas, "BikeControls", UiRect.Fill(), active: false);
-        Ui.Element(controls, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 220f))).Add(new OnScreenStick());
+        var stick = Ui.Element(controls, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 220f)));
+        stick.Add(new OnScreenStick());
+        TouchOnly.On(stick);
 
         var pause = Ui.Button(canvas, "PauseButton", Ui.TopLeft(20f, 20f, 84f, 64f), "II", new Colour(20, 50, 140, 220), 34f);
         pause.Owner.Add(new ButtonKeys { Action = ControlKeys.Pause });
