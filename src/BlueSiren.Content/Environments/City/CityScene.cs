@@ -82,6 +82,7 @@ public static class CityScene
         Water(ground, "River", new Vector3(0f, 0f, riverMid), new Vector2(Edge * 2f, riverWidth), bed: -6f, surface: -1.2f,
             reason: "Unit 7, you went into the river. Keep to the streets and cross on the bridges.");
 
+        RiverRailings(ground);
         foreach (var x in BridgeLines)
         {
             var bridge = Solid(ground, "Bridge" + x, new Vector3(x, -0.4f, riverMid), new Vector3(14f, 0.8f, riverWidth + 4f), new Colour(150, 150, 155));
@@ -92,6 +93,23 @@ public static class CityScene
         var walls = scene.Create("Walls");
         // Down to below the river bed, so the river runs out under no wall.
         Boundary(walls, "Edge", new Vector2(-Edge, -Edge), new Vector2(Edge, NorthEdge), GroundDepth + 3f, Kerb, baseHeight: -GroundDepth);
+    }
+
+    /// <summary>Metres either side of a bridge where the banks have no railing: a driver who misses the bridge finds the river.</summary>
+    public const float OpenBank = 27f;
+
+    /// <summary>Railings along both banks, open only by the bridges' ends.</summary>
+    private static void RiverRailings(SceneObject ground)
+    {
+        float[] stops = [-Edge, .. BridgeLines.SelectMany(static x => new[] { x - OpenBank, x + OpenBank }), Edge];
+        for (var k = 0; k + 1 < stops.Length; k += 2)
+        {
+            var (from, to) = (stops[k], stops[k + 1]);
+            foreach (var (bank, z) in new[] { ("South", RiverSouth - 1.3f), ("North", RiverNorth + 1.3f) })
+            {
+                Solid(ground, $"Railing{bank}{k / 2}", new Vector3((from + to) / 2f, 0.55f, z), new Vector3(to - from, 1.1f, 0.25f), Kerb);
+            }
+        }
     }
 
     private static void BuildStreets(Scene scene)

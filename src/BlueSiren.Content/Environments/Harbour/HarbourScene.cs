@@ -50,6 +50,13 @@ public static class HarbourScene
         {
             Solid(quay, "Pier" + x, new Vector3(x, 0.6f, QuayEdge + (PierLength / 2f)), new Vector3(10f, 1.2f, PierLength), new Colour(140, 110, 80));
         }
+        // Railings along the quay edge, open where the piers start.
+        float[] stops = [West - 12f, .. Piers.SelectMany(static x => new[] { x - 6f, x + 6f }), East + 12f];
+        for (var k = 0; k + 1 < stops.Length; k += 2)
+        {
+            var (from, to) = (stops[k], stops[k + 1]);
+            Solid(quay, "Railing" + (k / 2), new Vector3((from + to) / 2f, 2.05f, QuayEdge - 0.6f), new Vector3(to - from, 1.1f, 0.25f), Colour.White);
+        }
         var crane = new Colour(220, 140, 30);
         for (var k = 0; k < 3; k++)
         {
