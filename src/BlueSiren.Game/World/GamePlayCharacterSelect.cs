@@ -9,7 +9,8 @@ namespace BlueSiren.Game.World;
 public sealed class GamePlayCharacterSelect : Behaviour
 {
     public CharacterBody[] character = [];
-    public SceneObject bikeCamera = null!;
+    /// <summary>The motorbike camera; nothing reads it, so it may stay unset.</summary>
+    public SceneObject? bikeCamera;
 
     protected override void OnCreate()
     {
