@@ -60,6 +60,11 @@ internal static class SolidWorld
                         _ => GamePlayScene.Car(group, item, vehicles.Count, camera, controls).VehicalObj!,
                     };
                     vehicle.Name = $"Level{s + 1}Heading{d * 360 / Directions}";
+                    if (vehicle.Get<ShipController>() is { } ship)
+                    {
+                        // The HUD's throttle lever, which this probe does not build.
+                        StandIns.Wire(ship, vehicle);
+                    }
                     // Through each other and unseen by each other's ground probes.
                     vehicle.Layer = Layers.IgnoreRaycast;
                     // Water loses a level; here the vehicle drives on along the river bed.
