@@ -9,8 +9,9 @@ internal sealed class DataFolderClaim : IDisposable
 {
     public const string FileName = "running.lock";
 
-    // What the runtime reports when another process holds the file's lock.
-    private const int SharingViolation = 32;
+    // What the runtime reports when another process holds the file's lock: the system's "would
+    // block" (11 on Linux, 35 on macOS), or Windows' sharing violation.
+    private static bool HeldByAnother(IOException e) => e.HResult is 11 or 35 || (e.HResult & 0xFFFF) == 32;
 
     private readonly FileStream? _lock;
     private readonly string _path;
@@ -26,7 +27,7 @@ internal sealed class DataFolderClaim : IDisposable
             // No sharing: on Linux and macOS this takes the file's advisory lock, held until closed.
             return new DataFolderClaim(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), path);
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) != SharingViolation)
+        catch (IOException e) when (!HeldByAnother(e))
         {
             // A folder the game cannot write (read-only) has nothing to claim: the run plays with its
             // progress in memory, as the store decides.
