@@ -14,14 +14,17 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 public static class LoadingScenes
 {
-    /// <summary>Before the weapon shop in direct mode: prepares the banner and the shop's interstitial.</summary>
+    /// <summary>Between the level selection and the weapon shop: prepares the banner and the shop's interstitial.</summary>
     public const string ShopLoading = SceneNames.ShopLoading;
 
-    /// <summary>Before play: the briefing (level mode) or the short screen (direct mode) loads behind a bar.</summary>
+    /// <summary>After the weapon shop: the level's opening loads behind a bar (the robbery for a pursuit, the briefing otherwise).</summary>
     public const string Loading = SceneNames.Loading;
 
     /// <summary>Three seconds, then the gameplay scene.</summary>
     public const string PlayLoading = SceneNames.PlayLoading;
+
+    /// <summary>The environment whose levels open on the robbery cut scene.</summary>
+    public const int PursuitEnvironment = 3;
 
     /// <summary>Seconds the shop's loading screen stays.</summary>
     public const float ShopDelay = 2f;
@@ -50,8 +53,8 @@ public static class LoadingScenes
         var canvas = MenuKit.Canvas(scene, MenuKit.Backdrop);
         Ui.Label(canvas, "Text", Ui.Centred(0f, -40f, 800f, 60f), "Dispatch is briefing you...", 40f, Colour.White);
         var bar = Ui.FillBar(canvas, "LoadingBar", Ui.Centred(0f, 40f, 640f, 26f), MenuPictures.Gold, 0f);
-        // A level begins with its briefing; direct mode goes straight to play.
-        var next = GameManager.Instance.CurrentMode == 0 ? BriefingScene.Name : PlayLoading;
+        // A pursuit opens on the robbery it is about; every other level on its briefing.
+        var next = GameManager.Instance.CurrentEnv == PursuitEnvironment ? RobberyScene.Name : BriefingScene.Name;
         scene.Create("Loading").Add(new LoadingScene { NextSceneName = next, FillBar = bar });
     }
 

@@ -34,7 +34,8 @@ public static class ModeSelectionScene
             CoinText = coins,
             NextScene = LevelSelectionScene.Name,
             PreviousScene = CharacterShopScene.Name,
-            GamePlayScene = LoadingScenes.ShopLoading,
+            // Direct mode rides straight out, on the vehicle already chosen: no shop on the way.
+            GamePlayScene = LoadingScenes.PlayLoading,
             BgMusic = music,
         });
         back.AddListener(selection.LoadPreviousScene);

@@ -6,7 +6,7 @@ namespace BlueSiren.Engine.Services;
 /// the list, the index and the size.
 /// </summary>
 public sealed class LookupException(string listName, int index, int size)
-    : Exception($"lookup outside {listName}: index {index}, size {size}")
+    : Exception(Lookup.Outside(listName, index, size))
 {
     public string ListName { get; } = listName;
     public int Index { get; } = index;
@@ -41,6 +41,10 @@ public static class Lookup
         }
         return array[index];
     }
+
+    /// <summary>The log line of an index outside a list, for a caller that meets one by design and goes on.</summary>
+    public static string Outside(string listName, int index, int size)
+        => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"lookup outside {listName}: index {index}, size {size}");
 
     /// <summary>A reference the authored scene must have set; a missing one stops the operation.</summary>
     public static T Required<T>(T? value, string fieldName) where T : class

@@ -12,10 +12,8 @@ public sealed class CutSceneScript : Behaviour
 
     protected override void OnStart()
     {
-        if (PeopleRandom.Length > 0)
-        {
-            PeopleRandom[Random.Next(PeopleRandom.Length)].SetActive(true);
-        }
+        // An empty crowd is a lookup outside it like any other: logged, and the rest not done.
+        Lookup.At(PeopleRandom, Random.Next(PeopleRandom.Length), nameof(PeopleRandom)).SetActive(true);
         Lookup.At(EnemyCharacter, GameManager.Instance.CurrentLevel, nameof(EnemyCharacter)).SetActive(true);
     }
 }

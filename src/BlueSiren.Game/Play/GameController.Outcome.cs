@@ -164,9 +164,10 @@ public sealed partial class GameController
         {
             FailureReasonText.Text = _failureReason;
         }
-        LevelFailedPanel.SetActive(true);
+        LevelFaildPanelActive();
     }
 
+    /// <summary>The failure panel, with the failure's interstitial when the network's pace allows one.</summary>
     public void LevelFaildPanelActive()
     {
         HideBannerAndShowInterstitial();

@@ -1,5 +1,6 @@
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Services;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.Play;
@@ -13,13 +14,20 @@ public sealed class MissionUI : Behaviour
 
     protected override void OnStart()
     {
-        panelMission.SetActive(true);
-        // The saved level counts from 1 here; with none saved there is no mission before the first
-        // and the text stays as authored.
+        panelMission?.SetActive(true);
+        // The saved level counts from 1 here. With none saved yet there is no mission before the
+        // first: that is expected, so the lookup's line is written as a plain line and the text
+        // stays as authored. Any other index outside the list stops here with the lookup's ERROR.
         var index = Preferences.Instance.Level - 1;
-        if (txtMission is not null && index >= 0 && index < missions.Length)
+        if (index == -1)
         {
-            txtMission.Text = missions[index];
+            Log.Write(Lookup.Outside(nameof(missions), index, missions.Length));
+            return;
+        }
+        var mission = Lookup.At(missions, index, nameof(missions));
+        if (txtMission is not null)
+        {
+            txtMission.Text = mission;
         }
     }
 

@@ -1,3 +1,5 @@
+using BlueSiren.Content.Frontend;
+using BlueSiren.Content.Play;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
@@ -44,6 +46,24 @@ public class LoadingScreenTests
         Assert.Equal(1, world.Arrivals(SceneNames.MainMenu));
         world.Host.RunFor(12f);
         Assert.Equal(1, world.Arrivals(SceneNames.MainMenu));
+    }
+
+    [Theory]
+    [InlineData(0, BriefingScene.Name)]
+    [InlineData(2, BriefingScene.Name)]
+    [InlineData(3, RobberyScene.Name)]
+    public void TheBarScreenAfterTheShop_OpensAPursuitOnItsRobbery_AndEveryOtherLevelOnItsBriefing(int env, string opening)
+    {
+        using var host = TestGame.Host();
+        GameManager.Instance.CurrentEnv = env;
+        host.LoadScene(LoadingScenes.Loading);
+        for (var i = 0; i < 30 && host.Scenes.ActiveScene?.Name == LoadingScenes.Loading; i++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal(opening, host.Scenes.ActiveScene?.Name);
+        host.AssertNoErrors();
     }
 
     [Fact]

@@ -98,10 +98,11 @@ public class BriefingTests
 public class MissionPanelTests
 {
     [Theory]
-    [InlineData(0, "as authored")] // no mission before the first
-    [InlineData(1, "first")]
-    [InlineData(3, "third")]
-    public void MissionPanel_ShowsTheMissionOfTheSavedLevel_CountedFromOne(int saved, string shown)
+    [InlineData(0, "as authored", "lookup outside missions: index -1, size 3")] // no mission before the first
+    [InlineData(1, "first", null)]
+    [InlineData(3, "third", null)]
+    [InlineData(5, "as authored", "ERROR lookup outside missions: index 4, size 3")]
+    public void MissionPanel_ShowsTheMissionOfTheSavedLevel_CountedFromOne(int saved, string shown, string? line)
     {
         using var host = TestGame.Host("Missions", scene =>
         {
@@ -115,7 +116,33 @@ public class MissionPanelTests
 
         Assert.True(host.Object("Panel").ActiveSelf);
         Assert.Equal(shown, host.Get<Label>("Panel/Text").Text);
+        var lookups = host.LogLines.Where(static l => l.Contains("lookup outside", StringComparison.Ordinal)).ToList();
+        Assert.Equal(line is null ? [] : [line], lookups.Select(static l => l.Split(" (", 2)[0]));
         host.Get<MissionUI>("Missions").btnCloseBriefing();
         Assert.False(host.Object("Panel").ActiveSelf);
+    }
+}
+
+public class CutSceneExtrasTests
+{
+    [Theory]
+    [InlineData(3, 1, null)]
+    [InlineData(0, 0, "ERROR lookup outside PeopleRandom: index 0, size 0")]
+    public void OneBystanderAndTheLevelsEnemy_Show_AndAnEmptyCrowdIsALookupOutsideIt(int people, int shown, string? line)
+    {
+        using var host = TestGame.Host("Cut", scene =>
+        {
+            var crowd = Enumerable.Range(0, people).Select(i => scene.Create("Person" + i, active: false)).ToArray();
+            var enemies = Enumerable.Range(0, 3).Select(i => scene.Create("Enemy" + i, active: false)).ToArray();
+            scene.Create("CutScene").Add(new CutSceneScript { PeopleRandom = crowd, EnemyCharacter = enemies });
+        });
+        GameManager.Instance.CurrentLevel = 2;
+        host.LoadScene("Cut");
+
+        Assert.Equal(shown, Enumerable.Range(0, people).Count(i => host.Object("Person" + i).ActiveSelf));
+        // The lookup that fails abandons the rest: no enemy then.
+        Assert.Equal(line is null, host.Object("Enemy2").ActiveSelf);
+        var lookups = host.LogLines.Where(static l => l.Contains("lookup outside", StringComparison.Ordinal));
+        Assert.Equal(line is null ? [] : [line], lookups.Select(static l => l.Split(" (", 2)[0]));
     }
 }

@@ -1,6 +1,7 @@
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Frontend;
 using BlueSiren.Game.State;
 
@@ -130,6 +131,28 @@ public class LevelOutcomeTests
         world.Press(Card + "NextButton");
         world.Host.RunFor(0.7f);
         Assert.Equal((9, GamePlayScene.HomeSceneName), (GameManager.Instance.CurrentLevel, world.Host.Scenes.ActiveScene!.Name));
+    }
+
+    [Fact]
+    public void Failure_ShowsItsPanelASecondLater_WithTheInterstitial_AndTakesTheBannerDown()
+    {
+        using var world = new LevelWorld(_ => LevelWorld.Rows(target: false)).Start();
+        world.StepUntil(() => AdmobMediation.Require().InitSuccess);
+        // The scene's own request came before the network was ready; play has its banner up.
+        AdmobMediation.Require().RequestInterstitial(false);
+        world.Host.StepFrames(2);
+        Assert.NotEmpty(AdvertNetwork.Instance.VisibleBanners);
+
+        world.Controller.LevelFailedF();
+        world.Host.RunFor(0.95f);
+        Assert.False(world.Shown(GamePlayScene.PanelsName + "/LevelFailedPanel"));
+        Assert.Null(AdvertNetwork.Instance.FullScreen);
+        world.Host.RunFor(0.1f);
+
+        Assert.True(world.Shown(GamePlayScene.PanelsName + "/LevelFailedPanel"));
+        Assert.IsType<Interstitial>(AdvertNetwork.Instance.FullScreen);
+        Assert.Empty(AdvertNetwork.Instance.VisibleBanners);
+        world.Host.AssertNoErrors();
     }
 
     [Fact]
