@@ -57,54 +57,15 @@ public static class CharacterShopScene
         }
 
         var ui = ShopLayout.Build(scene, "Officers", "this officer");
-        var shop = ui.Canvas.Add(new CharacterSelection
+        var shop = new CharacterSelection
         {
             PreviousSceneName = MainMenuScene.Name,
             NextSceneName = ModeSelectionScene.Name,
-            PopUpPanel = ui.PopUpPanel,
-            PopupPanelText = ui.PopUpText,
-            WatchAdCoin = GameCatalogue.RewardedVideoCoins,
-            WatchAdButtonText = ui.WatchVideoText,
-            CameraObject = camera,
             CameraMoveSpeed = 0.2f,
-            LockImage = ui.Lock,
-            SelectButton = ui.Select,
-            BuyButton = ui.Buy,
-            PreviousButton = ui.Previous,
-            NextButton = ui.Next,
-            CoinTest = ui.Coins,
-            BuyPriceText = ui.Price,
-            BuyPriceObj = ui.PriceGroup,
-            LoadingPanel = ui.LoadingPanel,
-            LessCoinPanel = ui.LessCoinPanel,
-            ConfirmPanel = ui.ConfirmPanel,
             playerclass = characters,
-            BgMusic = music,
-            SelectButtonParent = ui.IconRow,
             PlayerSelectButton = ShopLayout.IconButtons(frame => new PlayerSelectButton { SelectImage = frame }),
-            Power1Text = ui.PowerNames[0],
-            Power2Text = ui.PowerNames[1],
-            Power3Text = ui.PowerNames[2],
-            Power1FillImage = ui.PowerBars[0],
-            Power2FillImage = ui.PowerBars[1],
-            Power3FillImage = ui.PowerBars[2],
-            Info1TitleText = ui.InfoTitles[0],
-            Info2TitleText = ui.InfoTitles[1],
-            Info3TitleText = ui.InfoTitles[2],
-            Info1DescrptionText = ui.InfoTexts[0],
-            Info2DescrptionText = ui.InfoTexts[1],
-            Info3DescrptionText = ui.InfoTexts[2],
-        });
-        ui.BackButton.AddListener(shop.LoadPreviousScene);
-        ui.Previous.AddListener(shop.Previous);
-        ui.Next.AddListener(shop.Next);
-        ui.Buy.AddListener(shop.BuyPlayer);
-        ui.Select.AddListener(shop.Select);
-        ui.WatchVideo.AddListener(shop.AddCoinF);
-        ui.ConfirmYes.AddListener(shop.BuyConfirm);
-        ui.ConfirmNo.AddListener(shop.ConfirmPanelDisable);
-        ui.LessCoinStore.AddListener(shop.StoreOpen);
-        ui.LessCoinClose.AddListener(shop.LessCoin);
+        };
+        ui.Wire(shop, camera, music, shop.BuyPlayer);
     }
 
     /// <summary>Where the camera stands to show officer <paramref name="index"/>: off to his left, so he stands clear of the details card.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
+using BlueSiren.Content.Catalogue;
+using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Frontend;
 
 namespace BlueSiren.Content.Frontend;
 
@@ -130,6 +133,50 @@ internal sealed class ShopLayout
             PopUpText = popupText,
             LoadingPanel = loading,
         };
+    }
+
+    /// <summary>
+    /// Hands <paramref name="shop"/> every element of this layout and answers the layout's buttons with
+    /// the shop's operations (<paramref name="buy"/> being its own buy); the shop is added to the
+    /// canvas once its own fields are set too.
+    /// </summary>
+    public void Wire<TItem>(ShopSelection<TItem> shop, SceneObject camera, AudioSource music, Action buy)
+        where TItem : ShopItem
+    {
+        shop.PopUpPanel = PopUpPanel;
+        shop.PopupPanelText = PopUpText;
+        shop.WatchAdCoin = GameCatalogue.RewardedVideoCoins;
+        shop.WatchAdButtonText = WatchVideoText;
+        shop.CameraObject = camera;
+        shop.LockImage = Lock;
+        shop.SelectButton = Select;
+        shop.BuyButton = Buy;
+        shop.PreviousButton = Previous;
+        shop.NextButton = Next;
+        shop.CoinTest = Coins;
+        shop.BuyPriceText = Price;
+        shop.BuyPriceObj = PriceGroup;
+        shop.LoadingPanel = LoadingPanel;
+        shop.LessCoinPanel = LessCoinPanel;
+        shop.ConfirmPanel = ConfirmPanel;
+        shop.BgMusic = music;
+        shop.SelectButtonParent = IconRow;
+        (shop.Power1Text, shop.Power2Text, shop.Power3Text) = (PowerNames[0], PowerNames[1], PowerNames[2]);
+        (shop.Power1FillImage, shop.Power2FillImage, shop.Power3FillImage) = (PowerBars[0], PowerBars[1], PowerBars[2]);
+        (shop.Info1TitleText, shop.Info2TitleText, shop.Info3TitleText) = (InfoTitles[0], InfoTitles[1], InfoTitles[2]);
+        (shop.Info1DescrptionText, shop.Info2DescrptionText, shop.Info3DescrptionText) = (InfoTexts[0], InfoTexts[1], InfoTexts[2]);
+
+        BackButton.AddListener(shop.LoadPreviousScene);
+        Previous.AddListener(shop.Previous);
+        Next.AddListener(shop.Next);
+        Buy.AddListener(buy);
+        Select.AddListener(shop.Select);
+        WatchVideo.AddListener(shop.AddCoinF);
+        ConfirmYes.AddListener(shop.BuyConfirm);
+        ConfirmNo.AddListener(shop.ConfirmPanelDisable);
+        LessCoinStore.AddListener(shop.StoreOpen);
+        LessCoinClose.AddListener(shop.LessCoin);
+        Canvas.Add(shop);
     }
 
     /// <summary>

@@ -69,59 +69,20 @@ public static class WeaponShopScene
         var ui = ShopLayout.Build(scene, "", boats ? "this boat" : wide ? "this helicopter" : "this vehicle");
         var picture = Ui.Picture(ui.Canvas.Child("TopBar")!, "EnvPicture", Ui.TopLeft(170f, 8f, 96f, 60f), Colour.White);
         ui.Title.Owner.Get<UiRect>()!.Position = new Vector2(284f, 10f);
-        var shop = ui.Canvas.Add(new WeaponSelection
+        var shop = new WeaponSelection
         {
             // Back is one step back: the level selection in level mode, the mode selection in direct mode.
             PreviousSceneName = selections.CurrentMode == 0 ? LevelSelectionScene.Name : ModeSelectionScene.Name,
             NextSceneName = LoadingScenes.Loading,
-            PopUpPanel = ui.PopUpPanel,
-            PopupPanelText = ui.PopUpText,
-            WatchAdCoin = GameCatalogue.RewardedVideoCoins,
-            WatchAdButtonText = ui.WatchVideoText,
-            CameraObject = camera,
             CameraMoveSpeed = 0.3f,
-            LockImage = ui.Lock,
-            SelectButton = ui.Select,
-            BuyButton = ui.Buy,
-            PreviousButton = ui.Previous,
-            NextButton = ui.Next,
-            CoinTest = ui.Coins,
-            BuyPriceText = ui.Price,
-            BuyPriceObj = ui.PriceGroup,
-            LoadingPanel = ui.LoadingPanel,
-            LessCoinPanel = ui.LessCoinPanel,
-            ConfirmPanel = ui.ConfirmPanel,
             playerclass = items,
-            BgMusic = music,
-            SelectButtonParent = ui.IconRow,
             WeaponSelectButton = ShopLayout.IconButtons(frame => new WeaponSelectButton { SelectImage = frame }),
-            Power1Text = ui.PowerNames[0],
-            Power2Text = ui.PowerNames[1],
-            Power3Text = ui.PowerNames[2],
-            Power1FillImage = ui.PowerBars[0],
-            Power2FillImage = ui.PowerBars[1],
-            Power3FillImage = ui.PowerBars[2],
-            Info1TitleText = ui.InfoTitles[0],
-            Info2TitleText = ui.InfoTitles[1],
-            Info3TitleText = ui.InfoTitles[2],
-            Info1DescrptionText = ui.InfoTexts[0],
-            Info2DescrptionText = ui.InfoTexts[1],
-            Info3DescrptionText = ui.InfoTexts[2],
             SelectionTypeName = Titles,
             SelectionNameObjPic = MenuPictures.Environments,
             TextSelectionName = ui.Title,
             SelectionTypeImage = picture,
-        });
-        ui.BackButton.AddListener(shop.LoadPreviousScene);
-        ui.Previous.AddListener(shop.Previous);
-        ui.Next.AddListener(shop.Next);
-        ui.Buy.AddListener(shop.BuyWeapon);
-        ui.Select.AddListener(shop.Select);
-        ui.WatchVideo.AddListener(shop.AddCoinF);
-        ui.ConfirmYes.AddListener(shop.BuyConfirm);
-        ui.ConfirmNo.AddListener(shop.ConfirmPanelDisable);
-        ui.LessCoinStore.AddListener(shop.StoreOpen);
-        ui.LessCoinClose.AddListener(shop.LessCoin);
+        };
+        ui.Wire(shop, camera, music, shop.BuyWeapon);
     }
 
     private static float SpacingFor(bool wide) => wide ? 10f : 7f;

@@ -1,25 +1,9 @@
-using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Game.Frontend;
 
-/// <summary>One character of the character shop: its model, where the camera shows it, its icon, price, bars and notes.</summary>
-public sealed class PlayerClass
+/// <summary>One character of the character shop: its model and what the shop shows of it.</summary>
+public sealed class PlayerClass : ShopItem
 {
     public SceneObject? PlayerObject;
-    public SceneObject? CameraTransform;
-    public Sprite? PlayerImage;
-    public int PlayerPrice;
-    public string PowerName1 = "";
-    public float PowerFillBar1;
-    public string PowerName2 = "";
-    public float PowerFillBar2;
-    public string PowerName3 = "";
-    public float PowerFillBar3;
-    public string Info1Name = "";
-    public string Info1Description = "";
-    public string Info2Name = "";
-    public string Info2Description = "";
-    public string Info3Name = "";
-    public string Info3Description = "";
 }
