@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Models;
 using BlueSiren.Engine.Rendering;
 
 namespace BlueSiren.Content.Frontend;
@@ -14,7 +15,7 @@ internal static class MenuPictures
     public static readonly Colour Gold = new(255, 200, 40);
     public static readonly Colour Skin = new(230, 180, 140);
 
-    private static readonly Lazy<Sprite[]> AvatarSprites = new(() => [.. GameCatalogue.Avatars.Select(Avatar)]);
+    private static readonly Lazy<Sprite[]> AvatarSprites = new(() => [.. GameCatalogue.Avatars.Select(static a => Avatar(a))]);
     private static readonly Lazy<Sprite[]> EnvironmentSprites = new(() => [.. GameCatalogue.Environments.Select(e => Environment(e.Index))]);
     private static readonly Lazy<Sprite> LevelOpenSprite = new(() => new Raster(96, 96).Box(new Colour(190, 190, 190), 0.04f, 0.04f, 0.92f, 0.92f, 0.16f)
         .Box(new Colour(235, 235, 235), 0.1f, 0.08f, 0.8f, 0.4f, 0.12f).ToSprite("LevelOpen"));
@@ -33,7 +34,7 @@ internal static class MenuPictures
 
     private static readonly int[] OfficerBadges = [0x2E6BD6, 0xD64545, 0x1FA39A, 0x3C4A5C, 0x8A55C8, 0xE0A020];
     private static readonly Lazy<Sprite[]> PortraitSprites = new(() =>
-        [.. GameCatalogue.Characters.Select((c, i) => Avatar(new AvatarEntry(c.Name, OfficerBadges[i % OfficerBadges.Length])))]);
+        [.. GameCatalogue.Characters.Select((c, i) => Avatar(new AvatarEntry(c.Name, OfficerBadges[i % OfficerBadges.Length]), CharacterLook.Officer(i)))]);
 
     public static Sprite[] Avatars => AvatarSprites.Value;
 
@@ -131,14 +132,15 @@ internal static class MenuPictures
     /// <summary>A new material for one button's shine: each shining button sweeps on its own clock.</summary>
     public static Material ShineMaterial() => new("Shine", ShineTexture.Value) { TextureScale = new Vector2(0.5f, 1f) };
 
-    private static Sprite Avatar(AvatarEntry entry)
+    /// <summary>A round icon of a head and shoulders; an officer's shows their uniform and cap.</summary>
+    private static Sprite Avatar(AvatarEntry entry, CharacterLook? look = null)
     {
         var badge = new Colour((byte)(entry.Rgb >> 16), (byte)(entry.Rgb >> 8), (byte)entry.Rgb);
         return new Raster(96, 96)
             .Circle(badge, 0.5f, 0.5f, 0.48f)
-            .Box(Navy, 0.22f, 0.72f, 0.56f, 0.3f, 0.12f)
+            .Box(look?.Shirt ?? Navy, 0.22f, 0.72f, 0.56f, 0.3f, 0.12f)
             .Circle(Skin, 0.5f, 0.5f, 0.2f)
-            .Box(Navy, 0.28f, 0.24f, 0.44f, 0.16f, 0.05f)
+            .Box(look?.Cap ?? Navy, 0.28f, 0.24f, 0.44f, 0.16f, 0.05f)
             .Box(Colour.Black, 0.26f, 0.36f, 0.48f, 0.05f, 0.02f)
             .Circle(Gold, 0.5f, 0.31f, 0.045f)
             .ToSprite("Avatar " + entry.Name);

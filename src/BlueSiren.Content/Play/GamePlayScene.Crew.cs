@@ -22,7 +22,7 @@ public static partial class GamePlayScene
     /// <summary>Where the helmsman stands on a patrol boat: at the console aft of the wheelhouse, in sight of the follow camera.</summary>
     private static readonly Vector3 HelmStation = new(0f, 0.62f, -2.4f);
 
-    private static void Crew(SceneObject vehicle, Vector3 at, bool seated)
+    private static void Crew(SceneObject vehicle, Vector3 at, bool seated, SceneObject camera)
     {
         var crew = vehicle.AddChild("Crew", at);
         var bodies = new CharacterBody[CharacterLook.Officers.Length];
@@ -42,6 +42,6 @@ public static partial class GamePlayScene
             crew.AddChild(officer);
             bodies[k] = new CharacterBody { Character = officer };
         }
-        crew.Add(new GamePlayCharacterSelect { character = bodies });
+        crew.Add(new GamePlayCharacterSelect { character = bodies, bikeCamera = camera });
     }
 }

@@ -21,6 +21,9 @@ public static partial class GamePlayScene
 
     private const int EnemyCharacters = 4;
 
+    /// <summary>The root the levels' spawns and objects hang from.</summary>
+    private const string LevelsName = "Levels";
+
     private static readonly Colour[] GetawayPaints =
     [
         new(30, 30, 36), new(150, 20, 30), new(230, 230, 235), new(40, 60, 160), new(240, 200, 40),
@@ -44,10 +47,11 @@ public static partial class GamePlayScene
         waterCamera.Placement.LookAt(group.Placement.TransformPoint(new Vector3(0f, 1f, -22f)));
         waterCamera.Add(new Camera { FieldOfView = 50f, Depth = 5f, Far = 300f });
 
+        var caught = CaughtPaint(scene);
         var lineUps = new LevelComplete[GameCatalogue.EnvironmentCount];
         for (var e = 0; e < lineUps.Length; e++)
         {
-            lineUps[e] = LineUpOf(group, e, currentLevel);
+            lineUps[e] = LineUpOf(group, e, currentLevel, e == env ? caught : null);
         }
         var lineUp = lineUps[env];
 
@@ -68,7 +72,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The four rows of one environment's line-up, at the stage's marks (by the jetty on the water).</summary>
-    private static LevelComplete LineUpOf(SceneObject group, int env, int currentLevel)
+    private static LevelComplete LineUpOf(SceneObject group, int env, int currentLevel, Colour? caught)
     {
         // On the water the officers stand on the jetty and the boats lie in front of it.
         var water = GameCatalogue.Environments[env].Drives == VehicleKind.Boat;
@@ -84,7 +88,7 @@ public static partial class GamePlayScene
             EnemyCharacter = Hidden(group, name + "/EnemyCharacter", EnemyCharacters,
                 Crook, new Vector3(2f, standY, standZ), 170f),
             EnemyVehical = Hidden(group, name + "/EnemyVehical", GameCatalogue.EnemyVehicleCount,
-                i => EnemyVehicleModel(env, currentLevel, i), EnemyVehicleMark(env), 155f),
+                i => EnemyVehicleModel(env, currentLevel, i, caught), EnemyVehicleMark(env), 155f),
         };
     }
 
@@ -134,7 +138,7 @@ public static partial class GamePlayScene
         var entry = GameCatalogue.Items[env][item];
         return GameCatalogue.Environments[env].Drives == VehicleKind.Boat ? WaterModels.PatrolBoat("Boat" + item)
             : GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter ? HelicopterOnPad("Heli" + item)
-            : entry.IsBike ? BikeModels.PoliceBike("Bike" + item)
+            : entry.IsBike ? BikeModels.PoliceBike("Bike" + item, rider: null).Root
             : CarModels.PoliceCar("Car" + item);
     }
 
@@ -150,8 +154,18 @@ public static partial class GamePlayScene
         return stand;
     }
 
-    /// <summary>The crook of the line-up: in the pursuit, the thief of the level and the vehicle he fled in.</summary>
-    private static SceneObject EnemyVehicleModel(int env, int level, int number)
+    /// <summary>
+    /// The paint of the car the level's player has to ram, read off the target the level built
+    /// (levels are built before the line-up), or none when the level has no target car.
+    /// </summary>
+    private static Colour? CaughtPaint(Scene scene)
+        => scene.Find(LevelsName)?.GetAllInChildren<HelathBarS>(includeInactive: true).FirstOrDefault()?.Owner.Find("Body/Lower")?.Get<ShapeView>()?.Colour;
+
+    /// <summary>
+    /// The crook's vehicle of the line-up: the car the player caught, in its paint, whichever
+    /// entry the draw shows; the enemy boat on the water; in the pursuit, the vehicle the thief fled in.
+    /// </summary>
+    private static SceneObject EnemyVehicleModel(int env, int level, int number, Colour? caught)
     {
         if (GameCatalogue.Environments[env].Drives == VehicleKind.Boat)
         {
@@ -162,7 +176,7 @@ public static partial class GamePlayScene
             var chase = PursuitLevels.Chases[Math.Clamp(level, 0, PursuitLevels.Chases.Length - 1)];
             return ChasePieces.StandIn(chase.Thief, "Getaway" + number);
         }
-        return CarModels.TrafficCar("Getaway" + number, GetawayPaints[number % GetawayPaints.Length]);
+        return CarModels.TrafficCar("Getaway" + number, caught ?? GetawayPaints[number % GetawayPaints.Length]);
     }
 
     private static SceneObject Crook(int index)

@@ -91,7 +91,7 @@ public static partial class GamePlayScene
         car.Add(new VehicalTypeCheck());
         car.Add(new PanelBrake());
         car.Add(new VehicleRecovery());
-        Crew(car, DriverSeat, seated: true);
+        Crew(car, DriverSeat, seated: true, camera);
         return new VehicalThings { VehicalObj = car, CamObj = camera, Controller = controls };
     }
 
@@ -120,6 +120,7 @@ public static partial class GamePlayScene
         fleet.Boats.Add(ship);
         var camera = ChaseCamera(scene, "BoatCamera" + index);
         fleet.BoatCameras.Add(camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << GameLayers.Land }));
+        Crew(boat.Child("Hull")!, HelmStation, seated: false, camera);
         return new VehicalThings { VehicalObj = boat, CamObj = camera, Controller = fleet.ShipControls };
     }
 
@@ -133,7 +134,6 @@ public static partial class GamePlayScene
         ship.controlledByInput = true;
         boat.Add(new PanelBrake());
         boat.Add(new VehicleRecovery());
-        Crew(rig.Hull, HelmStation, seated: false);
         return (boat, ship);
     }
 

@@ -74,7 +74,7 @@ public static partial class GamePlayScene
     private static List<LevelDetail> BuildLevels(Scene scene, Func<int, IReadOnlyList<LevelRow>> levels, int currentEnv, int currentLevel, out SceneObject? revive)
     {
         revive = null;
-        var root = scene.Create("Levels");
+        var root = scene.Create(LevelsName);
         var details = new List<LevelDetail>();
         foreach (var environment in GameCatalogue.Environments)
         {

@@ -39,4 +39,29 @@ public sealed class GamePlayLineUpTests
         Assert.False(stage.Child(camera == "StageCamera" ? "WaterCamera" : "StageCamera")!.ActiveSelf);
         host.AssertNoErrors();
     }
+
+    /// <summary>Whatever the draw, the crook's car in the line-up is the car the player rammed, in its paint.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0, 9)]
+    [InlineData(1, 5)]
+    public void TheLineUp_ShowsTheCarThePlayerCaught_InItsPaint(int env, int level)
+    {
+        using var host = TestGame.Host(BuildOrder.Create(), setup: _ => AdvertNetwork.Instance.Settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f });
+        var manager = GameManager.Instance;
+        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentWeapon) = (env, level, 0);
+        host.LoadScene(GamePlayScene.Name);
+        host.RunFor(1f);
+        var target = Assert.Single(host.Scenes.AllObjects().Select(static o => o.Get<HelathBarS>()).OfType<HelathBarS>());
+
+        GameController.Require().TaskComplete();
+        host.RunFor(1.5f);
+
+        var rows = host.Object(GamePlayScene.EndGameObjectsName).Child(GameCatalogue.Environments[env].Name)!;
+        var shown = Assert.Single(rows.Child("EnemyVehical")!.Children, static c => c.ActiveSelf);
+        Assert.Equal(Paint(target.Owner), Paint(shown));
+        host.AssertNoErrors();
+    }
+
+    private static BlueSiren.Engine.Rendering.Colour Paint(BlueSiren.Engine.Scenes.SceneObject car) => car.Find("Body/Lower")!.Require<BlueSiren.Engine.Rendering.ShapeView>().Colour;
 }
