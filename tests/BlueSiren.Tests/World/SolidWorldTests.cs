@@ -15,7 +15,8 @@ namespace BlueSiren.Tests.World;
 /// <summary>
 /// Nothing leaves a map: from every level's spawn, the fastest vehicle of each kind the
 /// environment offers sets off at full throttle in 16 directions and is held flat out for 60 s,
-/// recovered whenever it sticks, and at no frame is it outside the map's edges or under its floor.
+/// recovered whenever it sticks, and at no frame is it outside the map's edges or under its floor
+/// (a land vehicle that reaches water has lost the level, and is watched no further).
 /// All 160 vehicles of a kind share one world and pass through each other; one class per map, so
 /// the maps run side by side.
 /// </summary>
@@ -55,7 +56,7 @@ internal static class SolidWorld
                 {
                     var vehicle = kind switch
                     {
-                        Kind.Boat => GamePlayScene.PatrolBoat(group, item).Boat,
+                        Kind.Boat => Boat(group, item),
                         Kind.Bike => GamePlayScene.Bike(group, item, vehicles.Count, camera, controls, camera.Add<BlueSiren.Game.Cameras.BikeCamera>()).VehicalObj!,
                         _ => GamePlayScene.Car(group, item, vehicles.Count, camera, controls).VehicalObj!,
                     };
@@ -67,8 +68,9 @@ internal static class SolidWorld
                     }
                     // Through each other and unseen by each other's ground probes.
                     vehicle.Layer = Layers.IgnoreRaycast;
-                    // Water loses a level; here the vehicle drives on along the river bed.
+                    // Water loses a level: from there on the vehicle is no longer in play.
                     vehicle.Get<VehicalTypeCheck>()?.Enabled = false;
+                    vehicle.Add<IntoTheWater>();
                     vehicle.Placement.SetPositionAndRotation(spawns[s], Quaternion.CreateFromAxisAngle(Vector3.UnitY, d * MathF.Tau / Directions));
                     vehicle.SetActive(true);
                     vehicles.Add(vehicle);
@@ -90,7 +92,7 @@ internal static class SolidWorld
             foreach (var vehicle in vehicles)
             {
                 var at = vehicle.Placement.Position;
-                if (!edges.Contains(at) && !escapes.ContainsKey(vehicle.Name))
+                if (!vehicle.Require<IntoTheWater>().Wet && !edges.Contains(at) && !escapes.ContainsKey(vehicle.Name))
                 {
                     escapes[vehicle.Name] = $"{vehicle.Name} at {at} after {t:F1} s";
                 }
@@ -99,6 +101,22 @@ internal static class SolidWorld
 
         Assert.True(escapes.Count == 0, string.Join("\n", escapes.Values));
         host.AssertNoErrors();
+    }
+
+    /// <summary>The boat with the throttle lever the gameplay HUD gives it.</summary>
+    private static SceneObject Boat(SceneObject group, BlueSiren.Content.Catalogue.ItemEntry item)
+    {
+        var (boat, ship) = GamePlayScene.PatrolBoat(group, item);
+        ship.Throttle = boat.AddChild("Lever").Add(new Slider());
+        return boat;
+    }
+
+    /// <summary>Marks a land vehicle that reached water, where the level would have ended.</summary>
+    private sealed class IntoTheWater : Behaviour
+    {
+        public bool Wet { get; private set; }
+
+        protected override void OnTriggerEnter(Collider other) => Wet |= other.Owner.Tag == BlueSiren.Game.State.Tags.Water && Owner.Get<BlueSiren.Game.World.ShipController>() is null;
     }
 }
 
