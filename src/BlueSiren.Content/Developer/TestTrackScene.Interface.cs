@@ -54,7 +54,7 @@ public static partial class TestTrackScene
         trail.Placement.LocalPosition = new Vector3(0f, 0f, -0.8f);
         missile.AddChild(trail);
         scene.Add(missile);
-        track.Add(new BlastDemo { Blast = blast, Missile = missile, Goal = scene.Find("EnemyBoat"), Switcher = switcher });
+        track.Add(new BlastDemo { Blast = blast, Missile = missile, Goal = scene.Find("EnemyBoat")!, Switcher = switcher });
     }
 
     private static SceneObject ControlSet(SceneObject canvas, string name)

@@ -32,13 +32,13 @@ public sealed class PromoIcon : Behaviour
     /// <summary>Address opened on a click, from the feed.</summary>
     public string link = "";
 
-    public Label? gameName;
+    public Label gameName = null!;
 
     public string crossPromoXMLUrlIOS = "";
     public string crossPromoXMLUrlWeb = "";
     public string crossPromoXMLUrlAndroid = "";
 
-    public RawPicture? promoImage;
+    public RawPicture promoImage = null!;
 
     /// <summary>Games in the rotation; the feed's count replaces it.</summary>
     public int countAds = 3;
@@ -171,14 +171,8 @@ public sealed class PromoIcon : Behaviour
             Log.Write($"ICON thumbnail {address} not shown: {decode.Error}");
             yield break;
         }
-        if (promoImage is not null)
-        {
-            promoImage.Texture = decode.Texture;
-        }
-        if (gameName is not null)
-        {
-            gameName.Text = name;
-        }
+        promoImage.Texture = decode.Texture;
+        gameName.Text = name;
         SetAlpha(1f);
     }
 

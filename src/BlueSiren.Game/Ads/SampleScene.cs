@@ -13,7 +13,7 @@ public sealed class SampleScene : Behaviour
     public const string Available = "Reward Available";
     public const string NotAvailable = "Reward Not Available";
 
-    public Label? rewardText;
+    public Label rewardText = null!;
 
     /// <summary>Watched videos seen by this panel.</summary>
     public int reward;
@@ -24,10 +24,7 @@ public sealed class SampleScene : Behaviour
 
     public void CheckReward()
     {
-        if (rewardText is not null)
-        {
-            rewardText.Text = AdmobMediation.Require().IsRewardedVideoAvailable() ? Available : NotAvailable;
-        }
+        rewardText.Text = AdmobMediation.Require().IsRewardedVideoAvailable() ? Available : NotAvailable;
     }
 
     public void ShowReward() => AdmobMediation.Require().ShowRewarded();
@@ -35,9 +32,6 @@ public sealed class SampleScene : Behaviour
     private void RewardToUser()
     {
         reward++;
-        if (rewardText is not null)
-        {
-            rewardText.Text = reward.ToString(CultureInfo.InvariantCulture);
-        }
+        rewardText.Text = reward.ToString(CultureInfo.InvariantCulture);
     }
 }

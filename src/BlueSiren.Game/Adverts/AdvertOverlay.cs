@@ -17,18 +17,18 @@ public sealed partial class AdvertOverlay : Behaviour
 
     public AdvertNetwork? Network;
 
-    public SceneObject? Screen;
-    public Panel? Background;
-    public Picture? AccentBar;
-    public Label? Headline;
-    public Label? Body;
-    public Label? Badge;
-    public Label? Countdown;
-    public Picture? ProgressBar;
-    public Button? CloseButton;
-    public Button? LinkButton;
-    public Button? SkipButton;
-    public Button? QuitButton;
+    public SceneObject Screen = null!;
+    public Panel Background = null!;
+    public Picture AccentBar = null!;
+    public Label Headline = null!;
+    public Label Body = null!;
+    public Label Badge = null!;
+    public Label Countdown = null!;
+    public Picture ProgressBar = null!;
+    public Button CloseButton = null!;
+    public Button LinkButton = null!;
+    public Button SkipButton = null!;
+    public Button QuitButton = null!;
 
     private IFullScreenAdvert? _shown;
     private int _secondsShown = -1;
@@ -73,7 +73,7 @@ public sealed partial class AdvertOverlay : Behaviour
     protected override void OnFrame()
     {
         var advert = Network?.FullScreen;
-        Screen?.SetActive(advert is not null);
+        Screen.SetActive(advert is not null);
         if (advert != _shown)
         {
             _shown = advert;

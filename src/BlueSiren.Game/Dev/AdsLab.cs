@@ -15,8 +15,8 @@ namespace BlueSiren.Game.Dev;
 /// </summary>
 public sealed class AdsLab : Behaviour
 {
-    public Label? BalanceText;
-    public Label? StatusText;
+    public Label BalanceText = null!;
+    public Label StatusText = null!;
 
     /// <summary>Opens the coin panel on the first frame, as a menu's store button would.</summary>
     public bool OpenCoinPanel;

@@ -12,10 +12,10 @@ namespace BlueSiren.Game.Dev;
 /// </summary>
 public sealed class BlastDemo : Behaviour
 {
-    public SceneObject? Blast;
-    public SceneObject? Missile;
-    public SceneObject? Goal;
-    public VehicleSwitcher? Switcher;
+    public SceneObject Blast = null!;
+    public SceneObject Missile = null!;
+    public SceneObject Goal = null!;
+    public VehicleSwitcher Switcher = null!;
 
     /// <summary>Missile speed, metres a second.</summary>
     public float Speed = 45f;
@@ -26,7 +26,7 @@ public sealed class BlastDemo : Behaviour
 
     protected override void OnFrame()
     {
-        var vehicle = Switcher?.Active?.Vehicle;
+        var vehicle = Switcher.Active?.Vehicle;
         if (Input.GetKeyDown(Key.B) && vehicle is not null)
         {
             var heading = vehicle.Placement.Forward with { Y = 0f };

@@ -12,11 +12,11 @@ namespace BlueSiren.Game.Dev;
 /// </summary>
 public sealed class EngineCheck : Behaviour
 {
-    public Button? ClickButton;
+    public Button ClickButton = null!;
 
     protected override void OnStart()
     {
-        ClickButton?.AddListener(OnClick);
+        ClickButton.AddListener(OnClick);
         StartRoutine(Tick());
     }
 

@@ -28,7 +28,7 @@ public sealed partial class LevelBot : Behaviour
     private const string CloseAdvertPath = AdvertDriver.ObjectName + "/Screen/Close";
 
     /// <summary>The fire button of the boat's control set.</summary>
-    public Button? FireButton;
+    public Button FireButton = null!;
 
     private float _slowFor;
     private float _backOffLeft;

@@ -7,8 +7,8 @@ namespace BlueSiren.Game.Dev;
 /// <summary>Developer tool of the test track: N turns the scene's sun and sky to night and back, to see the lamps and lit windows.</summary>
 public sealed class NightSwitch : Behaviour
 {
-    public Sun? Sun;
-    public Sky? Sky;
+    public Sun Sun = null!;
+    public Sky Sky = null!;
 
     public Colour NightSun = new(70, 80, 120);
     public Colour NightAmbient = new(28, 32, 48);

@@ -12,13 +12,13 @@ namespace BlueSiren.Game.Dev;
 /// </summary>
 public sealed class ShowroomDemo : Behaviour
 {
-    public SceneObject? Turntable;
-    public Picture? FillBar;
-    public FadeGroup? Fade;
-    public Button? CountButton;
-    public Label? CountText;
-    public AudioSource? Hum;
-    public AudioSource? ClickSource;
+    public SceneObject Turntable = null!;
+    public Picture FillBar = null!;
+    public FadeGroup Fade = null!;
+    public Button CountButton = null!;
+    public Label CountText = null!;
+    public AudioSource Hum = null!;
+    public AudioSource ClickSource = null!;
     public AudioClip? Click;
 
     /// <summary>Degrees a second.</summary>
@@ -31,42 +31,33 @@ public sealed class ShowroomDemo : Behaviour
 
     protected override void OnStart()
     {
-        CountButton?.AddListener(Pressed);
+        CountButton.AddListener(Pressed);
         ShowCount();
     }
 
     protected override void OnFrame()
     {
-        Turntable?.Placement.Rotate(new System.Numerics.Vector3(0f, TurnSpeed * Time.DeltaTime, 0f));
+        Turntable.Placement.Rotate(new System.Numerics.Vector3(0f, TurnSpeed * Time.DeltaTime, 0f));
         var phase = Time.Time / FillPeriod % 1f;
-        if (FillBar is not null)
-        {
-            FillBar.FillAmount = phase < 0.5f ? phase * 2f : 2f - (phase * 2f);
-        }
+        FillBar.FillAmount = phase < 0.5f ? phase * 2f : 2f - (phase * 2f);
         if (Hum is not null && FillBar is not null)
         {
             Hum.Pitch = 0.8f + (0.6f * FillBar.FillAmount);
         }
-        if (Fade is not null)
-        {
-            Fade.Alpha = 0.55f + (0.45f * MathF.Cos(Time.Time * 0.8f));
-        }
+        Fade.Alpha = 0.55f + (0.45f * MathF.Cos(Time.Time * 0.8f));
     }
 
     private void Pressed()
     {
-        ClickSource?.PlayOneShot(Click);
+        ClickSource.PlayOneShot(Click);
         Presses++;
         ShowCount();
     }
 
     private void ShowCount()
     {
-        if (CountText is not null)
-        {
-            CountText.Text = Presses == 0
-                ? "Not pressed yet"
-                : string.Format(CultureInfo.InvariantCulture, "Pressed {0} time{1}", Presses, Presses == 1 ? "" : "s");
-        }
+        CountText.Text = Presses == 0
+            ? "Not pressed yet"
+            : string.Format(CultureInfo.InvariantCulture, "Pressed {0} time{1}", Presses, Presses == 1 ? "" : "s");
     }
 }

@@ -10,7 +10,7 @@ namespace BlueSiren.Game.Routes;
 /// </summary>
 public sealed class RouteFollower : Behaviour
 {
-    public WaypointRoute? Route;
+    public WaypointRoute Route = null!;
 
     public float Speed = 8f;
 

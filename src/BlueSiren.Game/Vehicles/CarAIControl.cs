@@ -10,9 +10,9 @@ namespace BlueSiren.Game.Vehicles;
 /// </summary>
 public sealed class CarAIControl : Behaviour
 {
-    public CarController? Car;
+    public CarController Car = null!;
 
-    public WaypointRoute? Route;
+    public WaypointRoute Route = null!;
 
     /// <summary>The speed it aims for on the straight, in km/h.</summary>
     public float MaximumSpeed = 60f;
@@ -47,9 +47,9 @@ public sealed class AICarDriver : Behaviour
 {
     public bool Active = true;
 
-    public CarController? Car;
+    public CarController Car = null!;
 
-    public WaypointRoute? Route;
+    public WaypointRoute Route = null!;
 
     /// <summary>Cruising speed on the straight, in km/h.</summary>
     public float CruiseSpeed = 70f;
