@@ -70,7 +70,8 @@ internal static class WorldKit
         water.Add(new BoxCollider { Size = new Vector3(size.X, depth, size.Y), IsTrigger = true });
         water.Add(new FailureCause { Reason = reason });
         var top = water.AddChild("Surface", new Vector3(0f, depth / 2f, 0f));
-        top.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(size.X, 1f, size.Y), Colour = Sea, Static = true });
+        // Moving waves with the sun's glint, so a river reads as water from a rider's seat.
+        top.Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(size.X, 1f, size.Y), Colour = Sea, Static = true, Surface = SurfaceKind.Water, CastsShadow = false });
         return water;
     }
 

@@ -47,7 +47,7 @@ public sealed partial class GameController
         {
             Log.Write("FuelBAr");
             Fuel -= FuelStep;
-            FuelBarImage.FillAmount = Fuel;
+            FuelShown.Value = Fuel;
             yield return Wait.Seconds(FuelStepSeconds);
             if (Fuel <= 0f)
             {
@@ -78,7 +78,7 @@ public sealed partial class GameController
                 seconds = 59;
                 timercount -= 1f;
             }
-            TimerText.Text = CountdownText(timercount, seconds);
+            CountdownShown.Value = CountdownText(timercount, seconds);
             yield return Wait.Seconds(1f);
             if (!DieCheck)
             {

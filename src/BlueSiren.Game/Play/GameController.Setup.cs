@@ -18,6 +18,8 @@ public sealed partial class GameController
     protected override void OnCreate()
     {
         Instance = this;
+        FuelShown.Subscribe(fill => FuelBarImage.FillAmount = fill);
+        CountdownShown.Subscribe(text => TimerText.Text = text);
         RewardedLevel.Register(this);
         var detail = Lookup.At(levelDetail, GameManager.Instance.CurrentEnv, nameof(levelDetail));
         Scenes.LoadAdditive(detail.AdditiveSceneName);

@@ -78,6 +78,11 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
     /// <summary>Fuel left, 1 = full.</summary>
     public float Fuel = 1f;
     public Picture FuelBarImage = null!;
+
+    /// <summary>The fuel and the countdown as the HUD shows them; the fuel bar and the timer text are their first views.</summary>
+    public readonly Observable<float> FuelShown = new(1f);
+
+    public readonly Observable<string> CountdownShown = new("");
     private bool InfoCheck = true;
     private bool checkcomplete;
     private int totalR;

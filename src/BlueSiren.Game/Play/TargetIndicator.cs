@@ -37,11 +37,11 @@ public sealed class TargetIndicator : Behaviour
     /// <summary>Canvas units between an edge arrowhead's middle and the screen's edge.</summary>
     public float EdgeMargin = 56f;
 
-    /// <summary>Metres above the target's origin where the in-view arrowhead points.</summary>
-    public float MarkerHeight = 3.5f;
+    /// <summary>Metres above the target's origin where the in-view arrowhead points: over the target's own bar and arrow.</summary>
+    public float MarkerHeight = 5f;
 
     /// <summary>Canvas units between an arrowhead's middle and its readout's.</summary>
-    public float LabelGap = 48f;
+    public float LabelGap = 62f;
 
     // The readout of each whole distance, made with the indicator: the figure changes nearly every
     // frame, and play makes no garbage.
@@ -101,7 +101,7 @@ public sealed class TargetIndicator : Behaviour
     /// <summary>
     /// Where the arrowhead for a point goes on a canvas of <paramref name="canvas"/> units, which way
     /// it points (degrees clockwise from up) and the direction from it towards its readout: over the
-    /// point, pointing down, while the point is in view and clear of the edges by
+    /// point, pointing down, its readout to the right, while the point is in view and clear of the edges by
     /// <paramref name="margin"/>; otherwise on the line from the screen's middle towards the point,
     /// <paramref name="margin"/> in from the edge, pointing out.
     /// </summary>
@@ -113,7 +113,8 @@ public sealed class TargetIndicator : Behaviour
         var inner = new Vector2(MathF.Max(half.X - margin, 1f), MathF.Max(half.Y - margin, 1f));
         if (ahead > camera.Near && MathF.Abs(offset.X) <= inner.X && MathF.Abs(offset.Y) <= inner.Y)
         {
-            return (half + offset, 180f, -Vector2.UnitY);
+            // The readout goes beside it: above would hide under the target's own bar and arrow.
+            return (half + offset, 180f, Vector2.UnitX);
         }
         if (offset.LengthSquared() < 1e-6f)
         {

@@ -64,8 +64,12 @@ public sealed class Preferences
         {
             _coin = value;
             Save();
+            Balance.Value = value;
         }
     }
+
+    /// <summary>The coin balance for the views that show it, kept in step with the store whenever the preferences are read or the balance is set.</summary>
+    public Observable<int> Balance { get; } = new(0);
 
     public int Sound
     {
@@ -136,6 +140,7 @@ public sealed class Preferences
         _loadedWeapon = selections.CurrentWeapon;
         _loadedEnv = selections.CurrentEnv;
         _coin = store.GetInt(CoinKey, 0);
+        Balance.Value = _coin;
         _sound = store.GetInt(SoundKey, 0);
         _music = store.GetInt(MusicKey, 0);
         _playerLocked = store.GetInt(SuffixedKeys.PlayerLocked(_loadedPlayer), 0);

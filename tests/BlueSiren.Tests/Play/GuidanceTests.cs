@@ -38,9 +38,9 @@ public class GuidanceTests
         Assert.Equal(x, at.X, 0.5f);
         Assert.Equal(y, at.Y, 0.5f);
         Assert.Equal(angle, pointing, 0.5f);
-        // The readout sits above a marker in view, and on the side of the screen's middle of one at the edge.
+        // The readout sits beside a marker in view, and on the side of the screen's middle of one at the edge.
         var atEdge = at.X is <= Margin or >= 1280f - Margin || at.Y is <= Margin or >= 720f - Margin;
-        Assert.True(atEdge ? Vector2.Dot(toward, (Canvas / 2f) - at) > 0f : toward == -Vector2.UnitY);
+        Assert.True(atEdge ? Vector2.Dot(toward, (Canvas / 2f) - at) > 0f : toward == Vector2.UnitX);
     }
 
     [Fact]
