@@ -64,15 +64,16 @@ internal static class ChasePieces
         switch (chase.Thief)
         {
             case ThiefKind.Bike:
-                vehicle = ThiefBike("TheifVehicle");
+                var (bike, wheels) = ThiefBike("TheifVehicle");
+                vehicle = bike;
                 vehicle.Tag = ThiefTags.Bike;
                 vehicle.Add(new BoxCollider { Size = new Vector3(0.9f, 1.6f, 2.2f), Center = new Vector3(0f, 0.8f, 0f) });
                 vehicle.Add(new RigidBody { IsKinematic = true, UseGravity = false });
                 // Like any rider he brakes hard for the corners, where the police can close in.
                 vehicle.Add(new RouteFollower { Route = route, Speed = 0f, StartPoint = 1, CornerSpeedShare = 0.35f });
-                foreach (var wheel in new[] { "Frame/Wheel0", "Frame/Wheel1" })
+                foreach (var wheel in wheels)
                 {
-                    vehicle.Find(wheel)!.Add(new WheelMover { X = true, turnSpeed = 40f });
+                    wheel.Add(new WheelMover { X = true, turnSpeed = 40f });
                 }
                 break;
             default:
@@ -103,8 +104,8 @@ internal static class ChasePieces
         return vehicle;
     }
 
-    /// <summary>A dark red motorbike with the thief astride; its parts and wheels under "Frame".</summary>
-    public static SceneObject ThiefBike(string name)
+    /// <summary>A dark red motorbike with the thief astride, and its wheels, front first.</summary>
+    public static (SceneObject Bike, SceneObject[] Wheels) ThiefBike(string name)
     {
         var bike = new SceneObject(name);
         ContactShadow(bike, 0.9f, 2.4f);
@@ -114,20 +115,19 @@ internal static class ChasePieces
         Box(frame, "Seat", new Vector3(0.32f, 0.1f, 0.6f), new Vector3(0f, 0.86f, -0.3f), Tyre);
         Box(frame, "Bars", new Vector3(0.7f, 0.05f, 0.05f), new Vector3(0f, 1.1f, 0.58f), Chrome);
         Box(frame, "Forks", new Vector3(0.14f, 0.6f, 0.08f), new Vector3(0f, 0.65f, 0.72f), Chrome);
-        Wheel(frame, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f);
-        Wheel(frame, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.2f);
+        SceneObject[] wheels = [Wheel(frame, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f), Wheel(frame, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.2f)];
         var rider = CharacterModels.Thief("Rider");
         rider.Root.Placement.LocalPosition = new Vector3(0f, -0.05f, -0.3f);
         CharacterPoses.Astride(rider);
         CharacterPoses.HandsOnBars(rider);
         frame.AddChild(rider);
-        return bike;
+        return (bike, wheels);
     }
 
     /// <summary>A model of the thief's vehicle with no physics: parked at the robbery, stopped in a tableau.</summary>
     public static SceneObject StandIn(ThiefKind kind, string name) => kind switch
     {
-        ThiefKind.Bike => ThiefBike(name),
+        ThiefKind.Bike => ThiefBike(name).Bike,
         ThiefKind.Bus => CarModels.Bus(name),
         _ => CarModels.TrafficCar(name, GetawayPaint),
     };
