@@ -178,10 +178,13 @@ internal static class WorldKit
     /// Gives <paramref name="target"/> a turning: once chased, it leaves its route where the turn-off
     /// route starts and drives that one instead. The turn-off's first point must lie on the target's route.
     /// </summary>
-    public static void TurnOff(HelathBarS target, SceneObject parent, Vector3[] points)
+    public static void TurnOff(HelathBarS target, SceneObject parent, Vector3[] points) => TurnOff(target.Owner, parent, points);
+
+    /// <inheritdoc cref="TurnOff(HelathBarS, SceneObject, Vector3[])"/>
+    public static void TurnOff(SceneObject target, SceneObject parent, Vector3[] points)
     {
-        var evade = target.Owner.Get<Evade>() ?? target.Owner.Add(new Evade());
-        evade.TurnOff = Route(parent, target.Owner.Name + "TurnOff", points);
+        var evade = target.Get<Evade>() ?? target.Add(new Evade());
+        evade.TurnOff = Route(parent, target.Name + "TurnOff", points);
     }
 
     /// <summary>A striped barrier across the road with its lamps; <paramref name="width"/> along its local X.</summary>

@@ -128,7 +128,7 @@ internal static class CityLevels
             {
                 var route = Route(parent, "TargetRoute", StartPartWay(InnerLoop(Lines[0], -75f, -75f, 75f), 0.25f));
                 var target = TargetCar(parent, "Target", Olive, route, 45f);
-                TurnOff(target, parent, [At(-79f, -4f), At(-4f, -4f), At(-4f, -71f), At(-79f, -71f)]);
+                TurnOff(target, parent, [At(-79f, 71f), At(-4f, 71f), At(-4f, -71f), At(-79f, -71f)]);
                 Solid(parent, "Fence", At(-70.5f, 20f) + new Vector3(0f, 0.75f, 0f), new Vector3(3f, 1.5f, 40f), Warning, isStatic: false);
                 var digger = Solid(parent, "Digger", At(-71f, 55f) + new Vector3(0f, 1.2f, 0f), new Vector3(2.6f, 2.4f, 5f), new Colour(240, 190, 30), isStatic: false);
                 Solid(digger, "Arm", new Vector3(0f, 1.6f, 3.2f), new Vector3(0.5f, 0.5f, 3f), new Colour(60, 60, 60), isStatic: false);

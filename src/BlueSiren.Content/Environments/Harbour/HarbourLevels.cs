@@ -59,7 +59,9 @@ internal static class HarbourLevels
         Level(3, "Island loop", At(60f, -120f), 0f, 0f, 500, 200,
             "Unit 7, the smugglers are circling Gull Island, hoping to lose you behind it. Cut them off.",
             "Caught on the island loop. They ran out of island, unit 7.",
-            [At(60f, 30f), At(220f, 30f), At(220f, 160f), At(60f, 160f)], 8f),
+            [At(60f, 30f), At(220f, 30f), At(220f, 160f), At(60f, 160f)], 8f,
+            // Chased, they break off the loop at the island's south-east corner and run for the docks.
+            parent => TurnOff(parent.Child(EnemyName)!, parent, [At(220f, 30f), At(300f, 20f), At(300f, -100f), At(100f, -60f), At(60f, 30f)])),
         Level(3, "Fog bank", At(-250f, -150f), 20f, 4f, 550, 250,
             "Unit 7, a boat without lights is slipping along the marker buoys in the fog. Follow the beacon. Four minutes.",
             "Boat without lights intercepted. The buoys earned their keep, unit 7.",
