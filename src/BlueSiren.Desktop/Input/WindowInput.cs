@@ -8,10 +8,10 @@ namespace BlueSiren.Desktop.Input;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the game's input before each frame.
-/// The mouse is touch 0 in canvas units; a click that goes down and up between two frames still
-/// reaches the game as a touch that began in one frame and ended in the next.
+/// The mouse is touch 0 in canvas units; a click that went down and up between two frames reaches
+/// the game as a touch that begins and ends in the one frame, which presses a button as any click.
 /// </summary>
-internal sealed class WindowInput : IAxisSource
+internal sealed class WindowInput : IAxisSource, IDisposable
 {
     /// <summary>How far the stick must lean before it counts as a D-pad press for the menus.</summary>
     private const float StickPress = 0.5f;
@@ -26,14 +26,18 @@ internal sealed class WindowInput : IAxisSource
 
     private readonly Runtime _runtime;
     private readonly HashSet<KeyboardKey> _queued = [];
-    private bool _releaseMouseNextFrame;
+    private readonly QuickClicks? _clicks;
+    private bool _quickClick;
     private Vector2 _gamepad;
 
     public WindowInput(Runtime runtime)
     {
         _runtime = runtime;
         runtime.Input.AddAxisSource(this);
+        _clicks = QuickClicks.Open(runtime.Log);
     }
+
+    public void Dispose() => _clicks?.Dispose();
 
     public void Poll()
     {
@@ -77,18 +81,20 @@ internal sealed class WindowInput : IAxisSource
         var system = InterfaceSystem.For(_runtime);
         var at = system.ToCanvas(Raylib.GetMousePosition());
         system.HoverPosition = Raylib.IsCursorOnScreen() ? at : null;
-        if (_releaseMouseNextFrame)
-        {
-            _releaseMouseNextFrame = false;
-            input.EndTouch(0);
-            return;
-        }
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A click read from the server now has reached the window by its next poll, so it is
+        // taken a frame later: the window's pointer is then where the click was, and a click the
+        // window did see (its press, or its release) is left to the window.
+        var quick = _quickClick;
+        _quickClick = _clicks?.TakeClick() ?? false;
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pressed || down)
+        if (down)
         {
             input.SetTouch(0, at);
-            _releaseMouseNextFrame = pressed && !down;
+        }
+        else if (quick && !Raylib.IsMouseButtonReleased(MouseButton.Left) && !input.TryGetPointer(out _) && Raylib.IsCursorOnScreen())
+        {
+            input.SetTouch(0, at);
+            input.EndTouch(0);
         }
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left) || input.TryGetPointer(out _))
         {

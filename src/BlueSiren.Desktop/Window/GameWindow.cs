@@ -141,6 +141,7 @@ internal sealed partial class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _interface.Dispose();
         FreeWorldTarget();
         _worldRenderer.Dispose();

@@ -209,7 +209,10 @@ public sealed class InputState
         _touches.Add(new Touch { Id = id, Position = position, Phase = TouchPhase.Began });
     }
 
-    /// <summary>Finger <paramref name="id"/> lifts: it reports Ended for this frame, then is gone.</summary>
+    /// <summary>
+    /// Finger <paramref name="id"/> lifts: it reports Ended for this frame, then is gone. A touch that
+    /// began in this same frame ends <see cref="Touch.Tapped"/>, so both of its edges count.
+    /// </summary>
     public void EndTouch(int id)
     {
         for (var i = 0; i < _touches.Count; i++)
@@ -217,6 +220,7 @@ public sealed class InputState
             if (_touches[i].Id == id)
             {
                 var t = _touches[i];
+                t.Tapped |= t.Phase == TouchPhase.Began;
                 t.Phase = TouchPhase.Ended;
                 _touches[i] = t;
             }

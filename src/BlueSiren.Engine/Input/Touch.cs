@@ -19,4 +19,7 @@ public struct Touch
     /// <summary>Movement since the previous frame.</summary>
     public Vector2 DeltaPosition;
     public TouchPhase Phase;
+
+    /// <summary>Went down and lifted within this one frame (a quick click): it ends having begun.</summary>
+    public bool Tapped;
 }

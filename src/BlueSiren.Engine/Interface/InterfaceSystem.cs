@@ -124,6 +124,10 @@ public sealed partial class InterfaceSystem
                     }
                     break;
                 case TouchPhase.Ended or TouchPhase.Canceled:
+                    if (touch.Tapped)
+                    {
+                        TouchBegan(touch);
+                    }
                     TouchEnded(touch);
                     break;
                 default:

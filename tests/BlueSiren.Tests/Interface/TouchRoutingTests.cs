@@ -145,4 +145,21 @@ public class TouchRoutingTests
         Assert.Contains("boom", error, StringComparison.Ordinal);
         Assert.Contains("Canvas/Button", error, StringComparison.Ordinal);
     }
+
+    [Theory]
+    // A quick click: the press and the release reach the game in the same frame.
+    [InlineData(200f, 140f, 1)]
+    [InlineData(600f, 400f, 0)]
+    public void APressAndReleaseInOneFrame_ClickWhatTheyLandOn(float x, float y, int expected)
+    {
+        var clicks = 0;
+        using var host = UiScene.Host(scene => Build(scene, "plain", () => clicks++));
+
+        host.TouchDown(x, y);
+        host.TouchUp();
+        host.Step();
+        host.Step();
+
+        Assert.Equal(expected, clicks);
+    }
 }
