@@ -66,7 +66,7 @@ public static class OptionsRows
         new OptionKey("Pause", ControlKeys.Pause),
         new OptionKey("Camera view", ControlKeys.CameraView),
         new OptionKey("Level information", ControlKeys.Info),
-        new OptionKey("Back on the road", ControlKeys.Recover),
+        new OptionKey("Back on the road or open water", ControlKeys.Recover),
         new OptionKey("Start, next and retry", ControlKeys.Start),
         new OptionKey("Skip a cut scene", ControlKeys.Skip),
         new OptionCommand("Reset keys to defaults", static m => m.ResetKeys()),
