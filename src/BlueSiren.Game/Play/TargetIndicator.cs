@@ -88,7 +88,7 @@ public sealed class TargetIndicator : Behaviour
 
     private void Show(int slot, Camera camera, Vector2 canvas, Vector3 target, float metres)
     {
-        var (at, angle, toward) = Indication(camera, canvas, target + (Vector3.UnitY * MarkerHeight), EdgeMargin);
+        var (at, angle, toward) = Indication(camera, canvas, target, MarkerHeight, EdgeMargin);
         var arrow = Arrows[slot];
         arrow.Angle = angle;
         TargetMarkers.Place(arrow, at);
@@ -99,22 +99,26 @@ public sealed class TargetIndicator : Behaviour
     }
 
     /// <summary>
-    /// Where the arrowhead for a point goes on a canvas of <paramref name="canvas"/> units, which way
-    /// it points (degrees clockwise from up) and the direction from it towards its readout: over the
-    /// point, pointing down, its readout to the right, while the point is in view and clear of the edges by
-    /// <paramref name="margin"/>; otherwise on the line from the screen's middle towards the point,
-    /// <paramref name="margin"/> in from the edge, pointing out.
+    /// Where the arrowhead for a target goes on a canvas of <paramref name="canvas"/> units, which
+    /// way it points (degrees clockwise from up) and the direction from it towards its readout:
+    /// while the target is in view and clear of the edges by <paramref name="margin"/>, over it,
+    /// <paramref name="height"/> metres up (kept inside the screen when the target is close),
+    /// pointing down, its readout to the right; otherwise on the line from the screen's middle
+    /// towards the target, <paramref name="margin"/> in from the edge, pointing out.
     /// </summary>
-    public static (Vector2 At, float Angle, Vector2 Toward) Indication(Camera camera, Vector2 canvas, Vector3 point, float margin)
+    public static (Vector2 At, float Angle, Vector2 Toward) Indication(Camera camera, Vector2 canvas, Vector3 target, float height, float margin)
     {
-        var (ndc, ahead) = camera.Project(point, canvas.X / MathF.Max(canvas.Y, 1f));
+        var aspect = canvas.X / MathF.Max(canvas.Y, 1f);
         var half = canvas / 2f;
-        var offset = new Vector2(ndc.X * half.X, -ndc.Y * half.Y);
         var inner = new Vector2(MathF.Max(half.X - margin, 1f), MathF.Max(half.Y - margin, 1f));
+        var (ndc, ahead) = camera.Project(target, aspect);
+        var offset = new Vector2(ndc.X * half.X, -ndc.Y * half.Y);
         if (ahead > camera.Near && MathF.Abs(offset.X) <= inner.X && MathF.Abs(offset.Y) <= inner.Y)
         {
+            var (over, _) = camera.Project(target + (Vector3.UnitY * height), aspect);
+            var above = new Vector2(over.X * half.X, MathF.Max(-over.Y * half.Y, -inner.Y));
             // The readout goes beside it: above would hide under the target's own bar and arrow.
-            return (half + offset, 180f, Vector2.UnitX);
+            return (half + above, 180f, Vector2.UnitX);
         }
         if (offset.LengthSquared() < 1e-6f)
         {

@@ -80,3 +80,10 @@ public class EveryAirSupportLevelIsWonTests(ITestOutputHelper output)
     [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
     public void Bot_WinsTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(4, level, output);
 }
+
+public class EveryChaseIsWonTests(ITestOutputHelper output)
+{
+    [Theory]
+    [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
+    public void Bot_WinsTheChase_AndIsPaidItsTotal(int level) => EveryLevel.Win(3, level, output);
+}

@@ -33,7 +33,7 @@ public class GuidanceTests
     {
         var camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 60f });
 
-        var (at, pointing, toward) = TargetIndicator.Indication(camera, Canvas, point, Margin);
+        var (at, pointing, toward) = TargetIndicator.Indication(camera, Canvas, point, 0f, Margin);
 
         Assert.Equal(x, at.X, 0.5f);
         Assert.Equal(y, at.Y, 0.5f);
@@ -41,6 +41,20 @@ public class GuidanceTests
         // The readout sits beside a marker in view, and on the side of the screen's middle of one at the edge.
         var atEdge = at.X is <= Margin or >= 1280f - Margin || at.Y is <= Margin or >= 720f - Margin;
         Assert.True(atEdge ? Vector2.Dot(toward, (Canvas / 2f) - at) > 0f : toward == Vector2.UnitX);
+    }
+
+    [Theory]
+    [InlineData(30f, 2f)]  // far enough: the point above it is in view too
+    [InlineData(5f, 6f)]   // close, the point above it off the top: the arrowhead stays in view, over it
+    public void Indication_OfATargetInView_PointsDownAtIt_NeverFromTheTopEdge(float ahead, float height)
+    {
+        var camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 60f });
+
+        var (at, pointing, _) = TargetIndicator.Indication(camera, Canvas, new Vector3(0f, 0f, ahead), height, Margin);
+
+        Assert.Equal(180f, pointing);
+        Assert.Equal(640f, at.X, 0.5f);
+        Assert.InRange(at.Y, Margin, 360f);
     }
 
     [Fact]
