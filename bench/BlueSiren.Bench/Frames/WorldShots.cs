@@ -60,6 +60,13 @@ internal static class WorldShots
             w.Run(0.6f);
             w.Shoot("recovery-after");
         });
+        Play(folder, "market-street", env: 0, level: 2, weapon: 0, (w, _, v) =>
+        {
+            w.Shoot("start");
+            Place(v, new Vector3(-40f, 0.3f, 165f), 0f);
+            w.Run(1f);
+            w.Shoot("river-railing");
+        });
         Play(folder, "city-edge", env: 0, level: 0, weapon: 0, (w, _, v) =>
         {
             Place(v, new Vector3(-150f, 0.3f, -100f), -90f);
