@@ -174,6 +174,13 @@ internal static class CityLevels
             {
                 var route = Route(parent, "TargetRoute", StartPartWay(Ring(3), 0.3f));
                 TargetCar(parent, "Target", new Colour(230, 90, 20), route, 60f);
+                // Evening traffic the other way round the ring, on its outer lanes.
+                var oncoming = Route(parent, "Oncoming", Subdivide(OuterLoop(Lines[0], Lines[0], Lines[^1], Lines[^1], 1), 60f));
+                var paints = new[] { new Colour(230, 230, 235), new Colour(60, 60, 160), new Colour(40, 150, 70), new Colour(200, 40, 40) };
+                for (var k = 0; k < 4; k++)
+                {
+                    TrafficCar(parent, "Evening" + k, paints[k], oncoming, 9f, 2 + (k * 5));
+                }
             },
         },
         new()
@@ -183,14 +190,17 @@ internal static class CityLevels
             Spawn = At(-79f, 278f),
             SpawnYaw = 180f,
             Minutes = 3f,
-            Description = "Unit 7, late shift. A burglar's car is leaving the riverside, making for the west bridge. Three minutes.",
+            Description = "Unit 7, late shift. A burglar's car is leaving the riverside with a lookout ahead, making for the west bridge. Three minutes.",
             EndGameDescription = "Burglar caught with the loot. Quiet night after all, unit 7.",
             WinReward = 800,
             PerTaskReward = 300,
             BuildObjects = parent =>
             {
-                var route = Route(parent, "TargetRoute", [At(-79f, 230f), At(-79f, 146f), At(79f, 146f), At(79f, 246f), At(-71f, 246f)]);
+                Vector3[] loop = [At(-79f, 230f), At(-79f, 146f), At(79f, 146f), At(79f, 246f), At(-71f, 246f)];
+                var route = Route(parent, "TargetRoute", loop);
                 TargetCar(parent, "Target", Getaway, route, 50f);
+                // A lookout car runs ahead of him to the bridge.
+                AICar(parent, "Lookout", new Colour(40, 40, 44), Route(parent, "LookoutRoute", StartPartWay([.. loop[1..], loop[0]], 0.15f)), 50f);
                 for (var k = 0; k < 6; k++)
                 {
                     Beacon(parent, "Hazard" + k, new Vector3(-140f + (k * 50f), 0f, 240f), k * 0.2f);
