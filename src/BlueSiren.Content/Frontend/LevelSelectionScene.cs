@@ -27,13 +27,13 @@ public static class LevelSelectionScene
         var selection = canvas.Add(new LevelSelection
         {
             PreviousSceneName = ModeSelectionScene.Name,
-            NextSceneName = LoadingScenes.ShopLoading,
+            NextSceneName = WeaponShopScene.Name,
             BgMusic = music,
             TopBarText = title,
         });
         back.AddListener(selection.LoadPreviousLevel);
 
-        var grid = Ui.Element(canvas, "Levels", Ui.Centred(0f, -10f, 5 * 170f, 2 * 170f));
+        var grid = Ui.Element(canvas, "Levels", Ui.Centred(0f, -30f, 5 * 170f, 2 * 170f));
         grid.Add(new LayoutGrid { Columns = 5, CellSize = new Vector2(150f, 150f), Spacing = new Vector2(20f, 20f) });
         for (var i = 0; i < GameCatalogue.LevelsPerEnvironment; i++)
         {
@@ -49,7 +49,8 @@ public static class LevelSelectionScene
         selection.LastActiveLevel = latest;
         selection.SelectImageObj = Ui.Picture(canvas, "SelectImageObj", UiRect.Fill(-8f), Colour.White, MenuPictures.LevelMarker);
 
-        var bottom = Ui.Element(canvas, "BottomBar", new UiRect { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Size = new Vector2(0f, 110f) });
+        // The bar sits above the strip along the bottom edge that the menu's banner takes.
+        var bottom = Ui.Element(canvas, "BottomBar", new UiRect { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Position = new Vector2(0f, -MenuKit.BannerClearance), Size = new Vector2(0f, 110f) });
         bottom.Add(new Panel { Colour = MenuKit.Bar, BlocksTouches = false });
         var area = MenuKit.Button(bottom, "ChangeArea", UiRect.At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(240f, 70f)), "Change area", MenuKit.Grey, 26f);
         var play = MenuKit.Button(bottom, "PlayButton", UiRect.At(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(300f, 80f)), "Play", MenuKit.Green, 40f);

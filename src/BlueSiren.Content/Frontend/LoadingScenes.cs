@@ -14,7 +14,10 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 public static class LoadingScenes
 {
-    /// <summary>Between the level selection and the weapon shop: prepares the banner and the shop's interstitial.</summary>
+    /// <summary>
+    /// A timed screen that prepares the banner and the menus' interstitial. Direct mode used to pass
+    /// it on the way to the weapon shop; no step of the flow leads here now (--scene still does).
+    /// </summary>
     public const string ShopLoading = SceneNames.ShopLoading;
 
     /// <summary>After the weapon shop: the level's opening loads behind a bar (the robbery for a pursuit, the briefing otherwise).</summary>

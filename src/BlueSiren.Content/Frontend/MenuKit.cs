@@ -17,6 +17,9 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 internal static class MenuKit
 {
+    /// <summary>The strip along the bottom edge a menu's banner takes (its height and a margin): no control goes there.</summary>
+    public const float BannerClearance = 100f;
+
     public static readonly Colour Backdrop = new(12, 24, 64);
     public static readonly Colour Card = new(22, 44, 120, 245);
     public static readonly Colour Bar = new(8, 16, 44, 220);

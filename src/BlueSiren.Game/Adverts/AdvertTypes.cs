@@ -12,10 +12,14 @@ public enum BannerPosition
     Center,
 }
 
-/// <summary>The standard banner strip size, in interface units.</summary>
+/// <summary>A banner strip's size, in interface units (which scale with the window).</summary>
 public readonly record struct BannerSize(float Width, float Height)
 {
-    public static readonly BannerSize Standard = new(560f, 84f);
+    /// <summary>
+    /// The standard desktop banner, 728 × 90: it fits inside the strip the play screen keeps free
+    /// along the bottom edge at any window size.
+    /// </summary>
+    public static readonly BannerSize Standard = new(728f, 90f);
 }
 
 /// <summary>What a load asks for. Our network targets nothing, so a request carries nothing.</summary>
