@@ -116,16 +116,17 @@ public static partial class GamePlayScene
 
     private static VehicalThings Boat(Scene scene, SceneObject group, Fleet fleet, ItemEntry item, int index)
     {
-        var (boat, ship) = PatrolBoat(group, item);
+        var (rig, ship) = PatrolBoat(group, item);
+        var boat = rig.Root;
         fleet.Boats.Add(ship);
         var camera = ChaseCamera(scene, "BoatCamera" + index);
         fleet.BoatCameras.Add(camera.Add(new FollowCamera { Target = [boat], distance = 14f, height = 3f, Angle = 14f, lineOfSightMask = 1 << GameLayers.Land }));
-        Crew(boat.Child("Hull")!, HelmStation, seated: false, camera);
+        Crew(rig.Hull, HelmStation, seated: false, camera);
         return new VehicalThings { VehicalObj = boat, CamObj = camera, Controller = fleet.ShipControls };
     }
 
     /// <summary>A patrol boat of the player's, as every harbour level builds it, without its camera.</summary>
-    internal static (SceneObject Boat, ShipController Ship) PatrolBoat(SceneObject group, ItemEntry item)
+    internal static (PatrolBoatRig Rig, ShipController Ship) PatrolBoat(SceneObject group, ItemEntry item)
     {
         var (rig, ship) = PlayerVehicles.Boat(item);
         var boat = rig.Root;
@@ -134,7 +135,7 @@ public static partial class GamePlayScene
         ship.controlledByInput = true;
         boat.Add(new PanelBrake());
         boat.Add(new VehicleRecovery());
-        return (boat, ship);
+        return (rig, ship);
     }
 
     /// <summary>

@@ -106,7 +106,8 @@ internal static class SolidWorld
     /// <summary>The boat with the throttle lever the gameplay HUD gives it.</summary>
     private static SceneObject Boat(SceneObject group, BlueSiren.Content.Catalogue.ItemEntry item)
     {
-        var (boat, ship) = GamePlayScene.PatrolBoat(group, item);
+        var (rig, ship) = GamePlayScene.PatrolBoat(group, item);
+        var boat = rig.Root;
         ship.Throttle = boat.AddChild("Lever").Add(new Slider());
         return boat;
     }

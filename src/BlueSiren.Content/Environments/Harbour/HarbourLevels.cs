@@ -36,7 +36,7 @@ internal static class HarbourLevels
                 var trap = parent.AddChild("PierTrap", At(205f, -150f));
                 trap.Add(new BoxCollider { Size = new Vector3(24f, 6f, 24f), IsTrigger = true });
                 var enemy = parent.Child(EnemyName)!;
-                var catchPoint = trap.Add(new ontriger { anm = enemy.Child("Capture")!, car = car, spline = enemy });
+                var catchPoint = trap.Add(new ontriger { anm = enemy.Require<carscript>().anm, car = car, spline = enemy });
                 trap.Add(new PathLink { Path = GamePlayScene.FireButtonPath, Linked = fire => catchPoint.canvasangle = fire.Parent! });
             }),
         Level(2, "Moored boats", At(-100f, -150f), 0f, 0f, 350, 150,
