@@ -118,7 +118,7 @@ public static class MainMenuScene
         settings.AvatorImage = Ui.Picture(profile.Owner, "Avatar", Ui.TopLeft(6f, 4f, 56f, 56f), Colour.White);
         settings.NameShowText = Ui.Label(profile.Owner, "Name", Ui.TopLeft(72f, 0f, 220f, 64f), "", 26f, Colour.White, TextAlign.Left);
         profile.AddListener(menu.SoundPlay);
-        profile.AddListener(() => settings.AvatorPanel?.SetActive(true));
+        profile.AddListener(() => settings.AvatorPanel.SetActive(true));
 
         var coins = Ui.Element(canvas, "Coins", UiRect.At(new Vector2(1f, 0f), new Vector2(-30f, 24f), new Vector2(280f, 56f)));
         coins.Add(new Panel { Colour = new Colour(0, 0, 0, 140), BlocksTouches = false });

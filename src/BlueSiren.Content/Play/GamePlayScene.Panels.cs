@@ -102,7 +102,7 @@ public static partial class GamePlayScene
         panels.Add(new PauseOnFocusLoss
         {
             Pause = controller.PauseF,
-            InPlay = () => !panel.ActiveSelf && !options.Owner.ActiveSelf && !(controller.DescriptionPanel?.ActiveSelf ?? false)
+            InPlay = () => !panel.ActiveSelf && !options.Owner.ActiveSelf && !controller.DescriptionPanel.ActiveSelf
                 && !controller.IsOutOfPlay && !controller.IsCompleting && LevelBot.Mode == LevelBot.BotMode.Off,
         });
     }

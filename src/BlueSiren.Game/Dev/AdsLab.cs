@@ -33,8 +33,8 @@ public sealed class AdsLab : Behaviour
         AdvertNetwork.Instance.Unpaced = false;
         if (StoreScript.Instance is { } panel)
         {
-            panel.StorePanel?.SetActive(false);
-            panel.ConfirmPanel?.SetActive(false);
+            panel.StorePanel.SetActive(false);
+            panel.ConfirmPanel.SetActive(false);
         }
     }
 
@@ -47,12 +47,12 @@ public sealed class AdsLab : Behaviour
             panel.StorePanelOpen();
         }
         var coins = Preferences.Instance.Coin;
-        if (BalanceText is not null && coins != _coinsShown)
+        if (coins != _coinsShown)
         {
             _coinsShown = coins;
             BalanceText.Text = "Coins: " + coins.ToString(CultureInfo.InvariantCulture);
         }
-        if (StatusText is null || AdmobMediation.Instance is not { } service)
+        if (AdmobMediation.Instance is not { } service)
         {
             return;
         }

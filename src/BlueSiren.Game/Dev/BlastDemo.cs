@@ -33,13 +33,13 @@ public sealed class BlastDemo : Behaviour
             heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
             GoOff(vehicle.Placement.Position + (heading * Ahead));
         }
-        if (Input.GetKeyDown(Key.M) && vehicle is not null && Missile is not null && Goal is not null)
+        if (Input.GetKeyDown(Key.M) && vehicle is not null)
         {
             Missile.Placement.SetPositionAndRotation(vehicle.Placement.Position + (Vector3.UnitY * 2f), vehicle.Placement.Rotation);
             Missile.SetActive(true);
             Fly(true);
         }
-        if (_flying && Missile is not null && Goal is not null)
+        if (_flying)
         {
             var to = Goal.Placement.Position + Vector3.UnitY - Missile.Placement.Position;
             var step = Speed * Time.DeltaTime;
@@ -71,10 +71,6 @@ public sealed class BlastDemo : Behaviour
 
     private void GoOff(Vector3 at)
     {
-        if (Blast is null)
-        {
-            return;
-        }
         // Shown afresh, the blast's emitters and shake go off again.
         Blast.SetActive(false);
         Blast.Placement.Position = at;

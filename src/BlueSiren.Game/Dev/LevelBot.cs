@@ -106,7 +106,7 @@ public sealed partial class LevelBot : Behaviour
         {
             Track(level);
         }
-        if (level.StartGameButton is { ActiveInHierarchy: true } && level.DescriptionPanel is { ActiveInHierarchy: true })
+        if (level.StartGameButton.ActiveInHierarchy && level.DescriptionPanel.ActiveInHierarchy)
         {
             Tap(Key.Enter);
             return;
@@ -131,7 +131,7 @@ public sealed partial class LevelBot : Behaviour
             }
             return;
         }
-        if (level.DescriptionPanel is { ActiveInHierarchy: true })
+        if (level.DescriptionPanel.ActiveInHierarchy)
         {
             return;
         }

@@ -19,7 +19,7 @@ public sealed class NightSwitch : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.N) || Sun is null || Sky is null)
+        if (!Input.GetKeyDown(Key.N))
         {
             return;
         }

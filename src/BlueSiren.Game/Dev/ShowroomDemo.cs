@@ -40,10 +40,7 @@ public sealed class ShowroomDemo : Behaviour
         Turntable.Placement.Rotate(new System.Numerics.Vector3(0f, TurnSpeed * Time.DeltaTime, 0f));
         var phase = Time.Time / FillPeriod % 1f;
         FillBar.FillAmount = phase < 0.5f ? phase * 2f : 2f - (phase * 2f);
-        if (Hum is not null && FillBar is not null)
-        {
-            Hum.Pitch = 0.8f + (0.6f * FillBar.FillAmount);
-        }
+        Hum.Pitch = 0.8f + (0.6f * FillBar.FillAmount);
         Fade.Alpha = 0.55f + (0.45f * MathF.Cos(Time.Time * 0.8f));
     }
 

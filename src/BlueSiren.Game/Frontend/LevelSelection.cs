@@ -70,7 +70,7 @@ public sealed class LevelSelection : Behaviour
         SetTitle(StartTitle);
         NextButton.Pressable = false;
         SelectImageObj.Owner.SetActive(false);
-        if (EnvSelectButton is not null && EnvButtonParent is not null)
+        if (EnvSelectButton is not null)
         {
             for (var i = 0; i < envclass.Count; i++)
             {

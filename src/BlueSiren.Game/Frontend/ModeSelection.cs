@@ -128,7 +128,7 @@ public sealed class ModeSelection : Behaviour
     /// <summary>An environment without a marker place leaves the marker where it is.</summary>
     private void PlaceMarker(int index)
     {
-        if (EnvSelectImage is null || index < 0 || index >= selectPos.Count)
+        if (index < 0 || index >= selectPos.Count)
         {
             return;
         }

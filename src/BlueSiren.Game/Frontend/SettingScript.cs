@@ -83,7 +83,7 @@ public sealed class SettingScript : Behaviour
             AvatorPanelCloseButton.SetActive(true);
         }
 
-        if (AvatorButton is null || Avator_Parent is null)
+        if (AvatorButton is null)
         {
             return;
         }

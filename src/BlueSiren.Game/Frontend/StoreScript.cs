@@ -68,7 +68,7 @@ public sealed class StoreScript : Behaviour
     protected override void OnFrame()
     {
         // Only a changed figure is written, so a panel left open allocates nothing per frame.
-        if (CoinBuyText is not null && StorePanel is { ActiveInHierarchy: true } && Preferences.Instance.Coin != _balanceShown)
+        if (StorePanel.ActiveInHierarchy && Preferences.Instance.Coin != _balanceShown)
         {
             ShowBalance();
         }

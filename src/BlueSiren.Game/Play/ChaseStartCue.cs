@@ -26,24 +26,15 @@ public sealed class ChaseStartCue : Behaviour
 
     protected override void OnFrame()
     {
-        if (GameController.Instance is not { Owner.IsLive: true } level || level.DescriptionPanel is { ActiveSelf: true })
+        if (GameController.Instance is not { Owner.IsLive: true } level || level.DescriptionPanel.ActiveSelf)
         {
             return;
         }
-        if (level.miniMap is { } map)
-        {
-            map.Target = PoliceBike;
-            Busted.PlayHud.Add(map.Owner);
-        }
-        if (level.MainMenuPanel is { } top)
-        {
-            Busted.PlayHud.Add(top);
-        }
-        if (level.BikeController is { } controls && Mechanism is not null)
-        {
-            Mechanism.BikeControls = controls;
-            Busted.PlayHud.Add(controls);
-        }
+        level.miniMap.Target = PoliceBike;
+        Busted.PlayHud.Add(level.miniMap.Owner);
+        Busted.PlayHud.Add(level.MainMenuPanel);
+        Mechanism.BikeControls = level.BikeController;
+        Busted.PlayHud.Add(level.BikeController);
         ChaseStart.SetActive(true);
         Enabled = false;
     }

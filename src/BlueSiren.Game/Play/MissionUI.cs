@@ -14,7 +14,7 @@ public sealed class MissionUI : Behaviour
 
     protected override void OnStart()
     {
-        panelMission?.SetActive(true);
+        panelMission.SetActive(true);
         // The saved level counts from 1 here. With none saved yet there is no mission before the
         // first: that is expected, so the lookup's line is written as a plain line and the text
         // stays as authored. Any other index outside the list stops here with the lookup's ERROR.
@@ -25,10 +25,7 @@ public sealed class MissionUI : Behaviour
             return;
         }
         var mission = Lookup.At(missions, index, nameof(missions));
-        if (txtMission is not null)
-        {
-            txtMission.Text = mission;
-        }
+        txtMission.Text = mission;
     }
 
     public void btnCloseBriefing() => panelMission.SetActive(false);

@@ -33,10 +33,6 @@ public sealed class CarAIControl : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (Car is null)
-        {
-            return;
-        }
         var (throttle, steer) = RouteDriving.Inputs(Car, Route, ref _next, MaximumSpeed, LaneOffset);
         Car.SetAIInput(throttle, steer);
     }
@@ -58,10 +54,6 @@ public sealed class AICarDriver : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (Car is null)
-        {
-            return;
-        }
         var (throttle, steer) = Active ? RouteDriving.Inputs(Car, Route, ref _next, CruiseSpeed) : (Car.CurrentSpeed > 0.5f ? -1f : 0f, 0f);
         Car.SetAIInput(throttle, steer);
     }

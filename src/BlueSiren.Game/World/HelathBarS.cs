@@ -65,7 +65,7 @@ public sealed class HelathBarS : Behaviour
 
     protected override void OnFrame()
     {
-        if (Target is not null && BarObj is not null)
+        if (Target is not null)
         {
             BarObj.Placement.LookAt(Target.Position);
         }
