@@ -176,6 +176,39 @@ public sealed class PursuitTests
         Assert.InRange(w.Host.Runtime.Time.Time - handedOver, LostChase.GraceDefault - 0.1f, LostChase.GraceDefault + 0.2f);
     }
 
+    /// <summary>Revived just after the thief turned a corner, the bike is on the street he came along, facing the way he went: not off the road behind his new heading.</summary>
+    [Fact]
+    public void AReviveJustAfterACorner_PutsTheBikeOnTheThiefsRoute()
+    {
+        using var w = new PursuitWorld();
+        w.Load(0);
+        w.PressStart();
+        w.StepUntil(() => w.Bike.ActiveSelf);
+        var watch = w.Host.Get<LostChase>("ChaseDirector");
+        w.StepUntil(() => watch.IsLost, maxFrames: 60 * 30);
+        var route = PursuitLevels.RoutePoints(PursuitLevels.Chases[0]);
+        var corner = route[1];
+        // He rides on to the first corner, turns it, and is 10 m into the next street.
+        w.StepUntil(() => Vector3.Distance(w.Thief.Placement.Position with { Y = 0f }, corner) is > 10f and < 14f
+            && Vector3.Dot(w.Thief.Placement.Forward, Vector3.Normalize(route[2] - corner)) > 0.9f, maxFrames: 60 * 60);
+
+        GameController.Require().RevivePlayFunction();
+        w.Host.RunFor(0.1f);
+
+        var at = w.Bike.Placement.Position with { Y = 0f };
+        var offRoute = Enumerable.Range(0, route.Length - 1).Min(i => DistanceToSegment(at, route[i], route[i + 1]));
+        Assert.True(offRoute < 3f, $"the bike was put {offRoute:F1} m off the thief's route, at {at}");
+        Assert.True(Vector3.Dot(w.Bike.Placement.Forward, Vector3.Normalize(corner - route[0])) > 0.9f, "the bike faces the way the thief went");
+        w.Host.AssertNoErrors();
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p, a + (ab * t));
+    }
+
     [Fact]
     public void EveryRobberyMessage_IsTypedAndGone_BeforeTheChaseIsOn()
     {
