@@ -78,12 +78,9 @@ public class FrontEndWindowTests
             Key(window, "Return");
             Frames(window, 130);
             Assert.Equal(CharacterShopScene.Name, host.Scenes.ActiveScene?.Name);
-            // The shop opens with the interstitial the menu prepared; the player closes it.
-            Frames(window, 10);
-            Assert.True(host.Object("AdvertNetwork/Screen").ActiveSelf);
-            Capture(window, shots, "shop-advert");
-            Click(window, host, id, "AdvertNetwork/Screen/Close");
-            Frames(window, 90);
+            // No interstitial in a run's first minutes: the shop opens straight on the officers.
+            Frames(window, 100);
+            Assert.False(host.Object("AdvertNetwork/Screen").ActiveSelf);
 
             using var shop = new Pixels(Capture(window, shots, "shop"));
             AssertColour(shop, host, "Canvas/BottomBar/Controls/SelectButton", Green, inset: 10);
