@@ -20,7 +20,7 @@ public static partial class TestTrackScene
         var (map, _) = GamePlayScene.CornerMap(scene, canvas);
         var title = Ui.Label(canvas, "Title", Ui.TopLeft(20f, 14f, 760f, 40f), "", 26f, Colour.White, TextAlign.Left);
         var readout = Ui.Label(canvas, "Speed", Ui.TopLeft(20f, 56f, 300f, 44f), "0 km/h", 34f, Colour.Yellow, TextAlign.Left);
-        var next = Ui.Button(canvas, "NextVehicle", Ui.TopLeft(800f, 14f, 170f, 52f), "Next vehicle", ButtonBlue, 24f);
+        var next = Ui.Button(canvas, "NextVehicle", Ui.TopLeft(780f, 14f, 210f, 52f), "Tab  Next vehicle", ButtonBlue, 22f);
 
         var slots = fleet.Slots;
         slots[0].Controls = StickSet(canvas, "CarControls");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Settings;
 using BlueSiren.Game.Controls;
@@ -61,14 +62,14 @@ public static class OptionsRows
         new OptionKey("Astern", ControlKeys.BoatAstern),
         new OptionKey("Rudder left", ControlKeys.BoatLeft),
         new OptionKey("Rudder right", ControlKeys.BoatRight),
-        new OptionKey("Fire", ControlKeys.Fire),
+        WithFixed("Fire", ControlKeys.Fire),
         new OptionHeading("Play keys"),
-        new OptionKey("Pause", ControlKeys.Pause),
+        WithFixed("Pause", ControlKeys.Pause),
         new OptionKey("Camera view", ControlKeys.CameraView),
         new OptionKey("Level information", ControlKeys.Info),
-        new OptionKey("Back on the road or open water", ControlKeys.Recover),
-        new OptionKey("Start, next and retry", ControlKeys.Start),
-        new OptionKey("Skip a cut scene", ControlKeys.Skip),
+        WithFixed("Back on the road or open water", ControlKeys.Recover),
+        WithFixed("Start, next and retry", ControlKeys.Start),
+        WithFixed("Skip a cut scene", ControlKeys.Skip),
         new OptionCommand("Reset keys to defaults", static m => m.ResetKeys()),
         new OptionCommand("Back", static m => m.Close()),
     ];
@@ -78,6 +79,10 @@ public static class OptionsRows
         GraphicsPreset.Software => "Software renderer",
         _ => "Full",
     };
+
+    /// <summary>A key row whose label also names the keys that do the action whatever is bound: "Pause (also Esc, pad Start)".</summary>
+    private static OptionKey WithFixed(string label, KeyAction action)
+        => new($"{label} (also {string.Join(", ", action.Fixed.Select(KeyNames.Name))})", action);
 
     private static OptionValue Toggle(string label, Func<GameSettings, bool> get, Action<GameSettings, bool> set)
         => new(label, s => get(s) ? "On" : "Off", (s, _) => set(s, !get(s)));
