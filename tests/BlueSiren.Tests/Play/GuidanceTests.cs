@@ -118,4 +118,27 @@ public class GuidanceTests
         world.Host.StepFrames(2);
         Assert.False(dial.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void HudBot_StandsStillWhileTheHudShowsNoTarget_AndCatchesItOnceItDoes()
+    {
+        using var world = new LevelWorld(bot: Game.Dev.LevelBot.BotMode.Play);
+        Game.Dev.LevelBot.HudOnly = true;
+        world.Start(env: 0, weapon: 1, pressStart: false);
+        var indicator = world.Host.Get<TargetIndicator>(GamePlayScene.IndicatorsPath);
+        var markers = world.Host.Get<TargetMarkers>("TargetMarkers");
+        indicator.Enabled = false;
+        markers.Enabled = false;
+        world.StepUntil(() => !world.Controller.DescriptionPanel.ActiveInHierarchy);
+        var vehicle = world.Controller.CurrentVehicleEntry().VehicalObj!;
+        var spawn = vehicle.Placement.Position;
+
+        // The target is there, 25 m ahead, but nothing on the HUD says so.
+        world.Host.StepFrames(180);
+        Assert.True(Vector3.Distance(spawn, vehicle.Placement.Position) < 1f, "the HUD bot drove with nothing shown to it");
+
+        indicator.Enabled = true;
+        markers.Enabled = true;
+        world.StepUntil(() => world.Host.LogLines.Contains("LevelComplete"), maxFrames: 60 * 60);
+    }
 }
