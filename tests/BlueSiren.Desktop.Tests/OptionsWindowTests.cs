@@ -56,7 +56,10 @@ public sealed class OptionsWindowTests
             Frames(window, 3);
             GameProcess.Tool("xdotool", "search", "--sync", "--name", "^Blue Siren$");
             var start = car.Placement.Position;
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keydown", "k", "sleep", "1.5", "keyup", "k");
+            // Held for 90 frames of 1/60 s, however long the machine takes to draw them.
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keydown", "k");
+            Frames(window, 90);
+            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keyup", "k");
             var moved = Vector3.Distance(start, car.Placement.Position);
             Assert.True(moved > 3f, $"holding K moved the car {moved} m");
             host.AssertNoErrors();
