@@ -36,8 +36,13 @@ public static class RequiredReferences
     /// <summary>The ERROR text for <paramref name="behaviour"/>, or null when every required reference is set.</summary>
     public static string? Problem(Behaviour behaviour)
     {
-        var fields = FieldsOf(behaviour.GetType());
-        if (fields.Length == 0 || Array.TrueForAll(fields, f => f.GetValue(behaviour) is not null))
+        // Most behaviours are wired: they pass without a list being made.
+        var wired = true;
+        foreach (var field in FieldsOf(behaviour.GetType()))
+        {
+            wired &= field.GetValue(behaviour) is not null;
+        }
+        if (wired)
         {
             return null;
         }
