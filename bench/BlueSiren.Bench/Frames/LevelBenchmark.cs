@@ -1,4 +1,5 @@
 using System.Globalization;
+using BlueSiren.Content.Environments.Air;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
@@ -8,7 +9,8 @@ namespace BlueSiren.Bench.Frames;
 
 /// <summary>
 /// Frame times of real play: the heaviest level of each of the first three environments (the one
-/// whose table builds the most objects) in "GamePlay" with its environment, in the window,
+/// whose table builds the most objects) and the busiest air-support level (the most vehicles in its
+/// streets) in "GamePlay" with its environment, in the window,
 /// uncapped, the level bot at the wheel and the camera following it. Frames are measured once the
 /// briefing is closed and play has settled. Run under a display, e.g. `xvfb-run -a`.
 /// </summary>
@@ -25,9 +27,9 @@ internal static class LevelBenchmark
             return 4;
         }
         Console.WriteLine($"level benchmark: {GamePlayScene.Name} at {PlayRun.Width}x{PlayRun.Height}, {preset}, uncapped, {measured} frames of bot play per environment");
-        for (var env = 0; env <= 2; env++)
+        foreach (var env in new[] { 0, 1, 2, 4 })
         {
-            Measure(env, HeaviestLevel(env), preset, measured);
+            Measure(env, env == 4 ? AirLevels.Busiest : HeaviestLevel(env), preset, measured);
         }
         return 0;
     }

@@ -114,7 +114,7 @@ public static partial class GamePlayScene
         bindings ??= new KeyBindings();
         return kind switch
         {
-            VehicleKind.Helicopter => $"Fly: {Pair(bindings, Keys.FlyForward, Keys.FlyBack)} and {Pair(bindings, Keys.FlyLeft, Keys.FlyRight)}   Climb: {KeyNames.Describe(bindings, Keys.Climb)}   Descend: {KeyNames.Describe(bindings, Keys.Descend)}   Yaw: {Pair(bindings, Keys.YawLeft, Keys.YawRight)}   View: V   Pause: {KeyNames.Describe(bindings, Keys.Pause)}   Start: {KeyNames.Describe(bindings, Keys.Start)}",
+            VehicleKind.Helicopter => $"Fly: {Pair(bindings, Keys.FlyForward, Keys.FlyBack)} and {Pair(bindings, Keys.FlyLeft, Keys.FlyRight)}   Climb: {KeyNames.Describe(bindings, Keys.Climb)}   Descend: {KeyNames.Describe(bindings, Keys.Descend)}   Yaw: {Pair(bindings, Keys.YawLeft, Keys.YawRight)}   View: {KeyNames.Describe(bindings, Keys.CameraView)}   Pause: {KeyNames.Describe(bindings, Keys.Pause)}   Start: {KeyNames.Describe(bindings, Keys.Start)}",
             VehicleKind.Boat => $"Throttle: {Pair(bindings, Keys.BoatAhead, Keys.BoatAstern)}   Steer: {Pair(bindings, Keys.BoatLeft, Keys.BoatRight)}   Fire: {KeyNames.Describe(bindings, Keys.Fire)}   Back to open water: {KeyNames.Describe(bindings, Keys.Recover)}   {Common(bindings)}",
             _ => $"Drive: {Pair(bindings, Keys.Accelerate, Keys.Brake)}   Steer: {Pair(bindings, Keys.SteerLeft, Keys.SteerRight)}   Back on the road: {KeyNames.Describe(bindings, Keys.Recover)}   {Common(bindings)}",
         };

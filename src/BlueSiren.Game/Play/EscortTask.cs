@@ -53,14 +53,14 @@ public sealed class EscortTask : Behaviour, IFlightTask
     protected override void OnEnable()
     {
         Hint.Text = Instruction;
-        Bar.Owner.SetActive(true);
+        FlightTasks.ShowBar(Bar, true);
         Status.Owner.SetActive(true);
         FlightTasks.Current = this;
     }
 
     protected override void OnDisable()
     {
-        Bar.Owner.SetActive(false);
+        FlightTasks.ShowBar(Bar, false);
         Status.Owner.SetActive(false);
     }
 

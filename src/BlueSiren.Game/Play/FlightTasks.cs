@@ -1,4 +1,5 @@
 using BlueSiren.Engine;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Game.Play;
@@ -61,6 +62,9 @@ public static class FlightTasks
         }
         GameController.Require().TaskComplete();
     }
+
+    /// <summary>Shows or hides a task's bar with the track it fills (its parent, when it has one).</summary>
+    public static void ShowBar(Picture bar, bool shown) => (bar.Owner.Parent ?? bar.Owner).SetActive(shown);
 
     /// <summary>True while the player is flying: a gameplay controller with play on (not completing, failed or timed out).</summary>
     public static bool InPlay => GameController.Instance is { Owner.IsLive: true, IsOutOfPlay: false, IsCompleting: false };

@@ -76,14 +76,14 @@ public sealed class SpotTask : Behaviour, IFlightTask
     {
         Hint.Text = Instruction;
         _left = Seconds;
-        Bar.Owner.SetActive(true);
+        FlightTasks.ShowBar(Bar, true);
         Status.Owner.SetActive(true);
         FlightTasks.Current = this;
     }
 
     protected override void OnDisable()
     {
-        Bar.Owner.SetActive(false);
+        FlightTasks.ShowBar(Bar, false);
         Status.Owner.SetActive(false);
     }
 

@@ -23,7 +23,7 @@ public sealed class TrackTask : Behaviour, IFlightTask
 
     public string Instruction = "";
 
-    /// <summary>The tracking bar, shown while the task runs.</summary>
+    /// <summary>The tracking bar; it and its track show while the task runs.</summary>
     public Picture Bar = null!;
 
     /// <summary>The line under the bar: in the light, or how long before the suspect is lost.</summary>
@@ -63,14 +63,14 @@ public sealed class TrackTask : Behaviour, IFlightTask
     protected override void OnEnable()
     {
         Hint.Text = Instruction;
-        Bar.Owner.SetActive(true);
+        FlightTasks.ShowBar(Bar, true);
         Status.Owner.SetActive(true);
         FlightTasks.Current = this;
     }
 
     protected override void OnDisable()
     {
-        Bar.Owner.SetActive(false);
+        FlightTasks.ShowBar(Bar, false);
         Status.Owner.SetActive(false);
     }
 

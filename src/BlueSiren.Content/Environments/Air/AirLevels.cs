@@ -143,7 +143,7 @@ public static class AirLevels
             Title = "Dusk patrol", Start = PadName.Headquarters, Dusk = true, Difficulty = 5, WinReward = 550, Minutes = 3f,
             Briefing = "Dusk over the city. A car thief is running the streets west of the centre. Light him up and stay on him.",
             Closing = "Thief pinned in your light at dusk. Ground units have him, unit 7.",
-            Steps = [new TrackStep("Keep the black car in the light", SouthWest, 10f, 15f, new AirVehicle(Black, VehicleShape.Car))],
+            Steps = [new TrackStep("Keep the black car in the light", SouthWest, 8.5f, 12f, new AirVehicle(Black, VehicleShape.Car))],
         },
         new()
         {
@@ -154,14 +154,14 @@ public static class AirLevels
         },
         new()
         {
-            Title = "Rooftop spotter", Start = PadName.Headquarters, Difficulty = 7, WinReward = 750, Minutes = 3f,
+            Title = "Rooftop spotter", Start = PadName.Headquarters, Difficulty = 7, WinReward = 750, Minutes = 4f,
             Briefing = "Pick up a spotter from the Tower roof in the north-west, then track the getaway car north of the centre.",
             Closing = "Spotter aboard, getaway car run down. Textbook, unit 7.",
             Steps =
             [
                 new LandStep("Land on the Tower roof in the north-west", PadName.Tower),
                 new TakeOffStep("Spotter aboard: climb away", 12f),
-                new TrackStep("Keep the white getaway car in the light", NorthCentre, 10f, 15f, new AirVehicle(White, VehicleShape.Car)),
+                new TrackStep("Keep the white getaway car in the light", NorthCentre, 9f, 12f, new AirVehicle(White, VehicleShape.Car)),
             ],
         },
         new()
@@ -200,6 +200,22 @@ public static class AirLevels
         },
     ];
 
+    /// <summary>The level with the most vehicles of its own in the streets: the one to measure frames in.</summary>
+    public static int Busiest
+    {
+        get
+        {
+            var counts = Missions.Select(static m => m.Steps.Sum(static s => s switch
+            {
+                SpotStep spot => spot.Decoys.Length + 1,
+                EscortStep escort => escort.Vehicles,
+                TrackStep { Route: not null } => 1,
+                _ => 0,
+            })).ToList();
+            return counts.IndexOf(counts.Max());
+        }
+    }
+
     /// <summary>The level rows the gameplay scene plays: the tasks themselves are the environment scene's.</summary>
     public static IReadOnlyList<LevelRow> Rows { get; } = [.. Missions.Select(static m => new LevelRow
     {
@@ -209,6 +225,7 @@ public static class AirLevels
         Description = m.Briefing,
         EndGameDescription = m.Closing,
         Minutes = m.Minutes,
+        Difficulty = m.Difficulty,
         WinReward = m.WinReward,
         PerTaskReward = PerTaskReward,
         BuildObjects = static _ => { },

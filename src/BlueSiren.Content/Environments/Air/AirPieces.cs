@@ -44,7 +44,8 @@ internal static class AirPieces
 
         var lamp = heli.AddChild("Searchlight", new Vector3(0f, 0.35f, 1.9f));
         var spot = scene.Create("SearchlightSpot");
-        spot.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(1f, 0.06f, 1f), Colour = new Colour(255, 246, 190), Lit = false, CastsShadow = false });
+        // See-through, so the car in the circle shows in the light rather than under a lid.
+        spot.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(1f, 0.06f, 1f), Colour = new Colour(255, 246, 190, 130), Lit = false, CastsShadow = false });
         var beam = scene.Create("SearchlightBeam");
         beam.Add(new ShapeView { Shape = Shape.Cone, Colour = new Colour(255, 246, 200, 46), Lit = false, CastsShadow = false });
         var light = lamp.Add(new Searchlight { Spot = spot, Beam = beam, Radius = 7f + (3f * item.Bars.Third), Mask = 1 << GameLayers.Land });
@@ -53,14 +54,16 @@ internal static class AirPieces
         var nose = heli.AddChild("NoseView", new Vector3(0f, 0.2f, 2.6f));
         nose.Placement.LocalEulerAngles = new Vector3(22f, 0f, 0f);
         var camera = scene.Create("HeliCamera");
-        camera.Add(new Camera { FieldOfView = 60f, Far = 900f, CullingMask = ~(1 << GameLayers.MapMarker) });
+        // The haze is complete well inside the far plane: nothing further needs drawing.
+        camera.Add(new Camera { FieldOfView = 60f, Far = 650f, CullingMask = ~(1 << GameLayers.MapMarker) });
         camera.Add(new AudioListener());
         var follow = camera.Add(new FollowCamera
         {
             Target = [.. Enumerable.Repeat(heli, GameCatalogue.ItemsPerEnvironment)],
-            distance = 26f,
+            // Steep enough to see the light's circle on the street past the roofs beside it.
+            distance = 30f,
             height = 4f,
-            Angle = 38f,
+            Angle = 52f,
             lineOfSightMask = 1 << GameLayers.Land,
             cameraSwitchView = [nose.Placement],
         });

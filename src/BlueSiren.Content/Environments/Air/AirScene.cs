@@ -75,8 +75,9 @@ public static class AirScene
                     break;
                 case LandStep land:
                     var pad = pads[(int)land.Pad];
-                    var marker = pad.AddChild("Marker", new Vector3(0f, 0.06f, 0f), active: false);
-                    marker.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(AirMap.PadRadius * 2.3f, 0.05f, AirMap.PadRadius * 2.3f), Colour = new Colour(40, 230, 90), Lit = false, CastsShadow = false });
+                    // A see-through green column over the pad: seen from across town, the pad's marks showing through.
+                    var marker = pad.AddChild("Marker", new Vector3(0f, 6f, 0f), active: false);
+                    marker.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(AirMap.PadRadius * 2f, 12f, AirMap.PadRadius * 2f), Colour = new Colour(40, 230, 90, 70), Lit = false, CastsShadow = false });
                     marker.Add(new Blinker { Period = 1.2f });
                     task.Add(new LandTask { Helicopter = rig.Heli, Flight = rig.Flight, Body = rig.Body, Pad = pad, Marker = marker, PadRadius = AirMap.PadRadius, Hint = hud.Hint, Instruction = text, Status = hud.Status, Goal = goal });
                     break;
@@ -139,17 +140,17 @@ public static class AirScene
         canvas.Get<Canvas>()!.KeyboardNavigation = false;
         var play = Ui.Element(canvas, "Play", UiRect.Fill(), active: false);
 
-        var hintBack = Ui.Element(play, "TaskLine", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(820f, 44f)));
+        var hintBack = Ui.Element(play, "TaskLine", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(820f, 44f)));
         hintBack.Add(new Panel { Colour = new Colour(0, 0, 0, 150), BlocksTouches = false });
         var hint = Ui.Label(hintBack, "Text", UiRect.Fill(6f), "", 26f, Colour.White);
 
-        var bar = Ui.Element(play, "TaskBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 148f), new Vector2(460f, 26f)), active: false);
-        bar.Add(new Panel { Colour = new Colour(0, 0, 0, 170), BlocksTouches = false });
-        var fill = Ui.FillBar(bar, "Fill", UiRect.Fill(3f), new Colour(250, 220, 90), 0f);
-        var status = Ui.Label(play, "Status", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(720f, 34f)), "", 26f, Colour.White);
+        var fill = Ui.FillBar(play, "TaskBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 202f), new Vector2(460f, 26f)), new Colour(250, 220, 90), 0f);
+        fill.Owner.Parent!.SetActive(false);
+        var status = Ui.Label(play, "Status", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 234f), new Vector2(720f, 34f)), "", 26f, Colour.White);
         status.Owner.SetActive(false);
 
-        var view = Ui.Button(play, "ViewButton", Ui.TopLeft(20f, 96f, 150f, 48f), "View (V)", HudBlue, 22f);
+        var viewKey = KeyNames.Name(scene.Runtime.Input.Bindings.Get(Keys.CameraView, BindingSlot.Primary));
+        var view = Ui.Button(play, "ViewButton", Ui.TopLeft(20f, 96f, 150f, 48f), "View (" + viewKey + ")", HudBlue, 22f);
         view.Owner.Add(new ButtonKeys { Action = Keys.CameraView });
         view.AddListener(rig.Camera.CameraSwitch);
 
@@ -161,6 +162,8 @@ public static class AirScene
     private static void FlyingControls(SceneObject play, HeliTouchController touch)
     {
         var set = Ui.Element(play, "HeliControls", UiRect.Fill());
+        // Shown for a player who touches the screen, not for one on the keys or the pad.
+        TouchOnly.On(set);
         var clearance = Play.GamePlayScene.BottomClearance;
         Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(30f, -clearance), new Vector2(190f, 190f))).Add(new OnScreenStick());
         Hold(set, "Climb", new Vector2(-150f, -clearance - 150f), "Climb", touch.UpPressed, touch.UpPressedUp);
