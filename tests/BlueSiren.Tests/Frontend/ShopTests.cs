@@ -1,6 +1,8 @@
+using System.Numerics;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Frontend;
 using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Frontend;
 using BlueSiren.Game.State;
 
@@ -104,24 +106,33 @@ public sealed class ShopTests : IDisposable
         Assert.Equal((true, false), (shop.PreviousButton!.Pressable, shop.NextButton!.Pressable));
     }
 
-    [Fact]
-    public void IconButtons_TakeNoClickInTheFirstSecond_ThenMoveTheHighlightAndTheCamera()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void IconButtons_TakeNoClickInTheFirstSecond_ThenMoveTheHighlightAndTheCamera(bool vehicles)
     {
-        var shop = OpenOfficers();
-        var third = shop.TempPlayerButton[2];
+        var (icons, camera, shownAt, shown) = vehicles ? VehicleIcons(OpenVehicles(1)) : OfficerIcons(OpenOfficers());
+        var third = icons[2];
         Assert.Equal("Icon2", third.Name);
-        bool Highlighted(int i) => shop.TempPlayerButton[i].Get<PlayerSelectButton>()!.SelectImage!.ActiveSelf;
+        bool Highlighted(int i) => icons[i].Get<ShopIcon>()!.SelectImage.ActiveSelf;
 
         _host.Tap(third.Path);
-        Assert.Equal(0, shop.CurrentPlayer);
+        Assert.Equal(0, shown());
 
         _host.RunFor(1.1f);
         _host.Tap(third.Path);
-        Assert.Equal(2, shop.CurrentPlayer);
+        Assert.Equal(2, shown());
         Assert.Equal((false, true), (Highlighted(0), Highlighted(2)));
-        _host.RunFor(2f);
-        Assert.Equal(shop.playerclass[2].CameraTransform!.Placement.Position, shop.CameraObject!.Placement.Position);
+        _host.RunFor(3f);
+        Assert.Equal(shownAt(2), camera.Placement.Position);
     }
+
+    /// <summary>What the icon test watches in either shop: its icons, its camera, where item i is shown from, and the index on show.</summary>
+    private static (List<SceneObject> Icons, SceneObject Camera, Func<int, Vector3> ShownAt, Func<int> Shown) OfficerIcons(CharacterSelection shop)
+        => (shop.TempPlayerButton, shop.CameraObject, i => shop.playerclass[i].CameraTransform!.Placement.Position, () => shop.CurrentPlayer);
+
+    private static (List<SceneObject> Icons, SceneObject Camera, Func<int, Vector3> ShownAt, Func<int> Shown) VehicleIcons(WeaponSelection shop)
+        => (shop.TempPlayerButton, shop.CameraObject, i => shop.playerclass[i].CameraTransform!.Placement.Position, () => shop.CurrentWeapon);
 
     [Fact]
     public void PowerBars_RestartFromEmpty_AndRiseTowardsTheShownOfficersValues()
