@@ -19,6 +19,26 @@ public sealed class PursuitTests
     private static readonly string[] PlayHud =
         [Hud + "PauseButton", Hud + "CoinsBar", Hud + "Distance", "MiniMapCamera", GamePlayScene.HudName + "/TopBar", GamePlayScene.HudName + "/BikeControls"];
 
+    [Theory]
+    [InlineData(0, "Newest assignment: chase 1, Bank robbery")]
+    [InlineData(2, "Newest assignment: chase 3, Bus hijack")]
+    public void TheMissionStrip_ShowsTheNewestAssignment_UntilItIsClosed(int saved, string shown)
+    {
+        using var world = new PursuitWorld();
+        world.Host.Store.SetInt("Level3", saved);
+        world.Load(0);
+        world.Host.StepFrames(2);
+
+        const string Strip = PursuitScene.HudName + "/MissionPanel";
+        Assert.True(world.Host.Object(Strip).ActiveInHierarchy);
+        Assert.Equal(shown, world.Host.Get<Label>(Strip + "/Mission").Text);
+        // Under the briefing until play begins; then it closes at a click.
+        world.PressStart();
+        world.Host.Tap(Strip + "/CloseButton");
+        Assert.False(world.Host.Object(Strip).ActiveInHierarchy);
+        world.Host.AssertNoErrors();
+    }
+
     [Fact]
     public void Robbery_WaitsForStart_ThenGivesWayToTheChase_WhileTheScreenIsBlack()
     {

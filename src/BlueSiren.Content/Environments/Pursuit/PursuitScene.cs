@@ -98,7 +98,7 @@ public static class PursuitScene
             PoliceBike = bike,
             PoliceCam = camera,
             TheifVehicle = thief,
-            PlayHud = [hud.Pause, hud.Coins, hud.Distance.Owner, hud.Controls],
+            PlayHud = [hud.Pause, hud.Coins, hud.Distance.Owner, hud.Controls, hud.Mission],
         });
         director.Add(new LostChase
         {
@@ -161,7 +161,32 @@ public static class PursuitScene
         return (startSet ?? tableaux.Children[0], built);
     }
 
-    private sealed record Hud(SceneObject Message, Picture ArrestBar, Label Distance, SceneObject Controls, SceneObject Pause, SceneObject Coins);
+    private sealed record Hud(SceneObject Message, Picture ArrestBar, Label Distance, SceneObject Controls, SceneObject Pause, SceneObject Coins, SceneObject Mission);
+
+    /// <summary>
+    /// The player's newest assignment, under the pause button until closed. The panel reads the
+    /// saved progress, counted from 1: with none saved it keeps its first text (the first chase),
+    /// and entry n − 1 is written for progress n, whose newest open chase is the (n + 1)-th.
+    /// </summary>
+    private static SceneObject MissionStrip(SceneObject canvas)
+    {
+        // Clear of the thief's distance plate, which starts 260 units left of the middle.
+        var strip = Ui.Panel(canvas, "MissionPanel", Ui.TopLeft(20f, 100f, 340f, 76f), new Colour(10, 25, 70, 215)).Owner;
+        var text = Ui.Label(strip, "Mission", Ui.TopLeft(12f, 6f, 262f, 64f), Assignment(0), 21f, Colour.White, TextAlign.Left);
+        text.Wrap = true;
+        var close = Ui.Button(strip, "CloseButton", UiRect.At(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(48f, 48f)), "X", new Colour(20, 50, 140, 230), 24f);
+        var missions = canvas.Add(new MissionUI
+        {
+            panelMission = strip,
+            txtMission = text,
+            missions = [.. Enumerable.Range(1, PursuitLevels.Chases.Length - 1).Select(Assignment)],
+        });
+        close.AddListener(static () => SoundScript.Click());
+        close.AddListener(missions.btnCloseBriefing);
+        return strip;
+    }
+
+    private static string Assignment(int level) => $"Newest assignment: chase {level + 1}, {PursuitLevels.Chases[level].Title}";
 
     private static Hud BuildHud(Scene scene)
     {
@@ -217,6 +242,6 @@ public static class PursuitScene
         fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
         fade.Add<Fader2>();
 
-        return new Hud(message.Owner, fill, distance, controls, pause.Owner, coins);
+        return new Hud(message.Owner, fill, distance, controls, pause.Owner, coins, MissionStrip(canvas));
     }
 }
