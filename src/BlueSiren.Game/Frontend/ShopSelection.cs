@@ -167,8 +167,8 @@ public abstract class ShopSelection<TItem> : Behaviour
     /// <summary>Moves the highlight to icon <paramref name="ID"/> and shows the details, price and ownership of the item on show.</summary>
     public void SetDetailData(int ID)
     {
-        Lookup.At(TempPlayerButton, TempPreviousValue, nameof(TempPlayerButton)).Get<ShopIcon>()?.SelectImage.SetActive(false);
-        Lookup.At(TempPlayerButton, ID, nameof(TempPlayerButton)).Get<ShopIcon>()?.SelectImage.SetActive(true);
+        Lookup.At(TempPlayerButton, TempPreviousValue, nameof(TempPlayerButton)).Require<ShopIcon>().SelectImage.SetActive(false);
+        Lookup.At(TempPlayerButton, ID, nameof(TempPlayerButton)).Require<ShopIcon>().SelectImage.SetActive(true);
         TempPreviousValue = ID;
         InfoFunction(ID);
         Show(BuyPriceText, Need.Number(Lookup.At(playerclass, Shown, nameof(playerclass)).PlayerPrice));
