@@ -49,7 +49,9 @@ public sealed partial class Button : Behaviour, IPointerTarget
     }
 
     /// <summary>Something drawn over the middle of the button would take the touch instead.</summary>
-    private string? WhyCovered()
+    private string? WhyCovered() => CoveredBy() is { } hit ? $"it is covered by '{hit.Path}'" : null;
+
+    private SceneObject? CoveredBy()
     {
         if (Owner.Get<UiRect>() is null || Owner.Runtime is not { } rt)
         {
@@ -67,7 +69,7 @@ public sealed partial class Button : Behaviour, IPointerTarget
                 return null;
             }
         }
-        return $"it is covered by '{hit.Path}'";
+        return hit;
     }
 
     /// <summary>

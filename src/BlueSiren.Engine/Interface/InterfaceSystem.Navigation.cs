@@ -190,43 +190,56 @@ public sealed partial class InterfaceSystem
         return result;
     }
 
-    /// <summary>Run every frame, so it fills lists kept from frame to frame.</summary>
+    /// <summary>
+    /// Run every frame, so it fills lists kept from frame to frame, and finds what covers a control
+    /// in the one walk instead of walking the interface again for each.
+    /// </summary>
     private void FillCandidates(List<SceneObject> result)
     {
         result.Clear();
-        Walk(_candidateNodes);
-        foreach (var node in _candidateNodes)
+        var nodes = _candidateNodes;
+        Walk(nodes);
+        for (var i = 0; i < nodes.Count; i++)
         {
+            var node = nodes[i];
             if (!node.TakesTouches || !AllowsKeys(node.Object))
             {
                 continue;
             }
             var o = node.Object;
-            if (o.Get<Button>() is { Enabled: true } button && button.WhyNotPressable() is null)
-            {
-                result.Add(o);
-            }
-            else if (o.Get<TextInput>() is { Enabled: true, Interactable: true } && IsOnTop(o))
+            var control = o.Get<Button>() is { Enabled: true, Pressable: true }
+                || o.Get<TextInput>() is { Enabled: true, Interactable: true };
+            if (control && IsOnTop(nodes, i))
             {
                 result.Add(o);
             }
         }
+    }
+
+    /// <summary>Nothing drawn after node <paramref name="at"/> takes a touch at its middle, but its own children.</summary>
+    private static bool IsOnTop(List<UiNode> nodes, int at)
+    {
+        var o = nodes[at].Object;
+        var middle = nodes[at].Rect.Centre;
+        for (var i = nodes.Count - 1; i > at; i--)
+        {
+            var n = nodes[i];
+            if (n.TakesTouches && n.Rect.Contains(middle) && TouchRules.Catches(n.Object))
+            {
+                for (var p = n.Object.Parent; p is not null; p = p.Parent)
+                {
+                    if (p == o)
+                    {
+                        return true;
+                    }
+                }
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool AllowsKeys(SceneObject o) => o.Root.Get<Canvas>() is not { KeyboardNavigation: false };
-
-    private bool IsOnTop(SceneObject o)
-    {
-        var hit = HitTest(RectOf(o).Centre);
-        for (var h = hit; h is not null; h = h.Parent)
-        {
-            if (h == o)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     private void MoveInOrder(int step)
     {

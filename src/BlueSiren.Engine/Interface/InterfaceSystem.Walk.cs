@@ -65,7 +65,30 @@ public sealed partial class InterfaceSystem
 internal static class TouchRules
 {
     /// <summary>False when <paramref name="o"/> or an ancestor is hidden, faded to nothing, or in a group that takes no touches.</summary>
-    public static bool TakesTouches(SceneObject o) => WhyNoTouches(o) is null;
+    public static bool TakesTouches(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return false;
+        }
+        // The same rule as the reason below, with no text made: asked of every control every frame.
+        var alpha = 1f;
+        for (var a = o; a is not null; a = a.Parent)
+        {
+            foreach (var b in a.Behaviours)
+            {
+                if (b is FadeGroup { Enabled: true } fade)
+                {
+                    if (!fade.TakesTouches)
+                    {
+                        return false;
+                    }
+                    alpha *= fade.Alpha;
+                }
+            }
+        }
+        return alpha > 0f;
+    }
 
     public static string? WhyNoTouches(SceneObject o)
     {

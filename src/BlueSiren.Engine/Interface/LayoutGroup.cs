@@ -36,21 +36,27 @@ public abstract class LayoutGroup : Behaviour
 
     protected abstract Rect Slot(int index, Vector2 childSize, Rect inner);
 
-    protected IEnumerable<Vector2> SizesBefore(int index)
+    /// <summary>
+    /// The sizes of the laid-out children before the one at <paramref name="index"/>, summed, with
+    /// <paramref name="spacing"/> after each. Laid out for every walk of the interface, so no
+    /// sequence is made for it.
+    /// </summary>
+    protected Vector2 SizesBefore(int index, Vector2 spacing)
     {
-        var i = 0;
+        var (i, sum) = (0, Vector2.Zero);
         foreach (var sibling in Owner.Children)
         {
             if (i >= index)
             {
-                yield break;
+                break;
             }
             if (sibling.ActiveSelf && sibling.Get<UiRect>() is { } r)
             {
                 i++;
-                yield return r.Size;
+                sum += r.Size + spacing;
             }
         }
+        return sum;
     }
 }
 
@@ -61,11 +67,8 @@ public sealed class LayoutRow : LayoutGroup
 
     protected override Rect Slot(int index, Vector2 childSize, Rect inner)
     {
-        var along = 0f;
-        foreach (var size in SizesBefore(index))
-        {
-            along += (Vertical ? size.Y : size.X) + (Vertical ? Spacing.Y : Spacing.X);
-        }
+        var before = SizesBefore(index, Spacing);
+        var along = Vertical ? before.Y : before.X;
         return Vertical
             ? new Rect(inner.X, inner.Y + along, childSize.X, childSize.Y)
             : new Rect(inner.X + along, inner.Y, childSize.X, childSize.Y);
