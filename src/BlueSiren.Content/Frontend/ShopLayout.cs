@@ -11,7 +11,7 @@ namespace BlueSiren.Content.Frontend;
 /// <summary>
 /// The interface both shops share: the top bar with back and the balance, the details card with
 /// three power bars and three notes, the row of icon buttons, the buy and select controls, and the
-/// purchase panels. The shop's behaviour is wired to these by its scene.
+/// purchase panels. <see cref="Wire{TItem}"/> hands them to either shop.
 /// </summary>
 internal sealed class ShopLayout
 {
