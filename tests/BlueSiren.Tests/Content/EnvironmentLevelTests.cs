@@ -19,20 +19,21 @@ public sealed class EnvironmentLevelTests
 
     public static TheoryData<int> PlayedEnvironments => [0, 1, 2];
 
-    public static TheoryData<int, int> EveryLevel
+    public static TheoryData<int, int> EveryLevel => LevelsOf(0, 1, 2);
+
+    public static TheoryData<int, int> EveryLevelWithThePursuit => LevelsOf(0, 1, 2, 3);
+
+    private static TheoryData<int, int> LevelsOf(params int[] environments)
     {
-        get
+        var data = new TheoryData<int, int>();
+        foreach (var env in environments)
         {
-            var data = new TheoryData<int, int>();
-            foreach (var env in new[] { 0, 1, 2 })
+            for (var level = 0; level < GameCatalogue.LevelsPerEnvironment; level++)
             {
-                for (var level = 0; level < GameCatalogue.LevelsPerEnvironment; level++)
-                {
-                    data.Add(env, level);
-                }
+                data.Add(env, level);
             }
-            return data;
         }
+        return data;
     }
 
     [Theory]
@@ -152,22 +153,6 @@ public sealed class EnvironmentLevelTests
         Assert.False(world.Raycast(row.Spawn + eye, toTarget, out var wall, toTarget.Length(), 1 << GameLayers.Land),
             $"{row.Title}: {wall.Collider?.Owner.Path} stands between the spawn and the target");
         host.AssertNoErrors();
-    }
-
-    public static TheoryData<int, int> EveryLevelWithThePursuit
-    {
-        get
-        {
-            var data = new TheoryData<int, int>();
-            foreach (var env in new[] { 0, 1, 2, 3 })
-            {
-                for (var level = 0; level < GameCatalogue.LevelsPerEnvironment; level++)
-                {
-                    data.Add(env, level);
-                }
-            }
-            return data;
-        }
     }
 
     /// <summary>

@@ -5,9 +5,7 @@ using BlueSiren.Content.Environments;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
-using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Play;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.World;
@@ -45,9 +43,7 @@ internal static class SolidWorld
         var vehicles = new List<SceneObject>();
         var catalogue = BuildOrder.Create().Add(Probe, scene =>
         {
-            var fade = Ui.Element(Ui.Canvas(scene, "Hud"), "Fade", UiRect.Fill());
-            fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
-            fade.Add<Fader2>();
+            ScreenFade.Add(scene);
             var group = scene.Create("Vehicles");
             var (camera, controls) = (scene.Create("Camera", active: false), scene.Create("Controls", active: false));
             for (var s = 0; s < spawns.Length; s++)

@@ -3,8 +3,6 @@ using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
-using BlueSiren.Engine.Rendering;
-using BlueSiren.Game.Play;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -38,9 +36,7 @@ public class VehicleRecoveryTests
             Floor = -5f,
             Points = [new RecoveryPoint(new Vector3(-45f, 0.05f, -45f), Vector3.UnitZ), new RecoveryPoint(Near, Vector3.UnitX)],
         });
-        var fade = Ui.Element(Ui.Canvas(scene, "Hud"), "Fade", UiRect.Fill());
-        fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
-        fade.Add<Fader2>();
+        ScreenFade.Add(scene);
 
         // Facing north at the wall 5 m ahead, turned a little west: the point's westward way is the nearer heading.
         var car = scene.Create("Car");
@@ -62,7 +58,7 @@ public class VehicleRecoveryTests
         host.LoadScene("Yard");
         host.StepFrames(5, 0.02f);
         var car = host.Object("Car");
-        var fade = host.Get<Picture>("Hud/Fade");
+        var fade = host.Get<Picture>(ScreenFade.Path);
         switch (trouble)
         {
             case Trouble.StuckAgainstAWall:
@@ -117,9 +113,7 @@ public class VehicleRecoveryTests
     {
         using var host = TestGame.Host("Bare", static scene =>
         {
-            var fade = Ui.Element(Ui.Canvas(scene, "Hud"), "Fade", UiRect.Fill());
-            fade.Add(new Picture { Colour = Colour.Black.WithAlpha(0f) });
-            fade.Add<Fader2>();
+            ScreenFade.Add(scene);
             scene.Create("Car").Add(new VehicleRecovery());
         });
         host.LoadScene("Bare");
