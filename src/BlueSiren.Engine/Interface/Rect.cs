@@ -16,6 +16,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Left and top edges inside, right and bottom edges outside, so neighbours never share a point.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
 
+    /// <summary>True when the two share some area; rectangles that only touch at an edge do not.</summary>
+    public bool Overlaps(Rect other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
     public Rect Intersect(Rect other)
     {
         var x = MathF.Max(X, other.X);

@@ -7,9 +7,6 @@ namespace BlueSiren.Tests.Ads;
 /// <summary>The menus that show a banner keep their controls and lines clear of it, at any window shape.</summary>
 public class BannerLayoutTests
 {
-    private static bool Overlap(Rect a, Rect b)
-        => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
     [Theory]
     [InlineData(MainMenuScene.Name, 1280, 720)]
     [InlineData(MainMenuScene.Name, 1280, 800)]
@@ -38,7 +35,7 @@ public class BannerLayoutTests
             .Where(o => o.ActiveInHierarchy && !o.Path.StartsWith("AdvertNetwork", StringComparison.Ordinal) && o.Get<UiRect>() is { } r
                 && (o.Get<Button>() is not null || o.Get<Label>() is { Text.Length: > 0 })
                 && r.Rect.Width * r.Rect.Height < canvas.X * canvas.Y / 4f)
-            .Where(o => Overlap(o.Get<UiRect>()!.Rect, banner))
+            .Where(o => o.Get<UiRect>()!.Rect.Overlaps(banner))
             .Select(o => o.Path)
             .ToList();
         Assert.Empty(covered);

@@ -7,9 +7,6 @@ namespace BlueSiren.Tests.Play;
 
 public class HudLayoutTests
 {
-    private static bool Overlap(Rect a, Rect b)
-        => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
     [Theory]
     [InlineData(0, 1280, 720, 1f)]
     [InlineData(0, 2560, 1080, 1f)]
@@ -41,8 +38,8 @@ public class HudLayoutTests
 
         Assert.Contains(hud, e => e.Path.EndsWith("/Stick", StringComparison.Ordinal));
         Assert.Equal(env == 2, hud.Any(e => e.Path.EndsWith("/FireButton", StringComparison.Ordinal)));
-        Assert.All(hud, e => Assert.False(Overlap(e.Rect, banner), $"the banner covers {e.Path}"));
-        Assert.All(hud, e => Assert.False(Overlap(e.Rect, map), $"the minimap covers {e.Path}"));
-        Assert.False(Overlap(map, banner));
+        Assert.All(hud, e => Assert.False(e.Rect.Overlaps(banner), $"the banner covers {e.Path}"));
+        Assert.All(hud, e => Assert.False(e.Rect.Overlaps(map), $"the minimap covers {e.Path}"));
+        Assert.False(map.Overlaps(banner));
     }
 }
