@@ -165,7 +165,9 @@ public static class AirScene
         // Shown for a player who touches the screen, not for one on the keys or the pad.
         TouchOnly.On(set);
         var clearance = Play.GamePlayScene.BottomClearance;
-        Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(30f, -clearance), new Vector2(190f, 190f))).Add(new OnScreenStick());
+        var stick = Ui.Element(set, "Stick", UiRect.At(new Vector2(0f, 1f), new Vector2(30f, -clearance), new Vector2(190f, 190f)));
+        stick.Add(new OnScreenStick());
+        TouchOnly.On(stick);
         Hold(set, "Climb", new Vector2(-150f, -clearance - 150f), "Climb", touch.UpPressed, touch.UpPressedUp);
         Hold(set, "Descend", new Vector2(-150f, -clearance), "Descend", touch.DownPressed, touch.DownPressedUp);
         Hold(set, "YawLeft", new Vector2(-290f, -clearance - 75f), "Yaw L", touch.LeftPressed, touch.LeftPressedUp);
@@ -177,6 +179,7 @@ public static class AirScene
         var o = Ui.Element(set, name, UiRect.At(new Vector2(1f, 1f), position, new Vector2(120f, 66f)));
         o.Add(new Picture { Colour = HudBlue });
         var hold = o.Add(new HoldButton());
+        TouchOnly.On(o);
         hold.Pressed += down;
         hold.Released += up;
         Ui.Label(o, "Text", UiRect.Fill(), text, 22f);
