@@ -58,7 +58,8 @@ public sealed class VehicleRecovery : Behaviour
             return;
         }
 
-        var throttle = _boat is not null ? _boat.mInput.Y : ControlKeys.Drive(Input).Throttle;
+        // The boat's own input is cut to nothing while land blocks its bow: ask the lever and the keys.
+        var throttle = _boat is not null ? MathF.Max(_boat.Throttle.Value, ControlKeys.Sail(Input).Throttle) : ControlKeys.Drive(Input).Throttle;
         _stuck = MathF.Abs(throttle) > 0.5f && moved / dt < StuckSpeed ? _stuck + dt : 0f;
         _upsideDown = Placement.Up.Y < 0.3f ? _upsideDown + dt : 0f;
         var outside = RecoveryPoints.Instance is { } points && !points.Contains(position);

@@ -95,6 +95,36 @@ public class VehicleRecoveryTests
     }
 
     [Fact]
+    public void ABoatNosedIntoLand_WithItsLeverFullAhead_IsPutBackOnOpenWater()
+    {
+        using var host = TestGame.Host("Bay", static scene =>
+        {
+            var land = scene.Create("Island");
+            land.Layer = 8;
+            land.Placement.Position = new Vector3(0f, 0f, 10f);
+            land.Add(new BoxCollider { Size = new Vector3(20f, 2f, 10f) });
+            scene.Create("Edges").Add(new RecoveryPoints
+            {
+                Min = new Vector2(-100f),
+                Max = new Vector2(100f),
+                Points = [new RecoveryPoint(new Vector3(60f, 0f, 0f), Vector3.UnitZ)],
+            });
+            ScreenFade.Add(scene);
+            var boat = scene.Create("Boat");
+            var bow = boat.AddChild("Bow", new Vector3(0f, 0f, 3f));
+            var lever = scene.Create("Lever").Add(new Slider());
+            boat.Add(new ShipController { controlledByInput = true, Throttle = lever, raycastPoints = [bow.Placement], raycastMask = 1 << 8 });
+            boat.Add(new VehicleRecovery());
+        });
+        host.LoadScene("Bay");
+        host.Get<Slider>("Lever").Value = 1f;
+        host.RunFor(8f, 0.02f);
+
+        Assert.Equal(1, host.Get<VehicleRecovery>("Boat").Recoveries);
+        Assert.InRange(host.Object("Boat").Placement.Position.X, 59f, 61f);
+    }
+
+    [Fact]
     public void AgainstAWallWithoutThrottle_TheVehicleIsLeftWhereItIs()
     {
         using var host = Yard();
