@@ -94,7 +94,7 @@ public static partial class GamePlayScene
 
     /// <summary>Beside the officer; the helicopter stands further back and out, clear of him under its rotor.</summary>
     private static Vector3 PlayerVehicleMark(int env)
-        => GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter ? new Vector3(-6.5f, 0.2f, 3f) : EnemyVehicleMark(env) with { X = -4.5f };
+        => GameCatalogue.Environments[env].Drives == VehicleKind.Helicopter ? new Vector3(-7.5f, 0.2f, 3f) : EnemyVehicleMark(env) with { X = -4.5f };
 
     private static Vector3 EnemyVehicleMark(int env)
         => GameCatalogue.Environments[env].Drives == VehicleKind.Boat ? new Vector3(4.5f, 0f, -22f) : new Vector3(4.5f, 0.2f, 2.5f);

@@ -1,18 +1,18 @@
 using System.Numerics;
-using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
-using BlueSiren.Game.Controls;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Game.Dev;
 
-// Air support: the bot flies the helicopter with the flying keys and the stick, as a player does.
-// It holds the climb and descend keys to keep the engine force where the wanted climb rate needs
-// it, turns with the yaw keys and the stick's lean, and flies the searchlight's circle onto the
-// task's car (or down onto its pad).
+// Air support: the bot flies the helicopter as a player does, with the stick and the helicopter's
+// climb, descend and yaw buttons (held through the touch controller, as the on-screen buttons hold
+// them: a key the bot held would be let go by the window, which sees no such key down). It holds
+// climb or descend to keep the engine force where the wanted climb rate needs it, turns with the
+// yaw buttons and the stick's lean, and flies the searchlight's circle onto the task's car (or
+// down onto its pad).
 public sealed partial class LevelBot
 {
     /// <summary>Height above the street the bot cruises at: clear of the tallest roof.</summary>
@@ -29,13 +29,28 @@ public sealed partial class LevelBot
     private IFlightTask? _flownTask;
     private bool _lettingDown;
 
-    // What the bot wants held at the end of the frame: climb, descend, yaw left, yaw right.
+    // What the bot wants held: climb, descend, yaw left, yaw right; and what it holds.
     private readonly bool[] _flightKeys = new bool[4];
     private readonly bool[] _flightHeld = new bool[4];
-    private static readonly KeyAction[] FlightActions = [ControlKeys.Climb, ControlKeys.Descend, ControlKeys.YawLeft, ControlKeys.YawRight];
+
+    // The four buttons in that order; static lambdas, made once.
+    private static readonly (Action<HeliTouchController> Press, Action<HeliTouchController> Release)[] Buttons =
+    [
+        (static t => t.UpPressed(), static t => t.UpPressedUp()),
+        (static t => t.DownPressed(), static t => t.DownPressedUp()),
+        (static t => t.LeftPressed(), static t => t.LeftPressedUp()),
+        (static t => t.RightPressed(), static t => t.RightPressedUp()),
+    ];
 
     /// <summary>Flies the level when it is an air-support one; false when there is no helicopter to fly.</summary>
     private bool FlyHelicopter()
+    {
+        var flying = Fly();
+        HoldButtons();
+        return flying;
+    }
+
+    private bool Fly()
     {
         if (_flight is not { Owner.IsLive: true } && Time.Time >= _nextHeliSearch)
         {
@@ -164,32 +179,27 @@ public sealed partial class LevelBot
     /// <summary>The player's helicopter, when the player's vehicle is one; a search that makes no list, as it runs in every level.</summary>
     private HelicopterController? FindHelicopter() => Scenes.FindWithTag(Tags.Vehicle)?.Get<HelicopterController>();
 
-    /// <summary>Lets go of every flying key the bot holds (at the end of the frame, as it presses them).</summary>
-    private void LetGoOfTheHelicopter() => Array.Clear(_flightKeys);
-
-    /// <summary>Presses and releases the flying keys to match what the bot wants held; run at the end of each frame.</summary>
-    private void ApplyFlightKeys()
+    /// <summary>Lets go of every flying button the bot holds.</summary>
+    private void LetGoOfTheHelicopter()
     {
-        if (_runtime is null)
+        Array.Clear(_flightKeys);
+        HoldButtons();
+    }
+
+    /// <summary>Presses and releases the helicopter's buttons to match what the bot wants held.</summary>
+    private void HoldButtons()
+    {
+        if (_flight is not { Owner.IsLive: true } flight)
         {
             return;
         }
-        for (var i = 0; i < FlightActions.Length; i++)
+        for (var i = 0; i < _flightKeys.Length; i++)
         {
-            if (_flightKeys[i] == _flightHeld[i])
+            if (_flightKeys[i] != _flightHeld[i])
             {
-                continue;
+                _flightHeld[i] = _flightKeys[i];
+                (_flightKeys[i] ? Buttons[i].Press : Buttons[i].Release)(flight.touch);
             }
-            var key = _runtime.Input.Bindings.Get(FlightActions[i], BindingSlot.Primary);
-            if (_flightKeys[i])
-            {
-                _runtime.Input.PressKey(key);
-            }
-            else
-            {
-                _runtime.Input.ReleaseKey(key);
-            }
-            _flightHeld[i] = _flightKeys[i];
         }
     }
 

@@ -364,7 +364,6 @@ public sealed partial class LevelBot : Behaviour
 
     private void PressPendingKey()
     {
-        ApplyFlightKeys();
         if (_pendingKey is { } key && _runtime is not null && !_runtime.Input.GetKey(key))
         {
             _runtime.Input.TapKey(key);

@@ -36,7 +36,7 @@ public sealed class EscortTask : Behaviour, IFlightTask
     /// <summary>The convoy's speed once it sets off, in metres a second.</summary>
     public float Speed = 8f;
 
-    public float LoseSeconds = 8f;
+    public float LoseSeconds = 10f;
 
     private static readonly Colour Warning = new(255, 90, 60);
 

@@ -183,7 +183,7 @@ public static class AirLevels
             Closing = "Evidence delivered, helicopter home. Long night, unit 7.",
             Steps =
             [
-                new EscortStep("Keep the convoy in the light", ConvoyLoop, 9f, 3),
+                new EscortStep("Keep the convoy in the light", ConvoyLoop, 7.5f, 3),
                 new LandStep("Back to headquarters: land on the pad", PadName.Headquarters),
             ],
         },
