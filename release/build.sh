@@ -20,6 +20,19 @@ dotnet publish src/BlueSiren.Desktop -c Release -r "$rid" --self-contained true 
 # Players need neither the API documentation nor symbols.
 find "$out" -maxdepth 1 \( -name '*.xml' -o -name '*.pdb' \) -delete
 
+if [ "$rid" = "linux-x64" ]; then
+  # The desktop integration rides in the archive: install.sh puts the game, its menu entry, its
+  # icons and its software-centre entry in place (see packaging/linux/).
+  app=example.bluesiren.BlueSiren
+  grep -q "<release version=\"$version\"" "packaging/linux/$app.metainfo.xml" ||
+    { echo "release: packaging/linux/$app.metainfo.xml has no release notes for $version" >&2; exit 1; }
+  mkdir -p "$out/share/applications" "$out/share/metainfo" "$out/share/icons"
+  cp "packaging/linux/$app.desktop" "$out/share/applications/"
+  cp "packaging/linux/$app.metainfo.xml" "$out/share/metainfo/"
+  python3 packaging/linux/icons.py "$out/share/icons"
+  cp packaging/linux/install.sh "$out/"
+fi
+
 name="BlueSiren-$version-$rid"
 cd artifacts/release
 if [ "$rid" = "win-x64" ]; then
