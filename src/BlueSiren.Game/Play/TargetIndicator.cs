@@ -37,6 +37,9 @@ public sealed class TargetIndicator : Behaviour
     /// <summary>Canvas units between an edge arrowhead's middle and the screen's edge.</summary>
     public float EdgeMargin = 56f;
 
+    /// <summary>Canvas units kept clear at the bottom edge instead (the banner's strip), when more than <see cref="EdgeMargin"/>.</summary>
+    public float BottomMargin;
+
     /// <summary>Metres above the target's origin where the in-view arrowhead points: over the target's own bar and arrow.</summary>
     public float MarkerHeight = 5f;
 
@@ -88,7 +91,7 @@ public sealed class TargetIndicator : Behaviour
 
     private void Show(int slot, Camera camera, Vector2 canvas, Vector3 target, float metres)
     {
-        var (at, angle, toward) = Indication(camera, canvas, target, MarkerHeight, EdgeMargin);
+        var (at, angle, toward) = Indication(camera, canvas, target, MarkerHeight, EdgeMargin, BottomMargin);
         var arrow = Arrows[slot];
         arrow.Angle = angle;
         TargetMarkers.Place(arrow, at);
@@ -104,16 +107,18 @@ public sealed class TargetIndicator : Behaviour
     /// while the target is in view and clear of the edges by <paramref name="margin"/>, over it,
     /// <paramref name="height"/> metres up (kept inside the screen when the target is close),
     /// pointing down, its readout to the right; otherwise on the line from the screen's middle
-    /// towards the target, <paramref name="margin"/> in from the edge, pointing out.
+    /// towards the target, <paramref name="margin"/> in from the edge (<paramref name="bottom"/> from
+    /// the bottom one, when more), pointing out.
     /// </summary>
-    public static (Vector2 At, float Angle, Vector2 Toward) Indication(Camera camera, Vector2 canvas, Vector3 target, float height, float margin)
+    public static (Vector2 At, float Angle, Vector2 Toward) Indication(Camera camera, Vector2 canvas, Vector3 target, float height, float margin, float bottom = 0f)
     {
         var aspect = canvas.X / MathF.Max(canvas.Y, 1f);
         var half = canvas / 2f;
         var inner = new Vector2(MathF.Max(half.X - margin, 1f), MathF.Max(half.Y - margin, 1f));
+        var below = MathF.Max(half.Y - MathF.Max(margin, bottom), 1f);
         var (ndc, ahead) = camera.Project(target, aspect);
         var offset = new Vector2(ndc.X * half.X, -ndc.Y * half.Y);
-        if (ahead > camera.Near && MathF.Abs(offset.X) <= inner.X && MathF.Abs(offset.Y) <= inner.Y)
+        if (ahead > camera.Near && MathF.Abs(offset.X) <= inner.X && offset.Y >= -inner.Y && offset.Y <= below)
         {
             var (over, _) = camera.Project(target + (Vector3.UnitY * height), aspect);
             var above = new Vector2(over.X * half.X, MathF.Max(-over.Y * half.Y, -inner.Y));
@@ -125,7 +130,7 @@ public sealed class TargetIndicator : Behaviour
             // Straight behind: the way back is down the screen.
             offset = Vector2.UnitY;
         }
-        var reach = MathF.Max(MathF.Abs(offset.X) / inner.X, MathF.Abs(offset.Y) / inner.Y);
+        var reach = MathF.Max(MathF.Abs(offset.X) / inner.X, offset.Y > 0f ? offset.Y / below : -offset.Y / inner.Y);
         var edge = offset / reach;
         var direction = Vector2.Normalize(offset);
         return (half + edge, MathF.Atan2(direction.X, -direction.Y) * (180f / MathF.PI), -direction);

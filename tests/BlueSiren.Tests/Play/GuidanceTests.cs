@@ -43,6 +43,18 @@ public class GuidanceTests
         Assert.True(atEdge ? Vector2.Dot(toward, (Canvas / 2f) - at) > 0f : toward == Vector2.UnitX);
     }
 
+    [Fact]
+    public void Indication_AtTheBottomEdge_KeepsAboveTheBannersStrip()
+    {
+        var camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 60f });
+
+        var (behind, _, _) = TargetIndicator.Indication(camera, Canvas, new Vector3(0f, 0f, -20f), 0f, Margin, bottom: 140f);
+        var (low, _, _) = TargetIndicator.Indication(camera, Canvas, new Vector3(100f, -80f, 20f), 0f, Margin, bottom: 140f);
+
+        Assert.Equal(720f - 140f, behind.Y, 0.5f);
+        Assert.True(low.Y <= 720f - 140f + 0.5f && low.X <= 1280f - Margin + 0.5f, $"the arrowhead went to {low}");
+    }
+
     [Theory]
     [InlineData(30f, 2f)]  // far enough: the point above it is in view too
     [InlineData(5f, 6f)]   // close, the point above it off the top: the arrowhead stays in view, over it
@@ -81,7 +93,9 @@ public class GuidanceTests
         target.Placement.Position = vehicle.Placement.Position - (vehicle.Placement.Forward * 400f);
         world.Host.StepFrames(2);
         var canvas = InterfaceSystem.For(world.Host.Runtime).CanvasSize;
-        Assert.True(arrow.Owner.Require<UiRect>().Rect.Centre.Y > canvas.Y - 100f, "the arrowhead for a target behind is not at the bottom edge");
+        var low = arrow.Owner.Require<UiRect>().Rect;
+        Assert.True(low.Centre.Y > canvas.Y - 160f, "the arrowhead for a target behind is not at the bottom edge");
+        Assert.True(low.Bottom < canvas.Y - GamePlayScene.BottomClearance, "the arrowhead at the bottom edge reaches into the banner's strip");
         Assert.StartsWith("40", distance.Text, StringComparison.Ordinal);
         Assert.True(mark.Rect.Bottom > frame.Rect.Bottom - 12f && mark.Rect.Bottom <= frame.Rect.Bottom, "the far target's marker is not on the map's rim");
 
