@@ -30,7 +30,14 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Behaviour> _physics = [];
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
+    private readonly Awake _frameAwake = new();
+    private readonly Awake _afterFrameAwake = new();
+    private readonly Awake _physicsAwake = new();
     private bool _needsCompact;
+
+    // Bumped whenever what is shown may have changed (an object shown or hidden, attached, moved or
+    // destroyed); the awake lists are filtered again on their next run.
+    private int _shownVersion;
 
     public int LiveBehaviourCount { get; private set; }
 
@@ -81,8 +88,12 @@ internal sealed class Lifecycle(Runtime runtime)
         }
     }
 
+    /// <summary>An attached object moved to another parent: whether it is shown may have changed.</summary>
+    public void HierarchyChanged() => _shownVersion++;
+
     private void Register(Behaviour b)
     {
+        _shownVersion++;
         var traits = BehaviourTraits.For(b.GetType());
         if (traits.Frame)
         {
@@ -124,6 +135,7 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void ActiveChanged(SceneObject o, bool nowActive)
     {
+        _shownVersion++;
         if (nowActive)
         {
             WakeActive(o);
@@ -196,16 +208,45 @@ internal sealed class Lifecycle(Runtime runtime)
         _startQueue.Clear();
     }
 
-    public void RunPhysicsStep() => RunList(_physics, Hook.OnPhysicsStep);
+    public void RunPhysicsStep() => RunList(_physics, _physicsAwake, Hook.OnPhysicsStep);
 
-    public void RunFrame() => RunList(_frame, Hook.OnFrame);
+    public void RunFrame() => RunList(_frame, _frameAwake, Hook.OnFrame);
 
-    public void RunAfterFrame() => RunList(_afterFrame, Hook.OnAfterFrame);
+    public void RunAfterFrame() => RunList(_afterFrame, _afterFrameAwake, Hook.OnAfterFrame);
 
-    private void RunList(List<Behaviour> list, Hook hook)
+    /// <summary>
+    /// Calls <paramref name="hook"/> on the behaviours of <paramref name="list"/> that are due, in
+    /// the order they were added. Only those on shown objects are walked, so hidden tableaux cost
+    /// nothing per frame; when a hook shows or moves something mid-run, the rest of the run goes
+    /// over the whole list, so an object shown by an earlier hook still runs this frame.
+    /// </summary>
+    private void RunList(List<Behaviour> list, Awake awake, Hook hook)
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        if (awake.Version != _shownVersion || awake.Count != count)
+        {
+            awake.Refill(list, _shownVersion);
+        }
+        var version = _shownVersion;
+        for (var j = 0; j < awake.Indices.Count; j++)
+        {
+            var i = awake.Indices[j];
+            var b = list[i];
+            if (b.Started && !b.Destroyed && b.Enabled && b.Owner.ActiveInHierarchy)
+            {
+                Call(b, hook);
+            }
+            if (_shownVersion != version)
+            {
+                RunAll(list, i + 1, count, hook);
+                return;
+            }
+        }
+    }
+
+    private void RunAll(List<Behaviour> list, int from, int count, Hook hook)
+    {
+        for (var i = from; i < count; i++)
         {
             var b = list[i];
             if (b.Started && !b.Destroyed && b.Enabled && b.Owner.ActiveInHierarchy)
@@ -273,6 +314,7 @@ internal sealed class Lifecycle(Runtime runtime)
         o.DetachFromParentForDestroy();
         o.MarkDestroyed();
         _needsCompact = true;
+        _shownVersion++;
     }
 
     /// <summary>
@@ -316,6 +358,32 @@ internal sealed class Lifecycle(Runtime runtime)
         {
             runtime.ReportException(e, $"{b.GetType().Name}.{hook}", b.Owner);
         }
+    }
+}
+
+/// <summary>
+/// Where in one per-frame list the behaviours of shown objects stand, as of one
+/// <see cref="Lifecycle"/> shown-version and list length.
+/// </summary>
+internal sealed class Awake
+{
+    public List<int> Indices { get; } = [];
+
+    public int Version { get; private set; } = -1;
+
+    public int Count { get; private set; } = -1;
+
+    public void Refill(List<Behaviour> list, int version)
+    {
+        Indices.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].Destroyed && list[i].Owner.ActiveInHierarchy)
+            {
+                Indices.Add(i);
+            }
+        }
+        (Version, Count) = (version, list.Count);
     }
 }
 

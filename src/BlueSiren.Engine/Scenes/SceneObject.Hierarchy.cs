@@ -123,6 +123,11 @@ public sealed partial class SceneObject
             // Moved under an object that is not in a loaded scene: out of reach of the queries.
             oldRuntime!.Scenes.Index.RemoveTree(this);
         }
+        if (wasLive)
+        {
+            // Under another parent, which may be shown or hidden.
+            oldRuntime!.Lifecycle.HierarchyChanged();
+        }
     }
 
     internal void AttachAsRoot(Scene scene)

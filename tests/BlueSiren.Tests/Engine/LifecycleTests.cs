@@ -99,6 +99,57 @@ public class LifecycleTests
         Assert.Null(runtime.Scenes.FindByPath("Parent/Duplicate"));
     }
 
+    [Theory]
+    [InlineData("shown again", "later.enable")]
+    [InlineData("moved back under a shown parent", null)]
+    public void ObjectBroughtBackByAnEarlierFrameHook_RunsItsFrameThatSameFrame_InOrder(string how, string? extra)
+    {
+        var journal = new List<string>();
+        Action? firstDoes = null;
+        SceneObject? yard = null, store = null, later = null;
+        var runtime = TestRuntime.With(("S", scene =>
+        {
+            scene.Create("First").Add(new Probe(journal, "first") { OnFrameDo = () => firstDoes?.Invoke() });
+            yard = scene.Create("Yard");
+            store = scene.Create("Store", active: false);
+            later = yard.AddChild("Later");
+            later.Add(new Probe(journal, "later"));
+            scene.Create("Last").Add(new Probe(journal, "last"));
+        }
+        ));
+        runtime.Loaded("S");
+        var shownAgain = how == "shown again";
+        if (shownAgain)
+        {
+            later!.SetActive(false);
+        }
+        else
+        {
+            later!.SetParent(store);
+        }
+        journal.Clear();
+        runtime.Frame(0.1f);
+        runtime.Frame(0.1f);
+        Assert.Equal(["first.frame", "last.frame", "first.frame", "last.frame"], journal);
+
+        journal.Clear();
+        firstDoes = () =>
+        {
+            firstDoes = null;
+            if (shownAgain)
+            {
+                later.SetActive(true);
+            }
+            else
+            {
+                later.SetParent(yard);
+            }
+        };
+        runtime.Frame(0.1f);
+        runtime.Frame(0.1f);
+        Assert.Equal(["first.frame", .. (extra is null ? Array.Empty<string>() : [extra]), "later.frame", "last.frame", "first.frame", "later.frame", "last.frame"], journal);
+    }
+
     [Fact]
     public void DuplicateOfAKeptAliveService_DestroyingItselfInCreate_GetsNoFurtherHooks()
     {
