@@ -60,6 +60,7 @@ public sealed class EscortTask : Behaviour, IFlightTask
 
     protected override void OnDisable()
     {
+        FlightTasks.Leave(this);
         FlightTasks.ShowBar(Bar, false);
         Status.Owner.SetActive(false);
     }

@@ -44,16 +44,21 @@ public static class FlightTasks
         set => CurrentSlot.Value = value;
     }
 
+    /// <summary>Called as a task's object goes (done, or its scene unloaded): it is no longer the running task.</summary>
+    public static void Leave(IFlightTask task)
+    {
+        if (ReferenceEquals(Current, task))
+        {
+            Current = null;
+        }
+    }
+
     /// <summary>
     /// Ends <paramref name="task"/>: its object goes, and <paramref name="next"/> is shown, or, when
     /// there is none, the level is complete.
     /// </summary>
     public static void Finish(Behaviour task, SceneObject? next)
     {
-        if (ReferenceEquals(Current, task))
-        {
-            Current = null;
-        }
         task.Owner.SetActive(false);
         if (next is not null)
         {

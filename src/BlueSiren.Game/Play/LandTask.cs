@@ -83,6 +83,7 @@ public sealed class LandTask : Behaviour, IFlightTask
 
     protected override void OnDisable()
     {
+        FlightTasks.Leave(this);
         Marker?.SetActive(false);
         Status.Owner.SetActive(false);
     }

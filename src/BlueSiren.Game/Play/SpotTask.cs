@@ -83,6 +83,7 @@ public sealed class SpotTask : Behaviour, IFlightTask
 
     protected override void OnDisable()
     {
+        FlightTasks.Leave(this);
         FlightTasks.ShowBar(Bar, false);
         Status.Owner.SetActive(false);
     }

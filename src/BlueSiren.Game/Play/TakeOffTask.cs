@@ -35,6 +35,8 @@ public sealed class TakeOffTask : Behaviour, IFlightTask
         FlightTasks.Current = this;
     }
 
+    protected override void OnDisable() => FlightTasks.Leave(this);
+
     protected override void OnFrame()
     {
         var at = Helicopter.Placement.Position;

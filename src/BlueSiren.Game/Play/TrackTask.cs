@@ -70,6 +70,7 @@ public sealed class TrackTask : Behaviour, IFlightTask
 
     protected override void OnDisable()
     {
+        FlightTasks.Leave(this);
         FlightTasks.ShowBar(Bar, false);
         Status.Owner.SetActive(false);
     }
