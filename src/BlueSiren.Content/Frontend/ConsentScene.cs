@@ -37,5 +37,6 @@ public static class ConsentScene
         read.AddListener(gate.OnClickPrivayButton);
         accept.AddListener(gate.OnClickContinueButton);
         quit.AddListener(gate.OnClickQuitButton);
+        MenuKit.AddressCard(scene);
     }
 }

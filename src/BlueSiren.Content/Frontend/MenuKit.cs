@@ -30,12 +30,34 @@ internal static class MenuKit
     public static readonly Colour Dim = new(0, 0, 0, 170);
     public static readonly Colour Pale = new(200, 214, 245);
 
-    /// <summary>The services and the click every screen holds: the advert service, the coin panel and the interface sound.</summary>
+    /// <summary>The services and the click every screen holds: the advert service, the coin panel, the interface sound and the address panel.</summary>
     public static void Services(Scene scene)
     {
         scene.Add(AdvertService.Create());
         scene.Add(CoinPanel.Create());
         Sounds.AddInterfaceSound(scene);
+        AddressCard(scene);
+    }
+
+    /// <summary>
+    /// The card that shows an address no browser took, with a copy button, on a canvas of its own
+    /// above the screen's panels.
+    /// </summary>
+    public static void AddressCard(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, "AddressCanvas", sortOrder: 50);
+        var cover = Modal(canvas, "AddressPanel", 760f, 330f, "No browser opened this page", out var card);
+        var hint = Ui.Label(card, "Hint", Ui.TopLeft(40f, 76f, 680f, 36f), "Open it in a browser on this or another device:", 24f, Pale);
+        hint.Wrap = true;
+        var address = Ui.Label(card, "Address", Ui.TopLeft(40f, 116f, 680f, 70f), "", 26f, Colour.White);
+        address.Wrap = true;
+        var copied = Ui.Label(card, "Copied", Ui.TopLeft(40f, 190f, 680f, 30f), "", 22f, Green);
+        var copy = Button(card, "CopyButton", Ui.TopLeft(130f, 236f, 240f, 64f), "Copy address", Blue, 26f);
+        copy.Owner.Add(new FirstFocus());
+        var close = Back(card, "CloseButton", Ui.TopLeft(390f, 236f, 240f, 64f), "Close");
+        var panel = canvas.Add(new AddressPanel { Panel = cover, AddressText = address, CopiedText = copied });
+        WithClick(copy, panel.OnClickCopy);
+        WithClick(close, panel.OnClickClose);
     }
 
     /// <summary>The menus' music, looping; the screen's behaviour plays or stops it by the music option.</summary>

@@ -44,7 +44,8 @@ internal static class WindowRunner
         {
             GraphicsSettings.Current = GraphicsSettings.For(preset);
         }
-        runtime.App.Opener = new SystemAddressOpener();
+        runtime.App.Opener = new SystemAddressOpener(runtime.App);
+        runtime.App.Clipboard = new RaylibClipboard();
         runtime.App.DeveloperMode = options.Developer;
         using var stop = ShutdownSignals.Install(runtime);
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace BlueSiren.Engine.Services;
 
 public enum RuntimePlatform
@@ -8,10 +10,20 @@ public enum RuntimePlatform
     Other,
 }
 
-/// <summary>Hands an address to the system's browser.</summary>
+/// <summary>
+/// Hands an address to the system's browser. It throws when nothing can take the address now; when
+/// it only learns later that the address went nowhere, it says so with
+/// <see cref="AppServices.ReportUnopened"/>.
+/// </summary>
 public interface IAddressOpener
 {
     void Open(Uri address);
+}
+
+/// <summary>The system's clipboard.</summary>
+public interface IClipboard
+{
+    void SetText(string text);
 }
 
 /// <summary>
@@ -24,6 +36,7 @@ public sealed class AppServices(DebugLog log)
     public const string DefaultPackageId = "games.bluesiren.police";
 
     private readonly List<Uri> _opened = [];
+    private readonly ConcurrentQueue<Uri> _unopened = new();
 
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Other;
 
@@ -34,6 +47,9 @@ public sealed class AppServices(DebugLog log)
 
     /// <summary>The system opener; null (headless) only records the addresses.</summary>
     public IAddressOpener? Opener { get; set; }
+
+    /// <summary>The system clipboard; null where there is none (headless).</summary>
+    public IClipboard? Clipboard { get; set; }
 
     /// <summary>Every address handed to the opener, in order.</summary>
     public IReadOnlyList<Uri> OpenedAddresses => _opened;
@@ -62,11 +78,22 @@ public sealed class AppServices(DebugLog log)
         }
         catch (Exception e)
         {
-            log.Error($"could not open {uri}: {e.Message}");
+            // Not an error of the game: the player is shown the address instead.
+            log.Write($"{DebugLog.WarningPrefix}could not open {uri}: {e.Message}");
+            ReportUnopened(uri);
             return false;
         }
         return true;
     }
+
+    /// <summary>
+    /// An address handed to the opener reached no browser, so the game can show it to the player
+    /// instead. Safe from any thread: openers find out when their helper process ends.
+    /// </summary>
+    public void ReportUnopened(Uri address) => _unopened.Enqueue(address);
+
+    /// <summary>Takes the oldest address that reached no browser, if any.</summary>
+    public bool TryTakeUnopened(out Uri address) => _unopened.TryDequeue(out address!);
 
     /// <summary>Asks the game to end after the current frame; the store is written first.</summary>
     public void Quit()
