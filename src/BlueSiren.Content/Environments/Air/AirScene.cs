@@ -153,6 +153,8 @@ public static class AirScene
         var view = Ui.Button(play, "ViewButton", Ui.TopLeft(20f, 96f, 150f, 48f), "View (" + viewKey + ")", HudBlue, 22f);
         view.Owner.Add(new ButtonKeys { Action = Keys.CameraView });
         view.AddListener(rig.Camera.CameraSwitch);
+        var altitude = Ui.Label(play, "Altitude", Ui.TopLeft(20f, 152f, 150f, 40f), "", 26f, Colour.White, TextAlign.Left);
+        play.Add(new AltitudeReadout { Helicopter = rig.Heli, Text = altitude });
 
         FlyingControls(play, rig.Touch);
         return new Hud(play, hint, fill, status);

@@ -1,0 +1,33 @@
+using System.Globalization;
+using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Game.World;
+
+/// <summary>
+/// The helicopter's height above the streets, in whole metres, on a HUD label. Each figure's text
+/// is made once: the height changes nearly every frame of a flight.
+/// </summary>
+public sealed class AltitudeReadout : Behaviour
+{
+    public const int Highest = 200;
+
+    public SceneObject Helicopter = null!;
+
+    public Label Text = null!;
+
+    private readonly string?[] _made = new string?[Highest + 1];
+    private int _shown = -1;
+
+    protected override void OnAfterFrame()
+    {
+        var y = Helicopter.Placement.Position.Y;
+        var metres = float.IsFinite(y) ? Math.Clamp((int)MathF.Round(y), 0, Highest) : 0;
+        if (metres == _shown)
+        {
+            return;
+        }
+        _shown = metres;
+        Text.Text = _made[metres] ??= "ALT " + metres.ToString(CultureInfo.InvariantCulture) + " m";
+    }
+}
