@@ -127,13 +127,16 @@ public sealed class EscortTask : Behaviour, IFlightTask
 
     private void ShowStatus(bool lit)
     {
-        var seconds = lit ? -1 : !_found ? -3 : (int)MathF.Ceiling(LoseSeconds - _out);
+        // A car at the circle's edge goes in and out of it many times a second: the line says it is
+        // lit until it has been out for a whole second, so it is not rewritten (and laid out) each time.
+        var shownLit = lit || (_found && _out < 1f);
+        var seconds = shownLit ? -1 : !_found ? -3 : (int)MathF.Ceiling(LoseSeconds - _out);
         if (seconds == _shown)
         {
             return;
         }
         _shown = seconds;
-        Status.Text = lit ? "Convoy in the light" : !_found ? "Fly to the convoy: it sets off when you light it" : _losing.For(seconds);
-        Status.Colour = lit || !_found ? Colour.White : Warning;
+        Status.Text = shownLit ? "Convoy in the light" : !_found ? "Fly to the convoy: it sets off when you light it" : _losing.For(seconds);
+        Status.Colour = shownLit || !_found ? Colour.White : Warning;
     }
 }

@@ -22,6 +22,12 @@ public sealed class AltitudeReadout : Behaviour
     protected override void OnAfterFrame()
     {
         var y = Helicopter.Placement.Position.Y;
+        // A hover wobbles about a half metre: the figure moves only once the height is clear of it,
+        // so the label (whose every new text is laid out afresh) is not rewritten a few times a second.
+        if (_shown >= 0 && MathF.Abs(y - _shown) < 0.8f)
+        {
+            return;
+        }
         var metres = float.IsFinite(y) ? Math.Clamp((int)MathF.Round(y), 0, Highest) : 0;
         if (metres == _shown)
         {
