@@ -34,6 +34,10 @@ if (args.Length > 0 && args[0] == "faults")
 {
     return BlueSiren.Bench.Faults.FaultRun.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "headless")
+{
+    return BlueSiren.Bench.Frames.HeadlessBenchmark.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "level")
 {
     return BlueSiren.Bench.Frames.LevelBenchmark.Run(args[1..]);
