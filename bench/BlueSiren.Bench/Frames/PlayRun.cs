@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using BlueSiren.Content;
 using BlueSiren.Content.Play;
+using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Rendering;
@@ -11,14 +12,36 @@ using BlueSiren.Game.State;
 namespace BlueSiren.Bench.Frames;
 
 /// <summary>What one measured run of "GamePlay" saw: frame times sorted, and the per-frame averages.</summary>
-internal sealed record PlayFigures(List<double> Times, double DrawCalls, double Bytes, int Objects)
+internal sealed record PlayFigures(List<double> Times, double DrawCalls, double Bytes, int Objects, PassAverages Passes)
 {
     public double Median => Times[Times.Count / 2];
 
     public double P99 => Times[Math.Clamp((int)Math.Ceiling(0.99 * Times.Count) - 1, 0, Times.Count - 1)];
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"median {Median:0.00} ms ({1000 / Median:0} fps), p99 {P99:0.00} ms, {DrawCalls:0} draw calls, {Bytes:0} bytes allocated per frame");
+        $"median {Median:0.00} ms ({1000 / Median:0} fps), p99 {P99:0.00} ms, {DrawCalls:0} draw calls, {Bytes:0} bytes allocated per frame; per frame {Passes}");
+}
+
+/// <summary>Draw calls and vertices a frame, averaged over the measured frames, for each pass.</summary>
+internal sealed class PassAverages
+{
+    private long _frames;
+    private long _shadowDraws, _shadowVertices, _worldDraws, _worldVertices, _interfaceDraws, _interfaceVertices;
+
+    public void Add((PassCount Shadow, PassCount World, PassCount Interface) passes)
+    {
+        _frames++;
+        (_shadowDraws, _shadowVertices) = (_shadowDraws + passes.Shadow.Draws, _shadowVertices + passes.Shadow.Vertices);
+        (_worldDraws, _worldVertices) = (_worldDraws + passes.World.Draws, _worldVertices + passes.World.Vertices);
+        (_interfaceDraws, _interfaceVertices) = (_interfaceDraws + passes.Interface.Draws, _interfaceVertices + passes.Interface.Vertices);
+    }
+
+    public override string ToString()
+    {
+        var n = Math.Max(_frames, 1);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"shadow {_shadowDraws / (double)n:0} draws / {_shadowVertices / (double)n:0} vertices, world {_worldDraws / (double)n:0} / {_worldVertices / (double)n:0}, interface {_interfaceDraws / (double)n:0} / {_interfaceVertices / (double)n:0}");
+    }
 }
 
 /// <summary>
@@ -63,6 +86,7 @@ internal static class PlayRun
         long drawCalls = 0;
         long bytes = 0;
         var objects = 0;
+        var passes = new PassAverages();
         using (var window = GameWindow.Open(runtime, Width, Height, fullscreen: false, paced: false, Path.GetTempPath()))
         {
             var clock = new Stopwatch();
@@ -87,6 +111,7 @@ internal static class PlayRun
                     times.Add(clock.Elapsed.TotalMilliseconds);
                     bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
                     drawCalls += window.DrawCalls;
+                    passes.Add(window.Passes);
                 }
             }
         }
@@ -97,6 +122,6 @@ internal static class PlayRun
             return null;
         }
         times.Sort();
-        return new PlayFigures(times, drawCalls / (double)times.Count, bytes / (double)times.Count, objects);
+        return new PlayFigures(times, drawCalls / (double)times.Count, bytes / (double)times.Count, objects, passes);
     }
 }

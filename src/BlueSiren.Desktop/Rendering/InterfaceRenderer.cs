@@ -13,10 +13,34 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public InterfaceRenderer() => _fonts.Preload();
 
+    // Raylib draws a full circle as 36 triangles.
+    private const int CircleVertices = 36 * 3;
+
+    private PassCount _pass;
+    private uint _lastTexture = uint.MaxValue;
+
     public string? FontPath => _fonts.Path;
+
+    /// <summary>
+    /// What the last frame's interface sent: its vertices (four a quad and a letter) and, for draws,
+    /// the batches Raylib has to flush, one each time the texture drawn from changes.
+    /// </summary>
+    public PassCount Pass => _pass;
+
+    private void Count(uint texture, int vertices)
+    {
+        if (texture != _lastTexture)
+        {
+            _pass.Draws++;
+            _lastTexture = texture;
+        }
+        _pass.Vertices += vertices;
+    }
 
     public void Draw(List<UiDraw> draws, float scale)
     {
+        (_pass, _lastTexture) = (default, uint.MaxValue);
+        var plain = Rlgl.GetTextureIdDefault();
         foreach (var d in draws)
         {
             var r = new Rectangle(d.Rect.X * scale, d.Rect.Y * scale, d.Rect.Width * scale, d.Rect.Height * scale);
@@ -25,14 +49,17 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 case UiDrawKind.Rect:
                     Raylib.DrawRectangleRec(r, colour);
+                    Count(plain, 4);
                     break;
                 case UiDrawKind.Circle:
                     Raylib.DrawCircleV(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), MathF.Min(r.Width, r.Height) / 2f, colour);
+                    Count(plain, CircleVertices);
                     break;
                 case UiDrawKind.Texture when d.Texture is { } texture:
                     var gpu = _textures.For(texture);
                     var source = new Rectangle(d.Uv.X * gpu.Width, d.Uv.Y * gpu.Height, d.Uv.Width * gpu.Width, d.Uv.Height * gpu.Height);
                     Raylib.DrawTexturePro(gpu, source, r, Vector2.Zero, 0f, colour);
+                    Count(gpu.Id, 4);
                     break;
                 case UiDrawKind.Text when d.Text is { } text:
                     DrawText(text, d.Visible, r, d.FontSize * scale, d.Align, d.Wrap, colour);
@@ -41,11 +68,13 @@ internal sealed class InterfaceRenderer : IDisposable
                     // Raylib fills a triangle whose corners run anticlockwise on the screen.
                     var (tip, right, left) = d.ArrowheadCorners(scale);
                     Raylib.DrawTriangle(tip, left, right, colour);
+                    Count(plain, 3);
                     break;
                 case UiDrawKind.Caret:
                     var font = _fonts.For(d.FontSize * scale);
                     var shift = TextLayout.Measure(font, d.Text ?? "", d.FontSize * scale);
                     Raylib.DrawRectangleRec(r with { X = r.X + shift }, colour);
+                    Count(plain, 4);
                     break;
                 default:
                     break;
@@ -77,6 +106,7 @@ internal sealed class InterfaceRenderer : IDisposable
             var x = TextLayout.LineX(align, box.X, box.Width, line.Width);
             // Whole pixels keep the glyphs sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(origin.Y + (i * lineHeight)));
+            var shown = Math.Min(left, line.Text.Length);
             if (left >= line.Text.Length)
             {
                 Raylib.DrawTextEx(font, line.Text, at, pixelSize, 0f, colour);
@@ -85,8 +115,20 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 DrawPrefix(font, line.Text.AsSpan(0, left), at, pixelSize, colour);
             }
+            Count(font.Texture.Id, 4 * Letters(line.Text.AsSpan(0, shown)));
             left -= line.Text.Length + 1;
         }
+    }
+
+    /// <summary>Raylib draws a quad for every letter but the blanks.</summary>
+    private static int Letters(ReadOnlySpan<char> text)
+    {
+        var n = 0;
+        foreach (var c in text)
+        {
+            n += char.IsWhiteSpace(c) ? 0 : 1;
+        }
+        return n;
     }
 
     private static unsafe void DrawPrefix(Font font, ReadOnlySpan<char> text, Vector2 at, float pixelSize, Color colour)

@@ -137,7 +137,7 @@ internal sealed partial class WorldRenderer
             {
                 flat.Tint(new Colour(0, 0, 0, (byte)Math.Clamp(shadow.Strength * 255f, 0f, 255f)));
                 Raylib.DrawMesh(_soft, flat.Material, Space.ForRaylib(toWorld));
-                DrawCalls++;
+                Counted(_soft);
             }
         }
         DrawParticles(world, mask, frustum, eye, target, up);
@@ -215,7 +215,7 @@ internal sealed partial class WorldRenderer
         var look = LookFor(lit: false, instanced: true, SurfaceKind.Plain);
         look.Tint(Colour.White);
         Raylib.DrawMeshInstanced(_soft, look.Material, group.Transforms, group.Count);
-        DrawCalls++;
+        Counted(_soft, group.Count);
         group.Count = 0;
     }
 }

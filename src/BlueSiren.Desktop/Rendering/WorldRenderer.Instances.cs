@@ -63,7 +63,7 @@ internal sealed partial class WorldRenderer
                 var look = _depthPass ? _depthInstanced : LookFor(lit, instanced: true, SurfaceKind.Plain);
                 look.Tint(Colour.White);
                 Raylib.DrawMeshInstanced(group.Mesh, look.Material, group.Transforms, group.Count);
-                DrawCalls++;
+                Counted(group.Mesh, group.Count);
             }
             else
             {

@@ -41,15 +41,37 @@ internal sealed partial class WorldRenderer : IDisposable
         _disc = SoftShapes.Disc().Upload();
     }
 
-    /// <summary>Draw calls in the last frame, for the benchmark and the log.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>Draw calls in the last frame, shadow map and world together, for the benchmark and the log.</summary>
+    public int DrawCalls => _shadowPass.Draws + _worldPass.Draws;
+
+    private PassCount _shadowPass;
+    private PassCount _worldPass;
+
+    /// <summary>What the last frame drew into the shadow map.</summary>
+    public PassCount ShadowPass => _shadowPass;
+
+    /// <summary>What the last frame drew of the world through its cameras.</summary>
+    public PassCount WorldPass => _worldPass;
+
+    /// <summary>One draw of <paramref name="mesh"/>, counted against the pass being drawn.</summary>
+    private void Counted(Raylib_cs.Mesh mesh, int copies = 1)
+    {
+        if (_depthPass)
+        {
+            _shadowPass.Add(mesh.VertexCount, copies);
+        }
+        else
+        {
+            _worldPass.Add(mesh.VertexCount, copies);
+        }
+    }
 
     public int StaticBatchCount => _statics.Batches.Count;
 
     /// <summary>Draws the world; <paramref name="time"/> is the game's clock in seconds, which moves the waves.</summary>
     public void Draw(WorldSnapshot world, int width, int height, float time = 0f)
     {
-        DrawCalls = 0;
+        (_shadowPass, _worldPass) = (default, default);
         ReleaseMeshesOfUnloadedScenes(world.Scenes);
         _statics.Update(world.Statics);
         if (world.Cameras.Count == 0)
@@ -280,7 +302,7 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             Rlgl.EnableBackfaceCulling();
         }
-        DrawCalls++;
+        Counted(mesh);
     }
 
     public void Dispose()

@@ -98,6 +98,9 @@ internal sealed partial class GameWindow : IDisposable
 
     public int DrawCalls => _worldRenderer.DrawCalls;
 
+    /// <summary>What the last frame drew, pass by pass: the sun's shadow map, the world, the interface.</summary>
+    public (PassCount Shadow, PassCount World, PassCount Interface) Passes => (_worldRenderer.ShadowPass, _worldRenderer.WorldPass, _interface.Pass);
+
     /// <summary>One frame of <paramref name="dt"/> seconds; with <paramref name="capturePath"/> the finished picture is saved there as a PNG.</summary>
     /// <returns>False when a capture was asked for and could not be saved.</returns>
     public bool Frame(float dt, string? capturePath = null)
