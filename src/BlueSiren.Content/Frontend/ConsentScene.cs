@@ -28,15 +28,18 @@ public static class ConsentScene
             "Blue Siren keeps your progress on this computer and shows our own adverts. "
             + "Please read how we treat your data and accept to play.", 27f);
         text.Wrap = true;
-        var read = MenuKit.Button(card, "PrivacyButton", Ui.TopLeft(50f, 270f, 660f, 60f), "Read the privacy policy", MenuKit.Blue, 26f);
+        var read = MenuKit.Button(card, "ReadPolicyButton", Ui.TopLeft(50f, 270f, 420f, 60f), "Read the privacy policy", MenuKit.Blue, 26f);
+        var online = MenuKit.Button(card, "PrivacyButton", Ui.TopLeft(490f, 270f, 220f, 60f), "Open online", MenuKit.Blue, 24f);
         var accept = MenuKit.Button(card, "ContinueButton", Ui.TopLeft(50f, 350f, 420f, 80f), "Accept and continue", MenuKit.Green, 30f);
         accept.Owner.Add(new FirstFocus());
         var quit = MenuKit.Button(card, "QuitButton", Ui.TopLeft(490f, 350f, 220f, 80f), "Quit", MenuKit.Red, 30f);
 
         var gate = panel.Add(new PrivacyPolicyController { PrivacyPolicyLink = GameCatalogue.PrivacyPolicyLink });
-        read.AddListener(gate.OnClickPrivayButton);
+        online.AddListener(gate.OnClickPrivayButton);
         accept.AddListener(gate.OnClickContinueButton);
         quit.AddListener(gate.OnClickQuitButton);
+        var policy = MenuKit.PolicyCard(scene);
+        MenuKit.WithClick(read, policy.Open);
         MenuKit.AddressCard(scene);
     }
 }

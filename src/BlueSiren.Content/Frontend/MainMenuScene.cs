@@ -141,7 +141,10 @@ public static class MainMenuScene
         musicButton.AddListener(settings.MusicFunction);
         var edit = MenuKit.Button(card, "ProfileButton", Ui.TopLeft(60f, 270f, 240f, 64f), "Name & avatar", MenuKit.Blue, 24f);
         var reset = MenuKit.Button(card, "ResetButton", Ui.TopLeft(340f, 270f, 240f, 64f), "Reset progress", MenuKit.Red, 24f);
-        var close = MenuKit.Back(card, "CloseButton", Ui.TopLeft(220f, 370f, 200f, 64f), "Close");
+        var policyButton = MenuKit.Button(card, "PolicyButton", Ui.TopLeft(60f, 370f, 240f, 64f), "Privacy policy", MenuKit.Blue, 24f);
+        var policy = MenuKit.PolicyCard(canvas.Scene!);
+        MenuKit.WithClick(policyButton, policy.Open);
+        var close = MenuKit.Back(card, "CloseButton", Ui.TopLeft(340f, 370f, 240f, 64f), "Close");
         close.AddListener(menu.SettingPanelDisable);
 
         profilePanel = ProfilePanel(canvas, settings);

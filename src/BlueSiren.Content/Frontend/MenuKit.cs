@@ -111,6 +111,35 @@ internal static class MenuKit
         return bar;
     }
 
+    /// <summary>The privacy policy as shipped with the game.</summary>
+    public static string PolicyFile => System.IO.Path.Combine(AppContext.BaseDirectory, "Policy", "privacy-policy.txt");
+
+    /// <summary>
+    /// The privacy policy's reading card, on a canvas of its own above the screen's panels (and
+    /// below the address card, which its online version may bring up).
+    /// </summary>
+    public static PolicyReader PolicyCard(Scene scene)
+    {
+        const int lines = 16;
+        var canvas = Ui.Canvas(scene, "PolicyCanvas", sortOrder: 40);
+        var cover = Modal(canvas, "PolicyPanel", 980f, 630f, "Privacy policy", out var card);
+        var labels = new Label[lines];
+        for (var i = 0; i < lines; i++)
+        {
+            labels[i] = Ui.Label(card, $"Line{i}", Ui.TopLeft(40f, 76f + 28f * i, 900f, 28f), "", 22f, Colour.White, TextAlign.Left);
+        }
+        var up = Button(card, "UpButton", Ui.TopLeft(40f, 546f, 170f, 60f), "Up", Blue, 26f);
+        var down = Button(card, "DownButton", Ui.TopLeft(230f, 546f, 170f, 60f), "Down", Blue, 26f);
+        down.Owner.Add(new FirstFocus());
+        var position = Ui.Label(card, "Position", Ui.TopLeft(420f, 546f, 300f, 60f), "", 22f, Pale);
+        var close = Back(card, "CloseButton", Ui.TopLeft(760f, 546f, 180f, 60f), "Close");
+        var reader = canvas.Add(new PolicyReader { PolicyFile = PolicyFile, WrapColumn = 80, Panel = cover, Lines = labels, Position = position });
+        WithClick(up, reader.ScrollUp);
+        WithClick(down, reader.ScrollDown);
+        WithClick(close, reader.Close);
+        return reader;
+    }
+
     /// <summary>A hidden full-screen cover with a centred card; the card is returned for its contents.</summary>
     public static SceneObject Modal(SceneObject canvas, string name, float width, float height, string title, out SceneObject card)
     {
