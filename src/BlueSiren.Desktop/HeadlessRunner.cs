@@ -32,6 +32,10 @@ internal static class HeadlessRunner
             LaunchSelections.Apply(runtime, options, attract: false);
         }, options.Seed, log);
         host.Runtime.App.DeveloperMode = options.Developer;
+        if (host.Runtime.Window is Engine.Settings.HeadlessWindow window)
+        {
+            window.NothingDrawn = true;
+        }
         host.Log.Write(host.Runtime.SeedLine);
         crash.Seed = host.Runtime.Seed;
         using var stop = ShutdownSignals.Install(host.Runtime);

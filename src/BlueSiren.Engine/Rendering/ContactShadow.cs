@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Settings;
 
 namespace BlueSiren.Engine.Rendering;
 
@@ -37,6 +38,10 @@ public sealed class ContactShadow : Behaviour
     protected override void OnAfterFrame()
     {
         const float Lift = 0.5f;
+        if (Owner.Runtime?.Window is HeadlessWindow { NothingDrawn: true })
+        {
+            return;
+        }
         var from = Placement.Position + (Vector3.UnitY * Lift);
         if (!PhysicsWorld.Of(Runtime).Raycast(from, -Vector3.UnitY, out var hit, FadeHeight + Lift, GroundMask, ignore: _own))
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Settings;
 
 namespace BlueSiren.Engine.Rendering;
 
@@ -105,6 +106,10 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Throws out <paramref name="count"/> particles at once (a blast, a spray of sparks), within the budgets.</summary>
     public void Emit(int count)
     {
+        if (Owner.Runtime?.Window is HeadlessWindow { NothingDrawn: true })
+        {
+            return;
+        }
         var live = LiveInGame.Value;
         var budget = GraphicsSettings.Current.ParticleBudget;
         _random ??= new Random(Seed);
@@ -154,7 +159,7 @@ public sealed class ParticleEmitter : Behaviour
     protected override void OnFrame()
     {
         var dt = Time.DeltaTime;
-        if (dt <= 0f)
+        if (dt <= 0f || Owner.Runtime?.Window is HeadlessWindow { NothingDrawn: true })
         {
             return;
         }

@@ -28,6 +28,12 @@ public sealed class HeadlessWindow : IGameWindow
 
     public int FramesPerSecond { get; set; }
 
+    /// <summary>
+    /// True where no picture is ever made of the frames (the game run headless from the command
+    /// line): what only a picture shows, such as particles and contact shadows, does no work.
+    /// </summary>
+    public bool NothingDrawn { get; set; }
+
     /// <summary>How many times the options were applied.</summary>
     public int Applied { get; private set; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Engine.Settings;
 
 namespace BlueSiren.Tests.Rendering;
 
@@ -32,6 +33,18 @@ public sealed class ParticleEmitterTests
         Assert.InRange(emitter.Count, 9, 10);
         emitter.Emitting = false;
         host.StepFrames(26, 0.02f);
+        Assert.Equal(0, emitter.Count);
+        Assert.Equal(0, ParticleEmitter.LiveTotal);
+    }
+
+    [Fact]
+    public void WhereNothingIsDrawn_NeitherStreamNorBurstMakesParticles()
+    {
+        using var host = Field(new ParticleEmitter { Rate = 20f, BurstOnEnable = 5, MaxParticles = 1000 });
+        ((HeadlessWindow)host.Runtime.Window).NothingDrawn = true;
+        var emitter = host.Get<ParticleEmitter>("Emitter0");
+        host.StepFrames(10, 0.02f);
+        emitter.Emit(10);
         Assert.Equal(0, emitter.Count);
         Assert.Equal(0, ParticleEmitter.LiveTotal);
     }
