@@ -88,6 +88,12 @@ public sealed class RigidBody : Behaviour
         get => _constraints;
         set
         {
+            // The helicopter's climb button clears them at every press and release: the same
+            // value again leaves the body alone rather than setting it up afresh.
+            if (value == _constraints)
+            {
+                return;
+            }
             _constraints = value;
             Link?.ApplySettings();
         }

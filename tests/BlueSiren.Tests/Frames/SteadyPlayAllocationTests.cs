@@ -34,6 +34,7 @@ public class SteadyPlayAllocationTests
     [InlineData(0, 6, 120)] // the city's busiest level, on the motorbike (measured before the bot reaches the target)
     [InlineData(1, 5, 120)] // the highway's, with its traffic
     [InlineData(2, 1, 480)] // the harbour's: the boat, the enemy on its route, and the wakes grown to their full length
+    [InlineData(4, 1, 900)] // air support: the helicopter in steady flight, its light on the fleeing car
     public void GamePlayFrames_AllocateOnlyTheCountdownText_WhileTheBotPlays(int env, int level, int settle)
     {
         using var host = TestGame.Host(BuildOrder.Create(), setup: _ => LevelBot.Mode = LevelBot.BotMode.Play, seed: 1);
