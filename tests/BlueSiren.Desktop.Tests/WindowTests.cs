@@ -149,7 +149,7 @@ public class WindowTests
     }
 
     [DesktopFact("xdotool")]
-    public void F12_SavesAScreenshotIntoTheDataFolder_AndNothingIntoTheWorkingFolder()
+    public void F12_SavesAScreenshotIntoItsFolder_SaysWhere_AndNothingIntoTheWorkingFolder()
     {
         VirtualScreen.Ensure();
         var working = Environment.CurrentDirectory;
@@ -157,6 +157,7 @@ public class WindowTests
         using var host = TestGame.Host();
         host.LoadScene(ShowroomScene.Name);
         var folder = Path.Combine(host.DataFolder, "Screenshots");
+        string? note;
         using (var window = GameWindow.Open(host.Runtime, 1280, 720, fullscreen: false, paced: false, folder))
         {
             Frames(window, 3);
@@ -166,9 +167,12 @@ public class WindowTests
             Frames(window, 5);
             GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "keyup", "F12");
             Frames(window, 2);
+            // The player is told where it went, for a moment.
+            note = window.Note;
         }
 
         var shot = Assert.Single(Directory.GetFiles(folder, "bluesiren-*.png"));
+        Assert.Equal($"Screenshot saved to {shot}", note);
         using var pixels = new Pixels(shot);
         Assert.Equal((1280, 720), (pixels.Width, pixels.Height));
         Assert.Contains(host.LogLines, l => l == $"Screenshot saved to {shot}");

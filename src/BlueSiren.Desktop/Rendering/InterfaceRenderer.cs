@@ -21,6 +21,9 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public string? FontPath => _fonts.Path;
 
+    /// <summary>The interface's font at <paramref name="pixelSize"/>, for the window's own lines over the interface.</summary>
+    public Font FontFor(float pixelSize) => _fonts.For(pixelSize);
+
     /// <summary>
     /// What the last frame's interface sent: its vertices (four a quad and a letter) and, for draws,
     /// the batches Raylib has to flush, one each time the texture drawn from changes.

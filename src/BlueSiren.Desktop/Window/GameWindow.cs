@@ -14,7 +14,7 @@ namespace BlueSiren.Desktop.Window;
 /// <summary>
 /// The game's window: each <see cref="Frame"/> reads the keyboard, mouse and gamepad, runs one
 /// frame of the game, draws the 3D world through its cameras and the interface over it, and
-/// shows the result. F11 or Alt+Enter toggle full screen; F12 saves a screenshot.
+/// shows the result. F11 or Alt+Enter toggle full screen; F12 saves a screenshot and says where.
 /// </summary>
 internal sealed partial class GameWindow : IDisposable
 {
@@ -136,8 +136,9 @@ internal sealed partial class GameWindow : IDisposable
         }
         else if (screenshotAsked)
         {
-            Capture(Path.Combine(_screenshotFolder, $"bluesiren-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png"));
+            CaptureForPlayer();
         }
+        DrawNote(width, height);
         Raylib.EndDrawing();
         return saved;
     }

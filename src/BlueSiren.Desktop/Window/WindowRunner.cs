@@ -60,7 +60,7 @@ internal static class WindowRunner
         {
             // Resolved before the window opens: the working folder changes while it is open.
             var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
-            using var window = GameWindow.Open(runtime, options.WindowWidth, options.WindowHeight, options.Fullscreen, paced: frames is null, Path.Combine(dataFolder, "Screenshots"));
+            using var window = GameWindow.Open(runtime, options.WindowWidth, options.WindowHeight, options.Fullscreen, paced: frames is null, ScreenshotFolder(dataFolder));
             return Loop(window, runtime, frames, screenshot);
         }
         finally
@@ -73,6 +73,11 @@ internal static class WindowRunner
     /// With a frame count every frame is exactly 1/60 s of game time, so a capture of frame N shows
     /// the same moment on every machine; otherwise frames follow the clock.
     /// </summary>
+    /// <summary>The player's pictures folder, or the data folder's Screenshots where they have none.</summary>
+    private static string ScreenshotFolder(string dataFolder) =>
+        PicturesFolder.Find(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), OperatingSystem.IsLinux())
+        ?? Path.Combine(dataFolder, "Screenshots");
+
     private static int Loop(GameWindow window, Runtime runtime, int? frames, string? screenshot)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
