@@ -232,7 +232,7 @@ internal sealed class Lifecycle(Runtime runtime)
         {
             var i = awake.Indices[j];
             var b = list[i];
-            if (b.Started && !b.Destroyed && b.Enabled && b.Owner.ActiveInHierarchy)
+            if (Due(b))
             {
                 Call(b, hook);
             }
@@ -244,12 +244,15 @@ internal sealed class Lifecycle(Runtime runtime)
         }
     }
 
+    /// <summary>Started, still there, enabled and on a shown object: a per-frame hook runs.</summary>
+    private static bool Due(Behaviour b) => b.Started && !b.Destroyed && b.Enabled && b.Owner.ActiveInHierarchy;
+
     private void RunAll(List<Behaviour> list, int from, int count, Hook hook)
     {
         for (var i = from; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && !b.Destroyed && b.Enabled && b.Owner.ActiveInHierarchy)
+            if (Due(b))
             {
                 Call(b, hook);
             }
