@@ -10,6 +10,8 @@ namespace BlueSiren.Desktop.Input;
 /// Copies the window's keyboard, mouse and first gamepad into the game's input before each frame.
 /// The mouse is touch 0 in canvas units; a click that went down and up between two frames reaches
 /// the game as a touch that begins and ends in the one frame, which presses a button as any click.
+/// The pad's left stick (or D-pad) steers and, leaning past half, moves the menus' focus; the
+/// right trigger drives on and the left one brakes and reverses, added to the stick's forward lean.
 /// </summary>
 internal sealed class WindowInput : IAxisSource, IDisposable
 {
@@ -25,14 +27,21 @@ internal sealed class WindowInput : IAxisSource, IDisposable
     ];
 
     private readonly Runtime _runtime;
+    private readonly IGamepad _pad;
     private readonly HashSet<KeyboardKey> _queued = [];
     private readonly QuickClicks? _clicks;
     private bool _quickClick;
     private Vector2 _gamepad;
 
-    public WindowInput(Runtime runtime)
+    // Some drivers report a trigger as 0 until it is first touched, which would read as half
+    // pressed: a trigger counts only once it has been seen at rest (-1).
+    private bool _rightTriggerSeen;
+    private bool _leftTriggerSeen;
+
+    public WindowInput(Runtime runtime, IGamepad? pad = null)
     {
         _runtime = runtime;
+        _pad = pad ?? new RaylibGamepad();
         runtime.Input.AddAxisSource(this);
         _clicks = QuickClicks.Open(runtime.Log);
     }
@@ -103,20 +112,22 @@ internal sealed class WindowInput : IAxisSource, IDisposable
         }
     }
 
-    private void PollGamepad()
+    internal void PollGamepad()
     {
         var input = _runtime.Input;
-        if (!Raylib.IsGamepadAvailable(0))
+        if (!_pad.Available)
         {
+            // A pad pulled out mid-game lets go of everything it held.
             _gamepad = Vector2.Zero;
+            _rightTriggerSeen = _leftTriggerSeen = false;
             foreach (var (key, _) in PadButtons)
             {
                 input.ReleaseKey(key);
             }
             return;
         }
-        var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-        var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        var x = _pad.Axis(GamepadAxis.LeftX);
+        var y = -_pad.Axis(GamepadAxis.LeftY);
         foreach (var (key, button) in PadButtons)
         {
             var stick = key switch
@@ -127,7 +138,7 @@ internal sealed class WindowInput : IAxisSource, IDisposable
                 Key.GamepadRight => x > StickPress,
                 _ => false,
             };
-            if (Raylib.IsGamepadButtonDown(0, button) || stick)
+            if (_pad.IsDown(button) || stick)
             {
                 input.PressKey(key);
             }
@@ -136,10 +147,19 @@ internal sealed class WindowInput : IAxisSource, IDisposable
                 input.ReleaseKey(key);
             }
         }
-        x += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);
-        y += (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f);
+        x += (_pad.IsDown(GamepadButton.LeftFaceRight) ? 1f : 0f) - (_pad.IsDown(GamepadButton.LeftFaceLeft) ? 1f : 0f);
+        y += (_pad.IsDown(GamepadButton.LeftFaceUp) ? 1f : 0f) - (_pad.IsDown(GamepadButton.LeftFaceDown) ? 1f : 0f);
+        y += Trigger(GamepadAxis.RightTrigger, ref _rightTriggerSeen) - Trigger(GamepadAxis.LeftTrigger, ref _leftTriggerSeen);
         var deadZone = _runtime.Settings.GamepadDeadZone;
         _gamepad = new Vector2(DeadZone(x, deadZone), DeadZone(y, deadZone));
+    }
+
+    /// <summary>How far a trigger is pressed, 0 to 1.</summary>
+    private float Trigger(GamepadAxis axis, ref bool seen)
+    {
+        var value = _pad.Axis(axis);
+        seen |= value < -0.5f;
+        return seen ? Math.Clamp((value + 1f) / 2f, 0f, 1f) : 0f;
     }
 
     private static float DeadZone(float v, float deadZone) => MathF.Abs(v) < deadZone ? 0f : Math.Clamp(v, -1f, 1f);
