@@ -1,5 +1,4 @@
 using BlueSiren.Engine.Interface;
-using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
 using BlueSiren.Game.World;
@@ -38,32 +37,18 @@ public sealed class EscortTask : Behaviour, IFlightTask
 
     public float LoseSeconds = 10f;
 
-    private static readonly Colour Warning = new(255, 90, 60);
-
     private readonly TaskFailure _failure = new();
-    private readonly SecondsLine _losing = new("Convoy out of the light: lost in ", " s");
+    private readonly LightStatusLine _status = new("Convoy in the light", "Fly to the convoy: it sets off when you light it", "Convoy out of the light: lost in ");
     private float _out;
     private bool _found;
-    private int _shown = -2;
 
     public FlightGoal Kind => FlightGoal.Light;
 
     public SceneObject Subject => Convoy.Length > 0 ? Convoy[0].Owner : Owner;
 
-    protected override void OnEnable()
-    {
-        Hint.Text = Instruction;
-        FlightTasks.ShowBar(Bar, true);
-        Status.Owner.SetActive(true);
-        FlightTasks.Current = this;
-    }
+    protected override void OnEnable() => FlightTasks.Open(this, Hint, Instruction, Bar, Status);
 
-    protected override void OnDisable()
-    {
-        FlightTasks.Leave(this);
-        FlightTasks.ShowBar(Bar, false);
-        Status.Owner.SetActive(false);
-    }
+    protected override void OnDisable() => FlightTasks.Close(this, Bar, Status);
 
     protected override void OnFrame()
     {
@@ -91,7 +76,7 @@ public sealed class EscortTask : Behaviour, IFlightTask
         {
             if (!lit)
             {
-                ShowStatus(lit: false);
+                _status.Show(Status, lit: false, _found, _out, LoseSeconds);
                 return;
             }
             _found = true;
@@ -102,15 +87,14 @@ public sealed class EscortTask : Behaviour, IFlightTask
         {
             Bar.FillAmount = lead.Finished ? 1f : Math.Clamp((lead.NextPoint - 1) / (float)(route.Count - 1), 0f, 1f);
         }
-        ShowStatus(lit);
+        _status.Show(Status, lit, _found, _out, LoseSeconds);
         if (lead.Finished)
         {
             FlightTasks.Finish(this, Next);
         }
         else if (_out >= LoseSeconds)
         {
-            Status.Text = LostLine;
-            _shown = -2;
+            _status.Fail(Status, LostLine);
             // The convoy waits for the revive rather than driving off alone.
             SetOff(0f);
             _failure.Fail(Log, LostLine);
@@ -123,20 +107,5 @@ public sealed class EscortTask : Behaviour, IFlightTask
         {
             vehicle.ChangeSpeed(speed);
         }
-    }
-
-    private void ShowStatus(bool lit)
-    {
-        // A car at the circle's edge goes in and out of it many times a second: the line says it is
-        // lit until it has been out for a whole second, so it is not rewritten (and laid out) each time.
-        var shownLit = lit || (_found && _out < 1f);
-        var seconds = shownLit ? -1 : !_found ? -3 : (int)MathF.Ceiling(LoseSeconds - _out);
-        if (seconds == _shown)
-        {
-            return;
-        }
-        _shown = seconds;
-        Status.Text = shownLit ? "Convoy in the light" : !_found ? "Fly to the convoy: it sets off when you light it" : _losing.For(seconds);
-        Status.Colour = shownLit || !_found ? Colour.White : Warning;
     }
 }

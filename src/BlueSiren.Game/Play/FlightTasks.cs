@@ -1,5 +1,6 @@
 using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Game.Play;
@@ -68,8 +69,28 @@ public static class FlightTasks
         GameController.Require().TaskComplete();
     }
 
+    /// <summary>The colour of a task's line when something goes wrong (a wrong pick, the subject slipping away).</summary>
+    public static readonly Colour Warning = new(255, 90, 60);
+
     /// <summary>Shows or hides a task's bar with the track it fills (its parent, when it has one).</summary>
     public static void ShowBar(Picture bar, bool shown) => (bar.Owner.Parent ?? bar.Owner).SetActive(shown);
+
+    /// <summary>A task with a bar starts: its instruction in the hint, its bar and status line shown, and it is the running task.</summary>
+    public static void Open(IFlightTask task, Label hint, string instruction, Picture bar, Label status)
+    {
+        hint.Text = instruction;
+        ShowBar(bar, true);
+        status.Owner.SetActive(true);
+        Current = task;
+    }
+
+    /// <summary>A task with a bar goes: no longer the running task, its bar and status line hidden.</summary>
+    public static void Close(IFlightTask task, Picture bar, Label status)
+    {
+        Leave(task);
+        ShowBar(bar, false);
+        status.Owner.SetActive(false);
+    }
 
     /// <summary>True while the player is flying: a gameplay controller with play on (not completing, failed or timed out).</summary>
     public static bool InPlay => GameController.Instance is { Owner.IsLive: true, IsOutOfPlay: false, IsCompleting: false };

@@ -49,8 +49,6 @@ public sealed class LandTask : Behaviour, IFlightTask
 
     public float SettleSeconds = 1f;
 
-    private static readonly Colour Warning = new(255, 90, 60);
-
     private readonly TaskFailure _failure = new();
     private bool _wasOnGround = true;
     private Vector3 _approach;
@@ -109,7 +107,7 @@ public sealed class LandTask : Behaviour, IFlightTask
         LastTouchdown = (speed, tilt);
         if (FlightTasks.InPlay && !_failure.HasFailed && (speed > MaxSpeed || tilt > MaxTilt))
         {
-            Show(HardLine, Warning);
+            Show(HardLine, FlightTasks.Warning);
             _failure.Fail(Log, HardLine);
         }
     }

@@ -49,8 +49,6 @@ public sealed class SpotTask : Behaviour, IFlightTask
     /// <summary>Seconds of search; 0: no clock.</summary>
     public float Seconds;
 
-    private static readonly Colour Warning = new(255, 90, 60);
-
     private readonly TaskFailure _failure = new();
     private readonly SecondsLine _clock = new("Find it: ", " s left");
     private readonly SecondsLine _wrongClock = new("Wrong vehicle! ", " s left");
@@ -74,19 +72,11 @@ public sealed class SpotTask : Behaviour, IFlightTask
 
     protected override void OnEnable()
     {
-        Hint.Text = Instruction;
         _left = Seconds;
-        FlightTasks.ShowBar(Bar, true);
-        Status.Owner.SetActive(true);
-        FlightTasks.Current = this;
+        FlightTasks.Open(this, Hint, Instruction, Bar, Status);
     }
 
-    protected override void OnDisable()
-    {
-        FlightTasks.Leave(this);
-        FlightTasks.ShowBar(Bar, false);
-        Status.Owner.SetActive(false);
-    }
+    protected override void OnDisable() => FlightTasks.Close(this, Bar, Status);
 
     protected override void OnFrame()
     {
@@ -115,7 +105,7 @@ public sealed class SpotTask : Behaviour, IFlightTask
             if (_left <= 0f)
             {
                 Status.Text = AwayLine;
-                Status.Colour = Warning;
+                Status.Colour = FlightTasks.Warning;
                 _shown = -2;
                 _failure.Fail(Log, AwayLine);
                 return;
@@ -160,6 +150,6 @@ public sealed class SpotTask : Behaviour, IFlightTask
         }
         _shown = key;
         Status.Text = wrong ? (seconds < 0 ? "Wrong vehicle!" : _wrongClock.For(seconds)) : seconds < 0 ? "Light it up and hold it" : _clock.For(seconds);
-        Status.Colour = wrong ? Warning : Colour.White;
+        Status.Colour = wrong ? FlightTasks.Warning : Colour.White;
     }
 }

@@ -1,5 +1,4 @@
 using BlueSiren.Engine.Interface;
-using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.World;
 
@@ -41,14 +40,11 @@ public sealed class TrackTask : Behaviour, IFlightTask
 
     public float LoseSeconds = 10f;
 
-    private static readonly Colour Warning = new(255, 90, 60);
-
     private readonly TaskFailure _failure = new();
-    private readonly SecondsLine _losing = new("Out of the light: lost in ", " s");
+    private readonly LightStatusLine _status = new("Suspect in the light", "Find the suspect: follow the marker", "Out of the light: lost in ");
     private float _fill;
     private float _out;
     private bool _found;
-    private int _shown = -2;
 
     public FlightGoal Kind => FlightGoal.Light;
 
@@ -60,20 +56,9 @@ public sealed class TrackTask : Behaviour, IFlightTask
     /// <summary>Seconds the suspect has been out of the light without a break.</summary>
     public float OutSeconds => _out;
 
-    protected override void OnEnable()
-    {
-        Hint.Text = Instruction;
-        FlightTasks.ShowBar(Bar, true);
-        Status.Owner.SetActive(true);
-        FlightTasks.Current = this;
-    }
+    protected override void OnEnable() => FlightTasks.Open(this, Hint, Instruction, Bar, Status);
 
-    protected override void OnDisable()
-    {
-        FlightTasks.Leave(this);
-        FlightTasks.ShowBar(Bar, false);
-        Status.Owner.SetActive(false);
-    }
+    protected override void OnDisable() => FlightTasks.Close(this, Bar, Status);
 
     protected override void OnFrame()
     {
@@ -91,7 +76,7 @@ public sealed class TrackTask : Behaviour, IFlightTask
         _found |= lit;
         if (!_found)
         {
-            ShowStatus(lit: false);
+            _status.Show(Status, lit: false, _found, _out, LoseSeconds);
             return;
         }
         if (lit)
@@ -105,31 +90,15 @@ public sealed class TrackTask : Behaviour, IFlightTask
             _out += dt;
         }
         Bar.FillAmount = _fill;
-        ShowStatus(lit);
+        _status.Show(Status, lit, _found, _out, LoseSeconds);
         if (_fill >= 1f)
         {
             FlightTasks.Finish(this, Next);
         }
         else if (_out >= LoseSeconds)
         {
-            Status.Text = LostLine;
-            _shown = -2;
+            _status.Fail(Status, LostLine);
             _failure.Fail(Log, LostLine);
         }
-    }
-
-    private void ShowStatus(bool lit)
-    {
-        // A car at the circle's edge goes in and out of it many times a second: the line says it is
-        // lit until it has been out for a whole second, so it is not rewritten (and laid out) each time.
-        var shownLit = lit || (_found && _out < 1f);
-        var seconds = shownLit ? -1 : !_found ? -3 : (int)MathF.Ceiling(LoseSeconds - _out);
-        if (seconds == _shown)
-        {
-            return;
-        }
-        _shown = seconds;
-        Status.Text = shownLit ? "Suspect in the light" : !_found ? "Find the suspect: follow the marker" : _losing.For(seconds);
-        Status.Colour = shownLit || !_found ? Colour.White : Warning;
     }
 }
