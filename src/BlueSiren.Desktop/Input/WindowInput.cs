@@ -10,8 +10,10 @@ namespace BlueSiren.Desktop.Input;
 /// Copies the window's keyboard, mouse and first gamepad into the game's input before each frame.
 /// The mouse is touch 0 in canvas units; a click that went down and up between two frames reaches
 /// the game as a touch that begins and ends in the one frame, which presses a button as any click.
-/// The pad's left stick (or D-pad) steers and, leaning past half, moves the menus' focus; the
-/// right trigger drives on and the left one brakes and reverses, added to the stick's forward lean.
+/// The pad's left stick (or D-pad) steers and, leaning past half, moves the menus' focus. The
+/// triggers are an axis of their own (the right one less the left), which the car and the boat add
+/// to their throttle; pressed past half, each is also a key, as the shoulder buttons are and the
+/// right stick is when pushed past half (the helicopter climbs, descends and yaws on them).
 /// </summary>
 internal sealed class WindowInput : IAxisSource, IDisposable
 {
@@ -24,6 +26,14 @@ internal sealed class WindowInput : IAxisSource, IDisposable
         (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
         (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
         (Key.GamepadStart, GamepadButton.MiddleRight), (Key.GamepadY, GamepadButton.RightFaceUp),
+        (Key.GamepadLeftShoulder, GamepadButton.LeftTrigger1), (Key.GamepadRightShoulder, GamepadButton.RightTrigger1),
+    ];
+
+    /// <summary>Keys the pad's axes make: the right stick past half, a trigger past half.</summary>
+    private static readonly Key[] AxisKeys =
+    [
+        Key.GamepadRightStickUp, Key.GamepadRightStickDown, Key.GamepadRightStickLeft, Key.GamepadRightStickRight,
+        Key.GamepadLeftTrigger, Key.GamepadRightTrigger,
     ];
 
     private readonly Runtime _runtime;
@@ -32,6 +42,7 @@ internal sealed class WindowInput : IAxisSource, IDisposable
     private readonly QuickClicks? _clicks;
     private bool _quickClick;
     private Vector2 _gamepad;
+    private float _triggers;
 
     // Some drivers report a trigger as 0 until it is first touched, which would read as half
     // pressed: a trigger counts only once it has been seen at rest (-1).
@@ -119,8 +130,13 @@ internal sealed class WindowInput : IAxisSource, IDisposable
         {
             // A pad pulled out mid-game lets go of everything it held.
             _gamepad = Vector2.Zero;
+            _triggers = 0f;
             _rightTriggerSeen = _leftTriggerSeen = false;
             foreach (var (key, _) in PadButtons)
+            {
+                input.ReleaseKey(key);
+            }
+            foreach (var key in AxisKeys)
             {
                 input.ReleaseKey(key);
             }
@@ -138,20 +154,36 @@ internal sealed class WindowInput : IAxisSource, IDisposable
                 Key.GamepadRight => x > StickPress,
                 _ => false,
             };
-            if (_pad.IsDown(button) || stick)
-            {
-                input.PressKey(key);
-            }
-            else
-            {
-                input.ReleaseKey(key);
-            }
+            Hold(input, key, _pad.IsDown(button) || stick);
         }
         x += (_pad.IsDown(GamepadButton.LeftFaceRight) ? 1f : 0f) - (_pad.IsDown(GamepadButton.LeftFaceLeft) ? 1f : 0f);
         y += (_pad.IsDown(GamepadButton.LeftFaceUp) ? 1f : 0f) - (_pad.IsDown(GamepadButton.LeftFaceDown) ? 1f : 0f);
-        y += Trigger(GamepadAxis.RightTrigger, ref _rightTriggerSeen) - Trigger(GamepadAxis.LeftTrigger, ref _leftTriggerSeen);
         var deadZone = _runtime.Settings.GamepadDeadZone;
         _gamepad = new Vector2(DeadZone(x, deadZone), DeadZone(y, deadZone));
+
+        var right = Trigger(GamepadAxis.RightTrigger, ref _rightTriggerSeen);
+        var left = Trigger(GamepadAxis.LeftTrigger, ref _leftTriggerSeen);
+        _triggers = DeadZone(right - left, deadZone);
+        var rightX = _pad.Axis(GamepadAxis.RightX);
+        var rightY = -_pad.Axis(GamepadAxis.RightY);
+        Hold(input, Key.GamepadRightStickUp, rightY > StickPress);
+        Hold(input, Key.GamepadRightStickDown, rightY < -StickPress);
+        Hold(input, Key.GamepadRightStickLeft, rightX < -StickPress);
+        Hold(input, Key.GamepadRightStickRight, rightX > StickPress);
+        Hold(input, Key.GamepadRightTrigger, right > StickPress);
+        Hold(input, Key.GamepadLeftTrigger, left > StickPress);
+    }
+
+    private static void Hold(InputState input, Key key, bool held)
+    {
+        if (held)
+        {
+            input.PressKey(key);
+        }
+        else
+        {
+            input.ReleaseKey(key);
+        }
     }
 
     /// <summary>How far a trigger is pressed, 0 to 1.</summary>
@@ -168,6 +200,7 @@ internal sealed class WindowInput : IAxisSource, IDisposable
     {
         InputState.Horizontal => _gamepad.X,
         InputState.Vertical => _gamepad.Y,
+        InputState.Triggers => _triggers,
         _ => 0f,
     };
 }

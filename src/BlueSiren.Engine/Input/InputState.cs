@@ -20,6 +20,9 @@ public sealed class InputState
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    /// <summary>A gamepad's right trigger less its left one, -1..1: fed by the pad alone, never by keys.</summary>
+    public const string Triggers = "Triggers";
+
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _down = [];
     private readonly HashSet<Key> _up = [];

@@ -48,4 +48,18 @@ public enum Key
 
     /// <summary>The gamepad's upper face button (Y on most pads).</summary>
     GamepadY,
+
+    /// <summary>The shoulder buttons above the triggers (LB and RB).</summary>
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
+
+    /// <summary>A trigger pressed past half way; its whole travel is the <see cref="InputState.Triggers"/> axis.</summary>
+    GamepadLeftTrigger,
+    GamepadRightTrigger,
+
+    /// <summary>The right stick pushed past half way.</summary>
+    GamepadRightStickUp,
+    GamepadRightStickDown,
+    GamepadRightStickLeft,
+    GamepadRightStickRight,
 }

@@ -31,10 +31,11 @@ public static class ControlKeys
     public static readonly KeyAction FlyBack = new("fly.back", Flying, Key.S, Key.Down);
     public static readonly KeyAction FlyLeft = new("fly.left", Flying, Key.A, Key.Left);
     public static readonly KeyAction FlyRight = new("fly.right", Flying, Key.D, Key.Right);
-    public static readonly KeyAction Climb = new("fly.climb", Flying, Key.Space);
-    public static readonly KeyAction Descend = new("fly.descend", Flying, Key.LeftShift);
-    public static readonly KeyAction YawLeft = new("fly.yawleft", Flying, Key.Q);
-    public static readonly KeyAction YawRight = new("fly.yawright", Flying, Key.E);
+    // On the pad: the right stick climbs, descends and yaws, as do the triggers and the shoulders.
+    public static readonly KeyAction Climb = new("fly.climb", Flying, Key.Space) { Fixed = [Key.GamepadRightTrigger, Key.GamepadRightStickUp] };
+    public static readonly KeyAction Descend = new("fly.descend", Flying, Key.LeftShift) { Fixed = [Key.GamepadLeftTrigger, Key.GamepadRightStickDown] };
+    public static readonly KeyAction YawLeft = new("fly.yawleft", Flying, Key.Q) { Fixed = [Key.GamepadLeftShoulder, Key.GamepadRightStickLeft] };
+    public static readonly KeyAction YawRight = new("fly.yawright", Flying, Key.E) { Fixed = [Key.GamepadRightShoulder, Key.GamepadRightStickRight] };
 
     public static readonly KeyAction BoatAhead = new("boat.ahead", Boat, Key.W, Key.Up);
     public static readonly KeyAction BoatAstern = new("boat.astern", Boat, Key.S, Key.Down);
@@ -86,15 +87,18 @@ public static class ControlKeys
         bindings.Register(All);
     }
 
-    /// <summary>Throttle (brake negative) and steering for a car or motorbike.</summary>
+    /// <summary>Throttle (brake negative) and steering for a car or motorbike; the pad's triggers add to the throttle.</summary>
     public static (float Throttle, float Steer) Drive(InputState input)
-        => (input.GetAxis(InputState.Vertical, Brake, Accelerate), input.GetAxis(InputState.Horizontal, SteerLeft, SteerRight));
+        => (WithTriggers(input, input.GetAxis(InputState.Vertical, Brake, Accelerate)), input.GetAxis(InputState.Horizontal, SteerLeft, SteerRight));
 
     /// <summary>The helicopter's stick: forward (back negative) and sideways.</summary>
     public static (float Forward, float Side) Fly(InputState input)
         => (input.GetAxis(InputState.Vertical, FlyBack, FlyForward), input.GetAxis(InputState.Horizontal, FlyLeft, FlyRight));
 
-    /// <summary>The boat's throttle (astern negative) and rudder.</summary>
+    /// <summary>The boat's throttle (astern negative, the pad's triggers added) and rudder.</summary>
     public static (float Throttle, float Rudder) Sail(InputState input)
-        => (input.GetAxis(InputState.Vertical, BoatAstern, BoatAhead), input.GetAxis(InputState.Horizontal, BoatLeft, BoatRight));
+        => (WithTriggers(input, input.GetAxis(InputState.Vertical, BoatAstern, BoatAhead)), input.GetAxis(InputState.Horizontal, BoatLeft, BoatRight));
+
+    // The helicopter leaves the triggers out: on it they climb and descend.
+    private static float WithTriggers(InputState input, float throttle) => Math.Clamp(throttle + input.GetAxis(InputState.Triggers), -1f, 1f);
 }

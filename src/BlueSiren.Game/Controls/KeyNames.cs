@@ -28,6 +28,14 @@ public static class KeyNames
         Key.GamepadDown => "pad Down",
         Key.GamepadLeft => "pad Left",
         Key.GamepadRight => "pad Right",
+        Key.GamepadLeftShoulder => "pad LB",
+        Key.GamepadRightShoulder => "pad RB",
+        Key.GamepadLeftTrigger => "pad LT",
+        Key.GamepadRightTrigger => "pad RT",
+        Key.GamepadRightStickUp => "pad RS up",
+        Key.GamepadRightStickDown => "pad RS down",
+        Key.GamepadRightStickLeft => "pad RS left",
+        Key.GamepadRightStickRight => "pad RS right",
         _ => key.ToString(),
     };
 
