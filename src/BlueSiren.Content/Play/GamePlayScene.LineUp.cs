@@ -105,8 +105,10 @@ public static partial class GamePlayScene
         group.AddChild("Floor", new Vector3(0f, 0.1f, 0f)).Add(new ShapeView { Size = new Vector3(24f, 0.2f, 12f), Colour = new Colour(90, 96, 110), Static = true });
         group.AddChild("Backdrop", new Vector3(0f, 4f, 6.2f)).Add(new ShapeView { Size = new Vector3(24f, 8f, 0.4f), Colour = navy, Static = true });
         group.AddChild("Band", new Vector3(0f, 5.2f, 5.95f)).Add(new ShapeView { Size = new Vector3(24f, 0.6f, 0.1f), Colour = PoliceWhite, Static = true, Lit = false });
-        var red = Part(group, "LampRed", Shape.Sphere, new Vector3(0.5f), new Vector3(-1f, 7.2f, 5.8f), SirenRed, lit: false);
-        var blue = Part(group, "LampBlue", Shape.Sphere, new Vector3(0.5f), new Vector3(1f, 7.2f, 5.8f), SirenBlue, lit: false);
+        // Below the band: higher up the stage camera sees them right behind the see-through strip
+        // the closing words are typed on, where they blink through the text.
+        var red = Part(group, "LampRed", Shape.Sphere, new Vector3(0.5f), new Vector3(-1f, 4.4f, 5.8f), SirenRed, lit: false);
+        var blue = Part(group, "LampBlue", Shape.Sphere, new Vector3(0.5f), new Vector3(1f, 4.4f, 5.8f), SirenBlue, lit: false);
         red.Add(new Blinker { Period = 0.6f });
         blue.Add(new Blinker { Period = 0.6f, Offset = 0.3f });
         // The jetty and the water of the harbour's line-up.

@@ -63,5 +63,39 @@ public sealed class GamePlayLineUpTests
         host.AssertNoErrors();
     }
 
+    /// <summary>
+    /// The closing words are typed onto a see-through strip at the top while the line-up is
+    /// filmed: the stage's blinking lamps must not sit behind it, where they show through the text.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "StageCamera")]
+    [InlineData(2, "WaterCamera")]
+    public void TheStageLamps_ShowClearOfTheClosingTextStrip(int env, string camera)
+    {
+        using var host = TestGame.Host(BuildOrder.Create(), setup: _ => AdvertNetwork.Instance.Settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f });
+        (GameManager.Instance.CurrentEnv, GameManager.Instance.CurrentLevel) = (env, 0);
+        host.LoadScene(GamePlayScene.Name);
+        host.RunFor(1f);
+        GameController.Require().TaskComplete();
+        host.RunFor(1.5f);
+
+        var system = BlueSiren.Engine.Interface.InterfaceSystem.For(host.Runtime);
+        system.SetScreen(1280, 720);
+        host.Step();
+        var strip = host.Object("Panels/CutScenePanel/Strip");
+        Assert.True(strip.ActiveInHierarchy);
+        var stripRect = strip.Get<BlueSiren.Engine.Interface.UiRect>()!.Rect;
+        var canvas = system.CanvasSize;
+        var stage = host.Object(GamePlayScene.EndGameObjectsName);
+        var lens = stage.Child(camera)!.Require<BlueSiren.Engine.Rendering.Camera>();
+        foreach (var lamp in new[] { "LampRed", "LampBlue" })
+        {
+            var (point, ahead) = lens.Project(stage.Child(lamp)!.Placement.Position, canvas.X / canvas.Y);
+            var onScreen = new System.Numerics.Vector2((point.X + 1f) / 2f * canvas.X, (1f - point.Y) / 2f * canvas.Y);
+            Assert.True(ahead > 0f && Math.Abs(point.X) < 1f && Math.Abs(point.Y) < 1f, $"{lamp} is out of the {camera}'s view");
+            Assert.False(stripRect.Inset(-20f).Contains(onScreen), $"{lamp} at {onScreen} shows through the strip {stripRect}");
+        }
+    }
+
     private static BlueSiren.Engine.Rendering.Colour Paint(BlueSiren.Engine.Scenes.SceneObject car) => car.Find("Body/Lower")!.Require<BlueSiren.Engine.Rendering.ShapeView>().Colour;
 }
