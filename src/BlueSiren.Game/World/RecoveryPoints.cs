@@ -1,6 +1,8 @@
 using System.Numerics;
 using BlueSiren.Engine;
+using BlueSiren.Engine.Physics;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Game.World;
 
@@ -30,6 +32,15 @@ public sealed class RecoveryPoints : Behaviour
 
     public RecoveryPoint[] Points = [];
 
+    /// <summary>Metres of clear way ahead that make a direction open road.</summary>
+    public float OpenRoad = 30f;
+
+    /// <summary>What blocks the way ahead of a point: everything solid but vehicles, which move off.</summary>
+    public int ObstacleMask = Layers.DefaultRaycastMask & ~(1 << GameLayers.Vehicle);
+
+    /// <summary>Height above the point the way ahead is looked along: over kerbs, under nothing that is not a wall.</summary>
+    private const float ProbeHeight = 1f;
+
     /// <summary>The points of the environment scene loaded last that has them; set when it is created.</summary>
     public static RecoveryPoints? Instance
     {
@@ -54,10 +65,15 @@ public sealed class RecoveryPoints : Behaviour
         => position.Y >= Floor && position.X >= Min.X && position.X <= Max.X && position.Z >= Min.Y && position.Z <= Max.Y;
 
     /// <summary>
-    /// The point nearest <paramref name="position"/> (on the ground plan) and the way to face on it:
-    /// of a two-way road's two ways, the one closer to <paramref name="heading"/>.
+    /// The point nearest <paramref name="position"/> (on the ground plan) and the way to face on it.
+    /// A one-way road has its own way. Of a two-way road's two ways: when only one has
+    /// <see cref="OpenRoad"/> metres clear ahead (no wall, inside the map's edges) or neither has,
+    /// the one with more room; when both are open, the one towards <paramref name="goal"/>, or
+    /// with no goal the one closer to <paramref name="heading"/>. A vehicle stuck against a wall
+    /// is so never put back facing that wall again. The rays pass through <paramref name="ignore"/>,
+    /// the vehicle being put back.
     /// </summary>
-    public (Vector3 Position, Vector3 Direction) Nearest(Vector3 position, Vector3 heading)
+    public (Vector3 Position, Vector3 Direction) Nearest(Vector3 position, Vector3 heading, Vector3? goal = null, RigidBody? ignore = null)
     {
         if (Points.Length == 0)
         {
@@ -73,7 +89,47 @@ public sealed class RecoveryPoints : Behaviour
                 (best, bestDistance) = (point, d);
             }
         }
-        var way = best.BothWays && Vector3.Dot(best.Direction, heading) < 0f ? -best.Direction : best.Direction;
-        return (best.Position, way);
+        if (!best.BothWays)
+        {
+            return (best.Position, best.Direction);
+        }
+        var ahead = ClearAhead(best.Position, best.Direction, ignore);
+        var behind = ClearAhead(best.Position, -best.Direction, ignore);
+        bool forward;
+        if (ahead >= OpenRoad && behind >= OpenRoad)
+        {
+            var towards = goal is { } g ? (g - best.Position) with { Y = 0f } : heading;
+            forward = Vector3.Dot(best.Direction, towards) >= 0f;
+        }
+        else
+        {
+            forward = ahead != behind ? ahead > behind : Vector3.Dot(best.Direction, heading) >= 0f;
+        }
+        return (best.Position, forward ? best.Direction : -best.Direction);
+    }
+
+    /// <summary>Metres clear ahead of <paramref name="from"/> along <paramref name="way"/>, up to <see cref="OpenRoad"/>: to the first wall or the map's edge.</summary>
+    public float ClearAhead(Vector3 from, Vector3 way, RigidBody? ignore = null)
+    {
+        var flat = way with { Y = 0f };
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            return 0f;
+        }
+        flat = Vector3.Normalize(flat);
+        var reach = MathF.Min(OpenRoad, ToEdge(from, flat));
+        if (reach <= 0f)
+        {
+            return 0f;
+        }
+        var origin = from + new Vector3(0f, ProbeHeight, 0f);
+        return PhysicsWorld.Of(Runtime).Raycast(origin, flat, out var hit, reach, ObstacleMask, ignore: ignore) ? hit.Distance : reach;
+    }
+
+    private float ToEdge(Vector3 from, Vector3 way)
+    {
+        var alongX = way.X > 1e-6f ? (Max.X - from.X) / way.X : way.X < -1e-6f ? (Min.X - from.X) / way.X : float.MaxValue;
+        var alongZ = way.Z > 1e-6f ? (Max.Y - from.Z) / way.Z : way.Z < -1e-6f ? (Min.Y - from.Z) / way.Z : float.MaxValue;
+        return MathF.Max(MathF.Min(alongX, alongZ), 0f);
     }
 }

@@ -88,10 +88,11 @@ public sealed class VehicleRecovery : Behaviour
     {
         yield return Wait.Seconds(FadeSeconds);
         var heading = Placement.Forward with { Y = 0f };
-        var (at, way) = points.Nearest(Placement.Position, heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ);
+        var body = Owner.Get<RigidBody>();
+        var (at, way) = points.Nearest(Placement.Position, heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ, NearestTarget(), body);
         var placed = at + new Vector3(0f, _boat is null ? DropHeight : 0f, 0f);
         Placement.SetPositionAndRotation(placed, Angles.LookRotation(way, Vector3.UnitY));
-        if (Owner.Get<RigidBody>() is { } body)
+        if (body is not null)
         {
             body.Velocity = default;
             body.AngularVelocity = default;
@@ -104,5 +105,24 @@ public sealed class VehicleRecovery : Behaviour
         Recoveries++;
         Log.Write("Vehicle recovered");
         _recovering = false;
+    }
+
+    /// <summary>Where the nearest target still to be caught is, if the level shows one: the way to face when the road is open both ways.</summary>
+    private Vector3? NearestTarget()
+    {
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var tag in TargetMarkers.TargetTags)
+        {
+            foreach (var target in Scenes.FindAllWithTag(tag))
+            {
+                var d = Vector3.DistanceSquared(target.Placement.Position, Placement.Position);
+                if (TargetMarkers.IsLive(target) && d < best)
+                {
+                    (nearest, best) = (target.Placement.Position, d);
+                }
+            }
+        }
+        return nearest;
     }
 }

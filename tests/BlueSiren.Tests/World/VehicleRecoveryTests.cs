@@ -94,6 +94,103 @@ public class VehicleRecoveryTests
         host.AssertNoErrors();
     }
 
+    /// <summary>
+    /// Stuck nose-first in a wall, the car's nearest point is on a north-south road just short of
+    /// that wall: it goes back on facing south, down the open road, not north into the same wall.
+    /// </summary>
+    [Fact]
+    public void AVehicleStuckFacingAWall_IsPutBackFacingOpenRoad()
+    {
+        using var host = TestGame.Host("Corner", static scene =>
+        {
+            var ground = scene.Create("Ground");
+            ground.Placement.Position = new Vector3(0f, -10f, 0f);
+            ground.Add(new BoxCollider { Size = new Vector3(200f, 20f, 200f) });
+            var wall = scene.Create("Wall");
+            wall.Placement.Position = new Vector3(0f, 1.5f, 6f);
+            wall.Add(new BoxCollider { Size = new Vector3(40f, 3f, 1f) });
+            scene.Create("Edges").Add(new RecoveryPoints
+            {
+                Min = new Vector2(-100f),
+                Max = new Vector2(100f),
+                Points = [new RecoveryPoint(new Vector3(2f, 0.05f, -2f), Vector3.UnitZ)],
+            });
+            ScreenFade.Add(scene);
+            var car = scene.Create("Car");
+            car.Placement.Position = new Vector3(0f, 0.1f, 0f);
+            car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
+            car.Add(new RigidBody { Mass = 1400f, Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ });
+            car.Add(new CarController());
+            car.Add(new VehicleRecovery());
+        });
+        host.LoadScene("Corner");
+        host.KeyDown(Key.W);
+        var recovery = host.Get<VehicleRecovery>("Car");
+        for (var t = 0f; t < 8f && recovery.Recoveries == 0; t += 0.02f)
+        {
+            host.Step(0.02f);
+        }
+
+        Assert.Equal(1, recovery.Recoveries);
+        var car = host.Object("Car");
+        Assert.True(Vector3.Dot(car.Placement.Forward, -Vector3.UnitZ) > 0.99f, $"faces {car.Placement.Forward}");
+        host.AssertNoErrors();
+    }
+
+    public enum Surroundings
+    {
+        WallAheadOfTheHeading,
+        MapEdgeAheadOfTheHeading,
+        BothOpen_TargetBehind,
+        BothOpen_NoTarget,
+        BothBlocked_MoreRoomBehind,
+        OneWayRoadIntoAWall,
+    }
+
+    /// <summary>
+    /// The way a car is put on a road running east-west at the middle of a 200 m yard, heading east
+    /// when it was lost: the open way wins; of two open ways the one towards the target, else the
+    /// heading; of two blocked ways the one with more room; a one-way road keeps its own way.
+    /// </summary>
+    [Theory]
+    [InlineData(Surroundings.WallAheadOfTheHeading, -1f)]
+    [InlineData(Surroundings.MapEdgeAheadOfTheHeading, -1f)]
+    [InlineData(Surroundings.BothOpen_TargetBehind, -1f)]
+    [InlineData(Surroundings.BothOpen_NoTarget, 1f)]
+    [InlineData(Surroundings.BothBlocked_MoreRoomBehind, -1f)]
+    [InlineData(Surroundings.OneWayRoadIntoAWall, 1f)]
+    public void OfATwoWayRoad_TheWayWithOpenRoadAheadIsFaced(Surroundings around, float expectedX)
+    {
+        using var host = TestGame.Host("Yard", scene =>
+        {
+            void Wall(float x) => scene.Create("Wall" + x).Add(new BoxCollider { Size = new Vector3(1f, 3f, 20f) }).Owner.Placement.Position = new Vector3(x, 1.5f, 0f);
+            var edge = around == Surroundings.MapEdgeAheadOfTheHeading ? 15f : 100f;
+            switch (around)
+            {
+                case Surroundings.WallAheadOfTheHeading or Surroundings.OneWayRoadIntoAWall:
+                    Wall(10f);
+                    break;
+                case Surroundings.BothBlocked_MoreRoomBehind:
+                    Wall(8f);
+                    Wall(-20f);
+                    break;
+            }
+            scene.Create("Edges").Add(new RecoveryPoints
+            {
+                Min = new Vector2(-100f),
+                Max = new Vector2(edge, 100f),
+                Points = [new RecoveryPoint(Vector3.Zero, Vector3.UnitX, BothWays: around != Surroundings.OneWayRoadIntoAWall)],
+            });
+        });
+        host.LoadScene("Yard");
+        host.Step();
+        Vector3? target = around == Surroundings.BothOpen_TargetBehind ? new Vector3(-60f, 0f, 30f) : null;
+
+        var (_, way) = RecoveryPoints.Require().Nearest(new Vector3(3f, 0f, 4f), Vector3.UnitX, target);
+
+        Assert.Equal(new Vector3(expectedX, 0f, 0f), way);
+    }
+
     [Fact]
     public void ABoatNosedIntoLand_WithItsLeverFullAhead_IsPutBackOnOpenWater()
     {
