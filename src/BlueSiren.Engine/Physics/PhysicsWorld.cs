@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         Flush();
         PreStep(dt);
         _world.Step(dt, multiThread: false);
+        KeepPairTableSmall();
         PostStep();
         DeliverEvents();
     }

@@ -46,9 +46,9 @@ public sealed class QueryTests
     [Fact]
     public void Layers_ByName_BuildMasks()
     {
-        Layers.Define(12, "Shootable");
-        Assert.Equal(12, Layers.NameToLayer("Shootable"));
+        Layers.Define(27, "Probe layer");
+        Assert.Equal(27, Layers.NameToLayer("Probe layer"));
         Assert.Equal(-1, Layers.NameToLayer("No such layer"));
-        Assert.Equal(1 << 12 | 1 << Layers.Water, Layers.Mask("Shootable", "Water", "No such layer"));
+        Assert.Equal(1 << 27 | 1 << Layers.Water, Layers.Mask("Probe layer", "Water", "No such layer"));
     }
 }
