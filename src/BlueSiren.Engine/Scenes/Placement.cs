@@ -13,6 +13,13 @@ public sealed class Placement
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world figures, worked out when first asked for after a change here or above. A stale
+    // placement's descendants are all stale too, so marking stops at the first stale one and a
+    // fresh placement never has to look up the hierarchy.
+    private Matrix4x4 _worldMatrix;
+    private Quaternion _worldRotation;
+    private bool _stale = true;
+
     internal Placement(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -22,19 +29,31 @@ public sealed class Placement
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
@@ -56,11 +75,11 @@ public sealed class Placement
             var parent = ParentPlacement;
             if (parent is null)
             {
-                _localPosition = value;
+                LocalPosition = value;
                 return;
             }
             Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
-            _localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -68,8 +87,8 @@ public sealed class Placement
     {
         get
         {
-            var parent = ParentPlacement;
-            return parent is null ? _localRotation : Quaternion.Normalize(parent.Rotation * _localRotation);
+            Refresh();
+            return _worldRotation;
         }
         set
         {
@@ -104,9 +123,49 @@ public sealed class Placement
     {
         get
         {
-            var parent = ParentPlacement;
-            return parent is null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+            Refresh();
+            return _worldMatrix;
         }
+    }
+
+    /// <summary>This placement and every one below it must work out their world figures again.</summary>
+    internal void MarkStale()
+    {
+        if (_stale)
+        {
+            return;
+        }
+        _stale = true;
+        foreach (var child in Owner.ChildList)
+        {
+            child.Placement.MarkStale();
+        }
+    }
+
+    /// <summary>Under a new parent: stale from here down, whatever it was before.</summary>
+    internal void MarkMoved()
+    {
+        _stale = false;
+        MarkStale();
+    }
+
+    private void Refresh()
+    {
+        if (!_stale)
+        {
+            return;
+        }
+        if (ParentPlacement is { } parent)
+        {
+            _worldMatrix = LocalMatrix * parent.WorldMatrix;
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        }
+        else
+        {
+            _worldMatrix = LocalMatrix;
+            _worldRotation = _localRotation;
+        }
+        _stale = false;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);

@@ -106,6 +106,7 @@ public sealed partial class SceneObject
             Parent = parent;
             parent._children.Add(this);
         }
+        Placement.MarkMoved();
 
         if (keepWorldPlacement)
         {
@@ -147,12 +148,16 @@ public sealed partial class SceneObject
         {
             Parent._children.Remove(this);
             Parent = null;
+            Placement.MarkMoved();
         }
         else
         {
             Scene?.RemoveRoot(this);
         }
     }
+
+    /// <summary>The children themselves, for the engine's own walks that must not allocate.</summary>
+    internal List<SceneObject> ChildList => _children;
 
     /// <summary>Pre-order walk of this object and its descendants.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()

@@ -65,4 +65,52 @@ public class PlacementTests
         o.Placement.LookAt(new Vector3(1, 10, 3));
         Near(Vector3.UnitY, o.Placement.Forward);
     }
+    /// <summary>Changes made after the world figures were read, each somewhere above or at the leaf.</summary>
+    public static TheoryData<string> Changes => ["move root", "turn middle", "scale root", "move leaf", "reparent middle", "reparent leaf", "detach middle", "turn root twice"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void WorldFigures_ReadBeforeAChangeAbove_FollowTheChange(string change)
+    {
+        var root = new SceneObject("root");
+        var other = new SceneObject("other");
+        other.Placement.Position = new Vector3(-5, 1, 2);
+        other.Placement.EulerAngles = new Vector3(0, -30, 0);
+        var middle = root.AddChild("middle", new Vector3(0, 1, 3));
+        var leaf = middle.AddChild("leaf", new Vector3(1, 0, 0));
+        leaf.Placement.LocalEulerAngles = new Vector3(10, 20, 0);
+        root.Placement.EulerAngles = new Vector3(0, 90, 0);
+        // Read everything once, so every level holds figures that the change must replace.
+        _ = leaf.Placement.WorldMatrix;
+        _ = leaf.Placement.Rotation;
+        _ = other.Placement.WorldMatrix;
+
+        switch (change)
+        {
+            case "move root": root.Placement.Position = new Vector3(4, 0, -2); break;
+            case "turn middle": middle.Placement.LocalEulerAngles = new Vector3(0, 45, 15); break;
+            case "scale root": root.Placement.LocalScale = new Vector3(2, 1, 3); break;
+            case "move leaf": leaf.Placement.LocalPosition = new Vector3(0, 2, 0); break;
+            case "reparent middle": middle.SetParent(other, keepWorldPlacement: false); break;
+            case "reparent leaf": leaf.SetParent(other, keepWorldPlacement: false); break;
+            case "detach middle": middle.SetParent(null, keepWorldPlacement: false); break;
+            case "turn root twice":
+                root.Placement.EulerAngles = new Vector3(0, 10, 0);
+                _ = leaf.Placement.Position;
+                root.Placement.EulerAngles = new Vector3(0, 200, 0);
+                break;
+        }
+
+        // What the hierarchy says now, worked out from the local figures alone.
+        var matrix = Matrix4x4.Identity;
+        var rotation = Quaternion.Identity;
+        for (var o = leaf; o is not null; o = o.Parent)
+        {
+            matrix *= o.Placement.LocalMatrix;
+            rotation = o.Placement.LocalRotation * rotation;
+        }
+        Near(matrix.Translation, leaf.Placement.Position);
+        Near(Vector3.Transform(Vector3.UnitZ, rotation), leaf.Placement.Forward);
+        Near(Vector3.Transform(new Vector3(1, 2, 3), matrix), leaf.Placement.TransformPoint(new Vector3(1, 2, 3)));
+    }
 }
