@@ -27,7 +27,7 @@ public static class LevelSelectionScene
         var selection = canvas.Add(new LevelSelection
         {
             PreviousSceneName = ModeSelectionScene.Name,
-            NextSceneName = WeaponShopScene.Name,
+            NextSceneName = LoadingScenes.ShopLoading,
             BgMusic = music,
             TopBarText = title,
         });

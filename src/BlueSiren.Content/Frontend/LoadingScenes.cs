@@ -14,10 +14,7 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 public static class LoadingScenes
 {
-    /// <summary>
-    /// A timed screen that prepares the banner and the menus' interstitial. Direct mode used to pass
-    /// it on the way to the weapon shop; no step of the flow leads here now (--scene still does).
-    /// </summary>
+    /// <summary>Level mode's way from the level selection to the weapon shop: a timed screen that shows the banner and prepares the menus' interstitial.</summary>
     public const string ShopLoading = SceneNames.ShopLoading;
 
     /// <summary>After the weapon shop: the level's opening loads behind a bar (the robbery for a pursuit, the briefing otherwise).</summary>

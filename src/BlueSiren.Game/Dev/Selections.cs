@@ -19,6 +19,7 @@ public static class Selections
     public static readonly IReadOnlyDictionary<string, ScriptCommand> ScriptCommands = new Dictionary<string, ScriptCommand>
     {
         ["select"] = Select,
+        ["expect-banners"] = BannerCheck.Expect,
     };
 
     /// <summary>Sets the named selection; false when the name is not one of env, level, mode, weapon, player.</summary>

@@ -1,5 +1,6 @@
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Hosting;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Frontend;
@@ -17,7 +18,7 @@ public class ChainScriptTests
         using var host = TestGame.Host();
         var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Frontend", "Scripts", script));
 
-        var result = ScriptRunner.Run(host, lines, TextWriter.Null);
+        var result = ScriptRunner.Run(host, lines, TextWriter.Null, Selections.ScriptCommands);
 
         Assert.True(result.Ok, $"line {result.LineNumber}: {result.Line}\n  {result.Reason}");
         Assert.Equal(GamePlayScene.Name, host.Scenes.ActiveScene?.Name);

@@ -177,7 +177,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Play_AfterALevel_ShowsTheCoverAndOpensTheWeaponShopTwoSecondsLater()
+    public void Play_AfterALevel_ShowsTheCoverAndOpensTheWayToTheWeaponShopTwoSecondsLater()
     {
         var selection = Open();
         ChooseArea(selection, 0);
@@ -188,7 +188,7 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.True(selection.LoadingPanel!.ActiveSelf);
         _host.RunFor(2.1f);
 
-        Assert.Equal(WeaponShopScene.Name, _host.Scenes.ActiveScene?.Name);
+        Assert.Equal(LoadingScenes.ShopLoading, _host.Scenes.ActiveScene?.Name);
         Assert.Equal((0, 0), (GameManager.Instance.CurrentEnv, GameManager.Instance.CurrentLevel));
     }
 }
