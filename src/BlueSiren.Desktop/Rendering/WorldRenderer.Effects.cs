@@ -62,14 +62,14 @@ internal sealed partial class WorldRenderer
                 Gather(_shapes.For(shape).Mesh, true, Space.ForRaylib(toWorld), Colour.White);
             }
         }
-        DrawGathered();
         foreach (var view in world.Meshes)
         {
-            if (view.Lit && MeshFor(view) is { } mesh)
+            if (view.Lit && view.Colour.A == 255 && MeshFor(view) is { } mesh)
             {
-                Draw(mesh, true, Colour.White, Space.ForRaylib(Space.ToGl(view.Owner.Placement.WorldMatrix)), twoSided: true);
+                Gather(mesh, true, Space.ForRaylib(Space.ToGl(view.Owner.Placement.WorldMatrix)), Colour.White);
             }
         }
+        DrawGathered();
         _depthPass = false;
         _shadow.End();
         return true;

@@ -234,18 +234,20 @@ internal sealed partial class WorldRenderer : IDisposable
                 Gather(_shapes.For(shape).Mesh, shape.Lit, Space.ForRaylib(toWorld), shape.Colour);
             }
         }
-        DrawGathered();
+        // Meshes are wound with their fronts out, so copies of one mesh (every car of a model,
+        // every wheel) go in one instanced draw with the shapes, backs culled.
         foreach (var view in world.Meshes)
         {
-            if (Sees(mask, view.Owner.Layer) && MeshFor(view) is { } mesh)
+            if (Sees(mask, view.Owner.Layer) && view.Colour.A != 0 && MeshFor(view) is { } mesh)
             {
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
                 if (frustum.MaySee(toWorld.Translation, _meshes[view.Mesh!].Radius * LargestScale(toWorld)))
                 {
-                    Draw(mesh, view.Lit, view.Colour, Space.ForRaylib(toWorld), twoSided: true);
+                    Gather(mesh, view.Lit, Space.ForRaylib(toWorld), view.Colour);
                 }
             }
         }
+        DrawGathered();
     }
 
     /// <summary>How much a matrix stretches any direction at most (the longest of its axes).</summary>
