@@ -22,6 +22,10 @@ if (args.Length > 0 && args[0] == "shots")
 {
     return BlueSiren.Bench.Frames.LevelShots.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "model-shots")
+{
+    return BlueSiren.Bench.Frames.ModelShots.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "air-shots")
 {
     return BlueSiren.Bench.Frames.AirShots.Run(args[1..]);

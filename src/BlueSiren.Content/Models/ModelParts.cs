@@ -37,6 +37,14 @@ internal static class ModelParts
     public static ContactShadow ContactShadow(SceneObject model, float width, float length, float opacity = 0.55f)
         => model.Add(new ContactShadow { Size = new Vector2(width, length), Opacity = opacity });
 
+    /// <summary>A child piece drawn as <paramref name="mesh"/>, painted <paramref name="colour"/> (a shaped mesh's own colours are multiplied by it).</summary>
+    public static SceneObject Shaped(SceneObject parent, string name, Mesh mesh, Colour colour, bool lit = true, Vector3? position = null)
+    {
+        var o = parent.AddChild(name, position ?? Vector3.Zero);
+        o.Add(new MeshView { Mesh = mesh, Colour = colour, Lit = lit });
+        return o;
+    }
+
     public static SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 position, Colour colour)
         => Part(parent, name, Shape.Box, size, position, colour);
 

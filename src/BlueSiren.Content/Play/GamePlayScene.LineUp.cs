@@ -161,7 +161,7 @@ public static partial class GamePlayScene
     /// (levels are built before the line-up), or none when the level has no target car.
     /// </summary>
     private static Colour? CaughtPaint(Scene scene)
-        => scene.Find(LevelsName)?.GetAllInChildren<HelathBarS>(includeInactive: true).FirstOrDefault()?.Owner.Find("Body/Lower")?.Get<ShapeView>()?.Colour;
+        => scene.Find(LevelsName)?.GetAllInChildren<HelathBarS>(includeInactive: true).FirstOrDefault()?.Owner is { } target ? CarModels.PaintOf(target) : null;
 
     /// <summary>
     /// The crook's vehicle of the line-up: the car the player caught, in its paint, whichever

@@ -1,5 +1,6 @@
 using BlueSiren.Content;
 using BlueSiren.Content.Catalogue;
+using BlueSiren.Content.Models;
 using BlueSiren.Content.Play;
 using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Play;
@@ -97,5 +98,5 @@ public sealed class GamePlayLineUpTests
         }
     }
 
-    private static BlueSiren.Engine.Rendering.Colour Paint(BlueSiren.Engine.Scenes.SceneObject car) => car.Find("Body/Lower")!.Require<BlueSiren.Engine.Rendering.ShapeView>().Colour;
+    private static BlueSiren.Engine.Rendering.Colour Paint(BlueSiren.Engine.Scenes.SceneObject car) => CarModels.PaintOf(car) ?? throw new InvalidOperationException($"'{car.Name}' has no painted body");
 }
