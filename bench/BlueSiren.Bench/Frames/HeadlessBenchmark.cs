@@ -8,10 +8,12 @@ namespace BlueSiren.Bench.Frames;
 
 /// <summary>
 /// The game with no window, as tests and the bot run it: the busiest city level and the TestTrack
-/// with the bot at the wheel. Each is timed twice: as a fresh process of the game's own executable
-/// (start-up, loading and the compiler's warm-up included, the game's runtime settings in force),
-/// and in this process once warm, where the bytes allocated per frame are counted too.
-/// Needs no display. `-- headless [LEVEL_FRAMES] [TRACK_FRAMES]`
+/// with the bot at the wheel. Each is timed as a fresh process of the game's own executable
+/// (start-up, loading and the compiler's warm-up included, the game's runtime settings in force):
+/// a short run of the level, long runs of both; then in this process once warm, where the bytes
+/// allocated per frame are counted too. With `--ahead` the fresh runs are repeated with the game
+/// compiled ahead (ReadyToRun), as the release build ships it; the benchmark publishes that build
+/// first. Needs no display. `-- headless [LEVEL_FRAMES] [LONG_FRAMES] [--ahead]`
 /// </summary>
 internal static class HeadlessBenchmark
 {
@@ -25,29 +27,45 @@ internal static class HeadlessBenchmark
 
     public static int Run(string[] args)
     {
-        var levelFrames = Count(args, 0, 20_000);
-        var trackFrames = Count(args, 1, 200_000);
+        var ahead = args.Contains("--ahead");
+        var numbers = args.Where(a => a != "--ahead").ToArray();
+        var levelFrames = Count(numbers, 0, 20_000);
+        var longFrames = Count(numbers, 1, 200_000);
         Console.WriteLine($"headless benchmark: {Environment.ProcessorCount} cores, load {Load()}");
-        var runs = new[]
+        var fresh = new[]
         {
             new Case("city level 7", "GamePlay", 0, 6, levelFrames),
-            new Case("TestTrack", "TestTrack", 0, 0, trackFrames),
+            new Case("city level 7", "GamePlay", 0, 6, longFrames),
+            new Case("TestTrack", "TestTrack", 0, 0, longFrames),
         };
-        foreach (var run in runs)
+        var builds = new List<(string Name, string Game)> { ("as built", Path.Combine(AppContext.BaseDirectory, "BlueSiren.dll")) };
+        if (ahead)
         {
-            if (Fresh(run) is not { } seconds)
+            if (PublishAhead() is not { } published)
             {
                 return 1;
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{run.Name}, fresh process: {run.Frames} frames in {seconds:0.00} s ({run.Frames / seconds:0} frames/s, start-up included)"));
+            builds.Add(("compiled ahead", published));
         }
-        foreach (var run in runs)
+        foreach (var (build, game) in builds)
         {
-            var (perSecond, bytes) = Warm(run);
+            foreach (var run in fresh)
+            {
+                if (Fresh(run, game) is not { } seconds)
+                {
+                    return 1;
+                }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{run.Name}, fresh process, {build}: {run.Frames} frames in {seconds:0.00} s ({run.Frames / seconds:0} frames/s, start-up included)"));
+            }
+        }
+        foreach (var run in new[] { fresh[0], fresh[2] })
+        {
+            var (perSecond, bytes) = Warm(run with { Frames = longFrames });
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{run.Name}, warm in this process: {perSecond:0} frames/s, {bytes:0} bytes allocated per frame"));
         }
+        Console.WriteLine($"load {Load()}");
         return 0;
     }
 
@@ -57,14 +75,49 @@ internal static class HeadlessBenchmark
     private static string Load() =>
         File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
-    /// <summary>Wall-clock seconds of the game's executable playing <paramref name="run"/>; null when it failed.</summary>
-    private static double? Fresh(Case run)
+    /// <summary>
+    /// Publishes the game compiled ahead, framework-dependent, beside this benchmark; the path of
+    /// its BlueSiren.dll, or null when the sources are not found or the publish failed.
+    /// </summary>
+    private static string? PublishAhead()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "BlueSiren.slnx")))
+        {
+            root = root.Parent;
+        }
+        if (root is null)
+        {
+            Console.Error.WriteLine("headless benchmark: --ahead needs the sources (BlueSiren.slnx above the benchmark)");
+            return null;
+        }
+        var output = Path.Combine(AppContext.BaseDirectory, "compiled-ahead");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root.FullName };
+        foreach (var a in new[] { "publish", "src/BlueSiren.Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false",
+                     "-p:PublishReadyToRun=true", "-o", output, "-nologo", "-v", "q" })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var said = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"headless benchmark: the ahead-compiled publish failed: {errors}{said.Result}");
+            return null;
+        }
+        return Path.Combine(output, "BlueSiren.dll");
+    }
+
+    /// <summary>Wall-clock seconds of <paramref name="game"/> playing <paramref name="run"/>; null when it failed.</summary>
+    private static double? Fresh(Case run, string game)
     {
         var folder = Directory.CreateTempSubdirectory("bluesiren-headless-").FullName;
         try
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BlueSiren.dll"));
+            start.ArgumentList.Add(game);
             foreach (var a in run.Arguments)
             {
                 start.ArgumentList.Add(a);
