@@ -120,6 +120,59 @@ public sealed class AnimationTests
     }
 
     /// <summary>Reaches the right hand for a grip 2 m out.</summary>
+    /// <summary>
+    /// A clip with events at its start, middle and end, played in frames of <paramref name="step"/>
+    /// s: each event comes once a pass, in the frame whose time reaches it ("name:frame", frame 0
+    /// being the play itself), in order when a frame passes several.
+    /// </summary>
+    [Theory]
+    [InlineData(WrapMode.Once, 1f, 0.125f, 12, "start:0 mid:4 end:8")]
+    [InlineData(WrapMode.ClampForever, 1f, 0.125f, 12, "start:0 mid:4 end:8")]
+    [InlineData(WrapMode.Loop, 1f, 0.125f, 20, "start:0 mid:4 end:8 start:8 mid:12 end:16 start:16 mid:20")]
+    [InlineData(WrapMode.Once, 1f, 0.3f, 5, "start:0 mid:2 end:4")]
+    [InlineData(WrapMode.Loop, 0.125f, 0.3125f, 1, "start:0 mid:1 end:1 start:1 mid:1 end:1 start:1 mid:1")]
+    public void ClipPlayer_RaisesEachEventOncePerPass_InTheFrameItsTimeFallsIn(WrapMode wrap, float length, float step, int frames, string expected)
+    {
+        var raised = new List<string>();
+        var frame = 0;
+        using var host = Host(s => s.Create("Light").Add(new ClipPlayer()));
+        var player = host.Get<ClipPlayer>("Light");
+        AnimationEvent At(float time, string name) => new(time, _ => raised.Add($"{name}:{frame}"));
+        player.Clip = new AnimationClip("Flash", length) { Events = [At(length, "end"), At(0f, "start"), At(length / 2f, "mid")] };
+        player.WrapMode = wrap;
+        player.Play();
+        for (frame = 1; frame <= frames; frame++)
+        {
+            host.Step(step);
+        }
+
+        Assert.Equal(expected, string.Join(' ', raised));
+    }
+
+    [Fact]
+    public void ClipEvents_WaitWhileGameTimeStands_AndAnEventThatDestroysTheObjectIsItsLast()
+    {
+        var raised = new List<string>();
+        using var host = Host(s => s.Create("Puff").Add(new ClipPlayer { PlayOnStart = true }));
+        var puff = host.Object("Puff");
+        var player = puff.Require<ClipPlayer>();
+        player.Clip = new AnimationClip("Puff", 1f)
+        {
+            Events = [new(0.5f, o => { raised.Add("gone"); o.Destroy(); }), new(0.75f, _ => raised.Add("after"))],
+        };
+        player.Play();
+        host.Runtime.Time.TimeScale = 0f;
+        host.StepFrames(30, 0.1f);
+        Assert.Empty(raised);
+
+        host.Runtime.Time.TimeScale = 1f;
+        host.StepFrames(10, 0.1f);
+
+        Assert.Equal(["gone"], raised);
+        Assert.True(puff.IsDestroyed);
+        host.AssertNoErrors();
+    }
+
     private sealed class Reach : Behaviour
     {
         public float Weight;
