@@ -3,9 +3,10 @@ using BlueSiren.Engine.Rendering;
 namespace BlueSiren.Desktop.Rendering;
 
 /// <summary>
-/// The look of the 3D world: a directional sun with ambient light, sun shadows from a shadow map,
-/// up to four coloured lamps, distance fog, and the surface kinds worked out per pixel (windows
-/// on walls, waves on water). Vertex colour times the draw's tint. Faces are lit from the side the
+/// The look of the 3D world: a directional sun with light from the sky above and the ground below,
+/// sun shadows from a shadow map, up to four coloured lamps, distance fog, and the surface kinds:
+/// a texture mapped from world position (asphalt, paving, brick, …) and what is worked out per
+/// pixel (windows on walls, waves on water, cut-out leaves). Vertex colour times the draw's tint. Faces are lit from the side the
 /// camera sees, so a mesh wound either way lights correctly. Compiled lit, and flat (for lamps,
 /// sirens, the sky, particles), each with only the features it draws.
 /// </summary>
@@ -82,7 +83,9 @@ internal static class Shaders
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
-        uniform vec3 ambient;
+        uniform vec3 ambientUp;
+        uniform vec3 ambientDown;
+        uniform float groundHeight;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -96,12 +99,27 @@ internal static class Shaders
         uniform vec3 lampPosition[4];
         uniform vec3 lampColour[4];
         uniform float lampRange[4];
+        #ifdef TEXTURED
+        uniform sampler2D texture0;
+        uniform vec2 textureMetres;
+        #endif
         out vec4 finalColor;
 
         float hash(vec3 p)
         {
             return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
         }
+
+        #ifdef TEXTURED
+        // Where on its texture a point lies, in repeats: the ground maps x and z, a wall its length
+        // and height, so a texture keeps its size in metres whatever the piece.
+        vec2 surfaceUv(vec3 p, vec3 n)
+        {
+            vec3 a = abs(n);
+            vec2 uv = a.y > 0.7 ? p.xz : (a.x > a.z ? vec2(p.z, -p.y) : vec2(p.x, -p.y));
+            return uv / textureMetres;
+        }
+        #endif
 
         // 1 in full sun, down to 1 - shadowStrength in shadow. Outside the map: sunlit.
         float sunlight()
@@ -137,6 +155,26 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             if (dot(n, toEye) < 0.0) n = -n;
             float gloss = 0.0;
+        #if defined(TEXTURED) && !defined(WATER)
+            vec2 uv = surfaceUv(fragPosition, n);
+            vec4 tex = texture(texture0, uv);
+        #ifdef LEAVES
+            if (tex.a < 0.5) discard;
+        #endif
+        #ifdef DETAIL
+            // The same picture again, seven times larger, breaks up its repeats across a wide field.
+            tex.rgb *= 0.7 + 0.6 * texture(texture0, uv * 0.143).g;
+        #endif
+        #ifdef BUILDING
+            // Roofs keep only a trace of the walls' bricks or formwork.
+            if (abs(n.y) > 0.7) tex.rgb = mix(vec3(0.5), tex.rgb, 0.3);
+        #endif
+            base.rgb *= tex.rgb * 2.0;
+        #ifdef GLASS
+            // The panes mirror the sky; the frame and a glass roof do not.
+            gloss = tex.a * (1.0 - step(0.3, abs(n.y)));
+        #endif
+        #endif
         #ifdef BUILDING
             if (abs(n.y) < 0.3)
             {
@@ -169,16 +207,35 @@ internal static class Shaders
         #endif
                 n = normalize(vec3(-g.x, 1.0, -g.y));
                 gloss = 1.0;
+        #ifdef TEXTURED
+                // Small ripples drift over the waves: crests catch the light.
+                vec2 r = q / textureMetres;
+                float ripple = texture(texture0, r + time * vec2(0.021, 0.013)).g;
+        #ifdef DETAIL
+                ripple = 0.5 * (ripple + texture(texture0, r * 1.7 - time * vec2(0.017, -0.025)).g);
+        #endif
+                base.rgb *= 0.6 + 0.8 * ripple;
+        #endif
             }
         #endif
             float shade = sunlight();
             float sun = max(dot(n, -sunDirection), 0.0) * shade;
-            vec3 rgb = base.rgb * (ambient + sunColour * sun);
+            // Sky light from above, the ground's bounce from below: a box's top, sides and
+            // underside differ even in shade. Walls darken towards the ground, which hides the sky.
+            vec3 sky = mix(ambientDown, ambientUp, n.y * 0.5 + 0.5);
+            float wall = 1.0 - step(0.5, abs(n.y));
+            float open = 1.0 - wall * 0.35 * (1.0 - clamp((fragPosition.y - groundHeight) / 1.8, 0.0, 1.0));
+            vec3 rgb = base.rgb * (sky * open + sunColour * sun * (0.75 + 0.25 * open));
             if (gloss > 0.0)
             {
                 vec3 v = toEye / max(distance, 0.001);
                 float facing = 1.0 - max(dot(n, v), 0.0);
                 rgb = mix(rgb, fogColour, facing * facing * facing * 0.7 * gloss);
+        #ifdef GLASS
+                // Glass walls are mostly reflection: the sky above, darker below the horizon.
+                vec3 seen = reflect(-v, n);
+                rgb = mix(rgb, mix(ambientDown * 1.4, fogColour, clamp(seen.y * 3.0 + 0.6, 0.0, 1.0)), 0.45 * gloss);
+        #endif
                 rgb += sunColour * pow(max(dot(reflect(sunDirection, n), v), 0.0), 90.0) * shade * gloss;
             }
         #ifdef LAMPS
@@ -212,14 +269,66 @@ internal static class Shaders
             defines.Append("#define LIT 1\n");
             defines.Append(surface switch
             {
-                SurfaceKind.Building => "#define BUILDING 1\n",
+                SurfaceKind.Building or SurfaceKind.Brick => "#define BUILDING 1\n",
                 SurfaceKind.Water => "#define WATER 1\n",
+                SurfaceKind.Glass => "#define GLASS 1\n",
+                SurfaceKind.Leaves => "#define LEAVES 1\n",
                 _ => "",
             });
+            defines.Append(SurfaceTextures.HasTexture(surface) ? "#define TEXTURED 1\n" : "");
             defines.Append(shadows ? "#define SHADOWS 1\n" : "").Append(lamps ? "#define LAMPS 1\n" : "").Append(detail ? "#define DETAIL 1\n" : "");
         }
         return defines.Append(FragmentBody).ToString();
     }
+
+    /// <summary>
+    /// The sky behind the world, drawn on a dome round the eye: the dome's own gradient, a glow
+    /// and a disc where the sun is, clouds drifting on a flat layer overhead (thinning to nothing
+    /// at the horizon, where the fog takes over) and, at night, a few stars.
+    /// </summary>
+    public static string SkyFragment(bool detail) => (detail ? "#version 330\n#define DETAIL 1\n" : "#version 330\n") + """
+        in vec3 fragPosition;
+        in vec4 fragColor;
+        uniform vec3 viewPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform float time;
+        uniform float night;
+        uniform sampler2D texture0;
+        uniform float cloudCover;
+        uniform vec3 cloudLight;
+        uniform vec3 cloudShade;
+        uniform float sunDisc;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 d = normalize(fragPosition - viewPosition);
+            vec3 rgb = fragColor.rgb;
+            float toSun = max(dot(d, -sunDirection), 0.0);
+            // A wide glow about the sun and a tight one at its disc; less of both at night.
+            float day = 1.0 - 0.7 * night;
+            rgb += sunColour * (0.22 * pow(toSun, 6.0) + 0.45 * pow(toSun, 120.0)) * day;
+            rgb = mix(rgb, vec3(1.0, 0.98, 0.92) * max(sunColour, vec3(0.6)), smoothstep(0.9994, 0.9997, toSun) * sunDisc);
+            float up = max(d.y, 0.0);
+            // Stars: a sparse few cells of the sky's directions, only where it is dark.
+            vec3 cell = floor(d * 300.0);
+            float star = step(0.9975, fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453));
+            rgb += vec3(star * night * smoothstep(0.05, 0.3, up) * 0.8);
+            // Clouds on a layer overhead: nearer the horizon the layer is seen further off.
+            vec2 at = d.xz / (up + 0.09) * 0.45;
+            float c = texture(texture0, at + time * vec2(0.0016, 0.0009)).r;
+        #ifdef DETAIL
+            c = 0.7 * c + 0.3 * texture(texture0, at * 2.3 + time * vec2(0.0031, 0.0012)).r;
+        #endif
+            float edge = 1.0 - cloudCover;
+            float cover = smoothstep(edge - 0.06, edge + 0.22, c) * smoothstep(0.0, 0.18, up) * step(0.001, cloudCover);
+            // Thick cloud is darker underneath; the side towards the sun shines at its edge.
+            vec3 cloud = mix(cloudLight, cloudShade, smoothstep(edge + 0.1, edge + 0.45, c));
+            cloud += sunColour * pow(toSun, 4.0) * 0.35 * day;
+            finalColor = vec4(mix(rgb, cloud, cover * 0.92), 1.0);
+        }
+        """;
 
     /// <summary>Only depth, for the shadow map: what the sun sees.</summary>
     public const string DepthVertex = """

@@ -11,23 +11,32 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _textures = [];
     private int _frame;
 
-    public Texture2D For(EngineTexture texture)
+    /// <summary>
+    /// The texture on the card, repeating. <paramref name="mipmapped"/>: with smaller copies for
+    /// distant surfaces, so a texture seen from far off shows its average rather than glittering.
+    /// </summary>
+    public Texture2D For(EngineTexture texture, bool mipmapped = false, TextureFilter filter = TextureFilter.Bilinear)
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version)
+            if (entry.Version == texture.Version && entry.Mipmapped == mipmapped)
             {
                 entry.LastUsed = _frame;
+                if (entry.Filter != filter)
+                {
+                    Raylib.SetTextureFilter(entry.Gpu, filter);
+                    entry.Filter = filter;
+                }
                 return entry.Gpu;
             }
             Raylib.UnloadTexture(entry.Gpu);
         }
-        var gpu = Upload(texture);
-        _textures[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame };
+        var gpu = Upload(texture, mipmapped, filter);
+        _textures[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame, Mipmapped = mipmapped, Filter = filter };
         return gpu;
     }
 
-    private static unsafe Texture2D Upload(EngineTexture texture)
+    private static unsafe Texture2D Upload(EngineTexture texture, bool mipmapped, TextureFilter filter)
     {
         fixed (byte* pixels = texture.Rgba)
         {
@@ -40,7 +49,12 @@ internal sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            if (mipmapped)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+            }
+            // Set after the mipmaps: the filter then picks between them.
+            Raylib.SetTextureFilter(gpu, filter);
             Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
             return gpu;
         }
@@ -78,5 +92,7 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public int LastUsed;
+        public bool Mipmapped;
+        public TextureFilter Filter;
     }
 }

@@ -76,8 +76,8 @@ internal sealed partial class WorldRenderer
     }
 
     /// <summary>
-    /// The sky's dome round the eye, just inside the far plane. Drawn after everything solid and
-    /// tested against it, only the pixels where sky shows are shaded.
+    /// The sky's dome round the eye, just inside the far plane, with its sun and clouds. Drawn after
+    /// everything solid and tested against it, only the pixels where sky shows are shaded.
     /// </summary>
     private void DrawSky(Sky sky, Vector3 eye, float far)
     {
@@ -89,12 +89,14 @@ internal sealed partial class WorldRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        // The dome is the fog's colour at the horizon already; fogging it would flatten the gradient.
-        var flat = LookFor(lit: false, instanced: false, SurfaceKind.Plain);
-        flat.SetFog(new Vector2(1e7f, 2e7f));
+        Rlgl.DisableBackfaceCulling();
+        // The sky's look has no fog: the dome is the fog's colour at the horizon already.
+        var look = SkyLook();
+        look.Tint(Colour.White);
         var size = far * 0.95f;
-        Draw(_dome.Value, false, Colour.White, Space.ForRaylib(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(eye)), twoSided: true);
-        flat.SetFog(_light.FogRange);
+        Raylib.DrawMesh(_dome.Value, look.Material, Space.ForRaylib(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(eye)));
+        Counted(_dome.Value);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

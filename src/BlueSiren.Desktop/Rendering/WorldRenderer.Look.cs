@@ -11,7 +11,9 @@ internal sealed partial class WorldRenderer
     {
         public Vector3 SunDirection;
         public Vector3 SunColour;
-        public Vector3 Ambient;
+        public Vector3 AmbientUp;
+        public Vector3 AmbientDown;
+        public float GroundHeight;
         public Vector3 FogColour;
         public Vector2 FogRange;
         public Vector3 Eye;
@@ -28,10 +30,14 @@ internal sealed partial class WorldRenderer
         public Vector3[] LampPositions;
         public Vector3[] LampColours;
         public float[] LampRanges;
+        public float CloudCover;
+        public Vector3 CloudLight;
+        public Vector3 CloudShade;
+        public float SunDisc;
     }
 
     /// <summary>What a look is compiled for.</summary>
-    private readonly record struct LookKey(bool Lit, bool Instanced, SurfaceKind Surface, bool Shadows, bool Lamps, bool Detail);
+    private readonly record struct LookKey(bool Lit, bool Instanced, SurfaceKind Surface, bool Shadows, bool Lamps, bool Detail, bool Sky = false);
 
     private int _sceneVersion;
 
@@ -54,10 +60,81 @@ internal sealed partial class WorldRenderer
         {
             look.SceneVersion = _sceneVersion;
             look.SetScene(_light);
+            if (key.Lit && SurfaceTextures.HasTexture(surface))
+            {
+                look.SetTexture(SurfaceTexture(surface), SurfaceTextures.Metres(surface));
+            }
         }
         return look;
     }
 
+    /// <summary>
+    /// Shade from the sky above and the ground below, either side of the sun's ambient: tops take a
+    /// little of the sky's colour, undersides the ground's, and a wall, halfway, about the ambient.
+    /// </summary>
+    internal static (Vector3 Up, Vector3 Down) Hemisphere(Vector3 ambient, Sky? sky)
+    {
+        var up = ambient;
+        var down = ambient * 0.6f;
+        if (sky is not null)
+        {
+            up = Vector3.Lerp(up, AsBright(Space.Rgb(sky.Zenith), up), 0.35f);
+            down = Vector3.Lerp(down, AsBright(Space.Rgb(sky.GroundColour), down), 0.4f);
+        }
+        return (up, down);
+    }
+
+    /// <summary><paramref name="colour"/>'s hue at the brightness of <paramref name="like"/>.</summary>
+    private static Vector3 AsBright(Vector3 colour, Vector3 like)
+    {
+        var sum = colour.X + colour.Y + colour.Z;
+        return sum < 1e-4f ? like : colour * ((like.X + like.Y + like.Z) / sum);
+    }
+
+    /// <summary>The clouds' share of the sky and their colours: lit by the sun on top, greyer beneath, both melting a little into the horizon.</summary>
+    private void Clouds(Sky? sky, Vector3 sunColour, Vector3 ambient)
+    {
+        _light.CloudCover = sky?.Clouds ?? 0f;
+        _light.SunDisc = sky is { SunDisc: true } ? 1f : 0f;
+        var horizon = sky is null ? Vector3.One : Space.Rgb(sky.Horizon);
+        var lit = Vector3.Min(Vector3.One, ambient + (sunColour * 0.8f));
+        _light.CloudLight = Vector3.Lerp(lit, horizon, 0.2f);
+        _light.CloudShade = Vector3.Lerp(lit * 0.6f, horizon * 0.75f, 0.3f);
+    }
+
+    /// <summary>The sky's look: its gradient, sun and clouds, compiled once for each level of detail.</summary>
+    private Look SkyLook()
+    {
+        var key = new LookKey(false, false, SurfaceKind.Plain, false, false, _light.Detail > 0.5f, Sky: true);
+        if (!_looks.TryGetValue(key, out var look))
+        {
+            look = new Look(Shaders.Vertex, Shaders.SkyFragment(key.Detail), instanced: false);
+            _looks[key] = look;
+        }
+        if (look.SceneVersion != _sceneVersion)
+        {
+            look.SceneVersion = _sceneVersion;
+            look.SetScene(_light);
+            _clouds ??= SurfaceTextures.Clouds();
+            look.SetTexture(Uploaded(_clouds), Vector2.One);
+        }
+        return look;
+    }
+
+    /// <summary>The texture of a surface kind on the card, painted the first time any shape shows it.</summary>
+    private Texture2D SurfaceTexture(SurfaceKind kind)
+    {
+        if (!_painted.TryGetValue(kind, out var texture))
+        {
+            texture = SurfaceTextures.Paint(kind);
+            _painted[kind] = texture;
+        }
+        return Uploaded(texture);
+    }
+
+    /// <summary>Repeating, with mipmaps; the full preset blends between them, the software one takes the nearest.</summary>
+    private Texture2D Uploaded(BlueSiren.Engine.Rendering.Texture texture)
+        => _textures.For(texture, mipmapped: true, _light.Detail > 0.5f ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     /// <summary>One compiled variant of the world shader, its material and where its uniforms live.</summary>
     private sealed class Look : IDisposable
     {
@@ -66,7 +143,14 @@ internal sealed partial class WorldRenderer
         private readonly Shader _shader;
         private readonly int _sunDirection;
         private readonly int _sunColour;
-        private readonly int _ambient;
+        private readonly int _ambientUp;
+        private readonly int _ambientDown;
+        private readonly int _groundHeight;
+        private readonly int _textureMetres;
+        private readonly int _cloudCover;
+        private readonly int _cloudLight;
+        private readonly int _cloudShade;
+        private readonly int _sunDisc;
         private readonly int _fogColour;
         private readonly int _fogRange;
         private readonly int _viewPosition;
@@ -93,7 +177,14 @@ internal sealed partial class WorldRenderer
             Material.Shader = _shader;
             _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
             _sunColour = Raylib.GetShaderLocation(_shader, "sunColour");
-            _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+            _ambientUp = Raylib.GetShaderLocation(_shader, "ambientUp");
+            _ambientDown = Raylib.GetShaderLocation(_shader, "ambientDown");
+            _groundHeight = Raylib.GetShaderLocation(_shader, "groundHeight");
+            _textureMetres = Raylib.GetShaderLocation(_shader, "textureMetres");
+            _cloudCover = Raylib.GetShaderLocation(_shader, "cloudCover");
+            _cloudLight = Raylib.GetShaderLocation(_shader, "cloudLight");
+            _cloudShade = Raylib.GetShaderLocation(_shader, "cloudShade");
+            _sunDisc = Raylib.GetShaderLocation(_shader, "sunDisc");
             _fogColour = Raylib.GetShaderLocation(_shader, "fogColour");
             _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
             _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
@@ -119,7 +210,13 @@ internal sealed partial class WorldRenderer
         {
             Set(_sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
             Set(_sunColour, light.SunColour, ShaderUniformDataType.Vec3);
-            Set(_ambient, light.Ambient, ShaderUniformDataType.Vec3);
+            Set(_ambientUp, light.AmbientUp, ShaderUniformDataType.Vec3);
+            Set(_ambientDown, light.AmbientDown, ShaderUniformDataType.Vec3);
+            Set(_groundHeight, light.GroundHeight, ShaderUniformDataType.Float);
+            Set(_cloudCover, light.CloudCover, ShaderUniformDataType.Float);
+            Set(_cloudLight, light.CloudLight, ShaderUniformDataType.Vec3);
+            Set(_cloudShade, light.CloudShade, ShaderUniformDataType.Vec3);
+            Set(_sunDisc, light.SunDisc, ShaderUniformDataType.Float);
             Set(_fogColour, light.FogColour, ShaderUniformDataType.Vec3);
             Set(_fogRange, light.FogRange, ShaderUniformDataType.Vec2);
             Set(_viewPosition, light.Eye, ShaderUniformDataType.Vec3);
@@ -142,6 +239,13 @@ internal sealed partial class WorldRenderer
                 Raylib.SetShaderValueV(_shader, _lampColour, light.LampColours, ShaderUniformDataType.Vec3, light.LampCount);
                 Raylib.SetShaderValueV(_shader, _lampRange, light.LampRanges, ShaderUniformDataType.Float, light.LampCount);
             }
+        }
+
+        /// <summary>The picture the look's surfaces are drawn with, repeating every <paramref name="metres"/>.</summary>
+        public unsafe void SetTexture(Texture2D texture, Vector2 metres)
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            Set(_textureMetres, metres, ShaderUniformDataType.Vec2);
         }
 
         /// <summary>The fog alone, for the sky (which is the fog's own colour far off and must not fade).</summary>

@@ -21,6 +21,9 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly ShapeCache _shapes = new();
     private readonly StaticBatches _statics;
     private readonly ShadowMap _shadow = new();
+    private readonly TextureCache _textures = new();
+    private readonly Dictionary<SurfaceKind, BlueSiren.Engine.Rendering.Texture> _painted = [];
+    private BlueSiren.Engine.Rendering.Texture? _clouds;
     private SceneLight _light = new()
     {
         LampPositions = new Vector3[Shaders.MaxLamps],
@@ -162,7 +165,10 @@ internal sealed partial class WorldRenderer : IDisposable
         var sun = world.Sun;
         _light.SunDirection = sun is null ? DefaultSunDirection : Vector3.Normalize(Space.ToGl(sun.Owner.Placement.Forward));
         _light.SunColour = Space.Rgb(sun?.Colour ?? new Colour(255, 244, 225));
-        _light.Ambient = Space.Rgb(sun?.Ambient ?? new Colour(90, 100, 120));
+        var ambient = Space.Rgb(sun?.Ambient ?? new Colour(90, 100, 120));
+        (_light.AmbientUp, _light.AmbientDown) = Hemisphere(ambient, world.Sky);
+        _light.GroundHeight = world.Sky?.GroundHeight ?? 0f;
+        Clouds(world.Sky, _light.SunColour, ambient);
         _light.Night = sun?.Night ?? 0f;
         _light.ShadowStrength = sun?.ShadowStrength ?? 0.65f;
         var fogColour = world.Fog?.Colour ?? world.Sky?.Horizon ?? sun?.FogColour ?? new Colour(170, 200, 230);
@@ -313,6 +319,7 @@ internal sealed partial class WorldRenderer : IDisposable
         _shapes.Dispose();
         ReleaseMeshes(static _ => true);
         _shadow.Dispose();
+        _textures.Dispose();
         ReleaseSky();
         GpuMesh.Unload(_soft);
         GpuMesh.Unload(_disc);

@@ -4,7 +4,7 @@ namespace BlueSiren.Engine.Rendering;
 
 /// <summary>
 /// The scene's sky: a gradient from <see cref="Horizon"/> up to <see cref="Zenith"/> behind every
-/// perspective camera, and an endless ground (or sea) at <see cref="GroundHeight"/> that carries
+/// perspective camera, with the sun and drifting <see cref="Clouds"/>, and an endless ground (or sea) at <see cref="GroundHeight"/> that carries
 /// the level's own ground on to the horizon, so no camera sees where the built world ends.
 /// </summary>
 public sealed class Sky : Behaviour
@@ -24,6 +24,12 @@ public sealed class Sky : Behaviour
 
     /// <summary>How the endless ground is drawn: <see cref="SurfaceKind.Water"/> makes it open sea.</summary>
     public SurfaceKind GroundSurface { get; set; } = SurfaceKind.Plain;
+
+    /// <summary>How much of the sky is cloud, 0 (clear) to 1 (overcast); the clouds drift slowly with the game's clock.</summary>
+    public float Clouds { get; set; } = 0.45f;
+
+    /// <summary>The sun's disc shows where its light comes from (false: only its glow, e.g. behind haze or at night).</summary>
+    public bool SunDisc { get; set; } = true;
 }
 
 /// <summary>
