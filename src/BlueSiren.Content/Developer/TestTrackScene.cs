@@ -79,19 +79,19 @@ public static partial class TestTrackScene
         return o;
     }
 
-    private static void Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour)
+    private static void Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour, SurfaceKind surface = SurfaceKind.Plain)
     {
         var o = parent.AddChild(name, position);
-        o.Add(new ShapeView { Shape = Shape.Box, Size = new Vector3(size.X, 0.04f, size.Y), Colour = colour, Static = true, CastsShadow = false });
+        o.Add(new ShapeView { Shape = Shape.Box, Size = new Vector3(size.X, 0.04f, size.Y), Colour = colour, Static = true, CastsShadow = false, Surface = surface });
     }
 
     private static void BuildGround(Scene scene)
     {
         var world = scene.Create("World");
         // Wide enough that fog hides its far edges from every camera; its north edge is the quay.
-        Solid(world, "Ground", new Vector3(0f, -0.5f, -680f), new Vector3(3000f, 1f, 1600f), Grass, castsShadow: false);
+        Solid(world, "Ground", new Vector3(0f, -0.5f, -680f), new Vector3(3000f, 1f, 1600f), Grass, surface: SurfaceKind.Grass, castsShadow: false);
         Solid(world, "SeaBed", new Vector3(0f, -6.5f, 230f), new Vector3(3000f, 1f, 220f), new Colour(150, 140, 100), castsShadow: false);
-        Solid(world, "Quay", new Vector3(0f, -3f, 121f), new Vector3(3000f, 6f, 2f), Kerb);
+        Solid(world, "Quay", new Vector3(0f, -3f, 121f), new Vector3(3000f, 6f, 2f), Kerb, surface: SurfaceKind.Concrete);
 
         var water = world.AddChild("Water", new Vector3(0f, -3.2f, 230f));
         water.Tag = Tags.Water;
@@ -115,7 +115,7 @@ public static partial class TestTrackScene
         // The block loop: four streets between junction squares, so kerbs stop at every junction.
         foreach (var (x, z) in new[] { (-60f, 60f), (60f, 60f), (-60f, -80f), (60f, -80f), (0f, 60f), (0f, -80f) })
         {
-            Flat(streets, $"Junction{x}_{z}", new Vector3(x, 0.02f, z), new Vector2(16f, 16f), Asphalt);
+            Flat(streets, $"Junction{x}_{z}", new Vector3(x, 0.02f, z), new Vector2(16f, 16f), Asphalt, SurfaceKind.Asphalt);
         }
         RoadParts.Street(streets, "West", new Vector3(-60f, 0f, -10f), 124f, 16f);
         RoadParts.Street(streets, "East", new Vector3(60f, 0f, -10f), 124f, 16f);
@@ -144,14 +144,14 @@ public static partial class TestTrackScene
             for (var z = -58f; z <= 40f; z += 30f)
             {
                 var height = 8f + (((n * 37) % 5) * 5f);
-                Solid(city, "Block" + n, new Vector3(x, height / 2f, z), new Vector3(18f, height, 20f), palette[n % palette.Length], surface: SurfaceKind.Building);
+                Solid(city, "Block" + n, new Vector3(x, height / 2f, z), new Vector3(18f, height, 20f), palette[n % palette.Length], surface: n % 3 == 1 ? SurfaceKind.Brick : SurfaceKind.Building);
                 n++;
             }
         }
         foreach (var (x, z) in new[] { (-90f, -30f), (-90f, 20f), (90f, -40f), (90f, 10f), (90f, 50f), (-30f, 90f), (30f, 95f) })
         {
             var height = 10f + ((n * 13) % 4 * 6f);
-            Solid(city, "Tower" + n, new Vector3(x, height / 2f, z), new Vector3(16f, height, 16f), palette[n % palette.Length], surface: SurfaceKind.Building);
+            Solid(city, "Tower" + n, new Vector3(x, height / 2f, z), new Vector3(16f, height, 16f), palette[n % palette.Length], surface: n % 2 == 0 ? SurfaceKind.Glass : SurfaceKind.Building);
             n++;
         }
     }

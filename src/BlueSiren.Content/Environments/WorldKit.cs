@@ -29,30 +29,36 @@ internal static class WorldKit
 
     private static readonly RigidBodyConstraints Upright = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
 
-    public static void Sunlight(Scene scene, Vector3 euler, float fogEnd = 700f)
+    /// <summary>
+    /// The sun and the sky behind the level: the sky meets the fog's colour at the horizon and has
+    /// clouds overhead; the level's own ground reaches the fog, so the sky draws none.
+    /// <paramref name="ground"/> is the colour the ground throws back up on to things.
+    /// </summary>
+    public static void Sunlight(Scene scene, Vector3 euler, float fogEnd = 700f, Colour? ground = null, float clouds = 0.45f)
     {
         var sun = scene.Create("Sun");
         sun.Placement.EulerAngles = euler;
-        sun.Add(new Sun { FogStart = fogEnd * 0.35f, FogEnd = fogEnd });
+        var light = sun.Add(new Sun { FogStart = fogEnd * 0.35f, FogEnd = fogEnd });
+        sun.Add(new Sky { Horizon = light.FogColour, EndlessGround = false, GroundColour = ground ?? Grass, Clouds = clouds });
     }
 
-    /// <summary>A solid box on the land layer, drawn in <paramref name="colour"/>.</summary>
-    public static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, float yaw = 0f, bool isStatic = true)
+    /// <summary>A solid box on the land layer, drawn in <paramref name="colour"/> as <paramref name="surface"/>.</summary>
+    public static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, float yaw = 0f, bool isStatic = true, SurfaceKind surface = SurfaceKind.Plain)
     {
         var o = parent.AddChild(name, position);
         o.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
         o.Layer = GameLayers.Land;
         o.Add(new BoxCollider { Size = size });
-        o.Add(new ShapeView { Size = size, Colour = colour, Static = isStatic });
+        o.Add(new ShapeView { Size = size, Colour = colour, Static = isStatic, Surface = surface });
         return o;
     }
 
     /// <summary>A thin flat piece lying on the ground (road surface, markings): drawn only.</summary>
-    public static SceneObject Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour, float yaw = 0f)
+    public static SceneObject Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour, float yaw = 0f, SurfaceKind surface = SurfaceKind.Plain)
     {
         var o = parent.AddChild(name, position);
         o.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
-        o.Add(new ShapeView { Shape = Shape.Box, Size = new Vector3(size.X, 0.04f, size.Y), Colour = colour, Static = true });
+        o.Add(new ShapeView { Shape = Shape.Box, Size = new Vector3(size.X, 0.04f, size.Y), Colour = colour, Static = true, Surface = surface });
         return o;
     }
 

@@ -25,12 +25,12 @@ public static class RoadParts
         {
             street.Placement.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         }
-        Flat(street, "Asphalt", new Vector3(0f, 0.02f, 0f), new Vector2(width, length), Asphalt);
+        Flat(street, "Asphalt", new Vector3(0f, 0.02f, 0f), new Vector2(width, length), Asphalt, SurfaceKind.Asphalt);
         if (kerbs)
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                Piece(street, side < 0f ? "KerbL" : "KerbR", new Vector3(side * ((width / 2f) + 0.15f), 0.08f, 0f), new Vector3(0.3f, 0.16f, length), KerbStone, castsShadow: true);
+                Piece(street, side < 0f ? "KerbL" : "KerbR", new Vector3(side * ((width / 2f) + 0.15f), 0.08f, 0f), new Vector3(0.3f, 0.16f, length), KerbStone, castsShadow: true, SurfaceKind.Concrete);
             }
         }
         foreach (var side in new[] { -1f, 1f })
@@ -62,9 +62,9 @@ public static class RoadParts
         return crossing;
     }
 
-    private static void Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour)
-        => Piece(parent, name, position, new Vector3(size.X, 0.04f, size.Y), colour, castsShadow: false);
+    private static void Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour, SurfaceKind surface = SurfaceKind.Plain)
+        => Piece(parent, name, position, new Vector3(size.X, 0.04f, size.Y), colour, castsShadow: false, surface);
 
-    private static void Piece(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, bool castsShadow)
-        => parent.AddChild(name, position).Add(new ShapeView { Size = size, Colour = colour, Static = true, CastsShadow = castsShadow });
+    private static void Piece(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, bool castsShadow, SurfaceKind surface = SurfaceKind.Plain)
+        => parent.AddChild(name, position).Add(new ShapeView { Size = size, Colour = colour, Static = true, CastsShadow = castsShadow, Surface = surface });
 }

@@ -22,6 +22,12 @@ public static class CityScene
         new(180, 170, 160), new(150, 160, 175), new(200, 185, 150), new(120, 125, 135), new(170, 110, 90), new(205, 200, 190),
     ];
 
+    /// <summary>What each facade colour is built of: the sandstone and red-brown ones are brick, the blue-grey one a glass tower, the rest concrete.</summary>
+    private static readonly SurfaceKind[] Walls =
+    [
+        SurfaceKind.Building, SurfaceKind.Glass, SurfaceKind.Brick, SurfaceKind.Building, SurfaceKind.Brick, SurfaceKind.Building,
+    ];
+
     private const float GroundDepth = 20f;
 
     public static void Build(Scene scene)
@@ -70,24 +76,24 @@ public static class CityScene
         var ground = scene.Create("Ground");
         // Deep, so nothing pressed into the ground goes through it; the banks' walls close the river.
         var southDepth = RiverSouth - 1f + Edge;
-        Solid(ground, "South", new Vector3(0f, -GroundDepth / 2f, (RiverSouth - 1f - Edge) / 2f), new Vector3(Edge * 2f, GroundDepth, southDepth), Grass);
+        Solid(ground, "South", new Vector3(0f, -GroundDepth / 2f, (RiverSouth - 1f - Edge) / 2f), new Vector3(Edge * 2f, GroundDepth, southDepth), Grass, surface: SurfaceKind.Grass);
         var northDepth = NorthEdge - RiverNorth - 1f;
-        Solid(ground, "North", new Vector3(0f, -GroundDepth / 2f, (RiverNorth + 1f + NorthEdge) / 2f), new Vector3(Edge * 2f, GroundDepth, northDepth), Grass);
+        Solid(ground, "North", new Vector3(0f, -GroundDepth / 2f, (RiverNorth + 1f + NorthEdge) / 2f), new Vector3(Edge * 2f, GroundDepth, northDepth), Grass, surface: SurfaceKind.Grass);
         var riverWidth = RiverNorth - RiverSouth;
         var riverMid = (RiverNorth + RiverSouth) / 2f;
         var bedDepth = GroundDepth - 6f;
         Solid(ground, "RiverBed", new Vector3(0f, -6f - (bedDepth / 2f), riverMid), new Vector3(Edge * 2f, bedDepth, riverWidth + 2f), new Colour(110, 100, 80));
-        Solid(ground, "BankSouth", new Vector3(0f, -3f, RiverSouth - 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
-        Solid(ground, "BankNorth", new Vector3(0f, -3f, RiverNorth + 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb);
+        Solid(ground, "BankSouth", new Vector3(0f, -3f, RiverSouth - 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb, surface: SurfaceKind.Concrete);
+        Solid(ground, "BankNorth", new Vector3(0f, -3f, RiverNorth + 0.5f), new Vector3(Edge * 2f, 6f, 1f), Kerb, surface: SurfaceKind.Concrete);
         Water(ground, "River", new Vector3(0f, 0f, riverMid), new Vector2(Edge * 2f, riverWidth), bed: -6f, surface: -1.2f,
             reason: "Unit 7, you went into the river. Keep to the streets and cross on the bridges.");
 
         RiverRailings(ground);
         foreach (var x in BridgeLines)
         {
-            var bridge = Solid(ground, "Bridge" + x, new Vector3(x, -0.4f, riverMid), new Vector3(14f, 0.8f, riverWidth + 4f), new Colour(150, 150, 155));
-            Solid(bridge, "RailWest", new Vector3(-6.7f, 0.9f, 0f), new Vector3(0.6f, 1f, riverWidth + 4f), Kerb);
-            Solid(bridge, "RailEast", new Vector3(6.7f, 0.9f, 0f), new Vector3(0.6f, 1f, riverWidth + 4f), Kerb);
+            var bridge = Solid(ground, "Bridge" + x, new Vector3(x, -0.4f, riverMid), new Vector3(14f, 0.8f, riverWidth + 4f), new Colour(150, 150, 155), surface: SurfaceKind.Concrete);
+            Solid(bridge, "RailWest", new Vector3(-6.7f, 0.9f, 0f), new Vector3(0.6f, 1f, riverWidth + 4f), Kerb, surface: SurfaceKind.Concrete);
+            Solid(bridge, "RailEast", new Vector3(6.7f, 0.9f, 0f), new Vector3(0.6f, 1f, riverWidth + 4f), Kerb, surface: SurfaceKind.Concrete);
         }
 
         var walls = scene.Create("Walls");
@@ -107,7 +113,7 @@ public static class CityScene
             var (from, to) = (stops[k], stops[k + 1]);
             foreach (var (bank, z) in new[] { ("South", RiverSouth - 1.3f), ("North", RiverNorth + 1.3f) })
             {
-                Solid(ground, $"Railing{bank}{k / 2}", new Vector3((from + to) / 2f, 0.55f, z), new Vector3(to - from, 1.1f, 0.25f), Kerb);
+                Solid(ground, $"Railing{bank}{k / 2}", new Vector3((from + to) / 2f, 0.55f, z), new Vector3(to - from, 1.1f, 0.25f), Kerb, surface: SurfaceKind.Concrete);
             }
         }
     }
@@ -118,8 +124,8 @@ public static class CityScene
         var span = (Lines[^1] - Lines[0]) + StreetWidth;
         foreach (var line in Lines)
         {
-            Flat(streets, "NorthSouth" + line, new Vector3(line, 0.02f, 0f), new Vector2(StreetWidth, span), Asphalt);
-            Flat(streets, "EastWest" + line, new Vector3(0f, 0.021f, line), new Vector2(span, StreetWidth), Asphalt);
+            Flat(streets, "NorthSouth" + line, new Vector3(line, 0.02f, 0f), new Vector2(StreetWidth, span), Asphalt, surface: SurfaceKind.Asphalt);
+            Flat(streets, "EastWest" + line, new Vector3(0f, 0.021f, line), new Vector2(span, StreetWidth), Asphalt, surface: SurfaceKind.Asphalt);
             for (var d = Lines[0]; d < Lines[^1]; d += 10f)
             {
                 Flat(streets, $"DashNS{line}_{d}", new Vector3(line, 0.045f, d + 5f), new Vector2(0.25f, 3f), Marking);
@@ -128,9 +134,9 @@ public static class CityScene
         }
         foreach (var x in BridgeLines)
         {
-            Flat(streets, "BridgeRoad" + x, new Vector3(x, 0.02f, (Lines[^1] + NorthStreet) / 2f), new Vector2(StreetWidth, NorthStreet - Lines[^1]), Asphalt);
+            Flat(streets, "BridgeRoad" + x, new Vector3(x, 0.02f, (Lines[^1] + NorthStreet) / 2f), new Vector2(StreetWidth, NorthStreet - Lines[^1]), Asphalt, surface: SurfaceKind.Asphalt);
         }
-        Flat(streets, "NorthStreet", new Vector3(0f, 0.02f, NorthStreet), new Vector2(span, StreetWidth), Asphalt);
+        Flat(streets, "NorthStreet", new Vector3(0f, 0.02f, NorthStreet), new Vector2(span, StreetWidth), Asphalt, surface: SurfaceKind.Asphalt);
     }
 
     private static void BuildBlocks(Scene scene)
@@ -143,7 +149,7 @@ public static class CityScene
             {
                 var centre = new Vector2((Lines[i] + Lines[i + 1]) / 2f, (Lines[j] + Lines[j + 1]) / 2f);
                 var size = Lines[i + 1] - Lines[i] - StreetWidth;
-                Flat(city, "Pavement" + n, new Vector3(centre.X, 0.06f, centre.Y), new Vector2(size, size), Pavement);
+                Flat(city, "Pavement" + n, new Vector3(centre.X, 0.06f, centre.Y), new Vector2(size, size), Pavement, surface: SurfaceKind.Pavement);
                 if (IsMarket(i, j))
                 {
                     Market(city, centre);
@@ -152,14 +158,14 @@ public static class CityScene
                 {
                     var height = BlockHeight(i, j);
                     var footprint = size - 6f;
-                    Solid(city, "Block" + n, new Vector3(centre.X, height / 2f, centre.Y), new Vector3(footprint, height, footprint), Facades[n % Facades.Length]);
+                    Solid(city, "Block" + n, new Vector3(centre.X, height / 2f, centre.Y), new Vector3(footprint, height, footprint), Facades[n % Facades.Length], surface: Walls[n % Walls.Length]);
                 }
                 n++;
             }
         }
         foreach (var (x, height) in new[] { (-130f, 18f), (-20f, 26f), (30f, 14f), (125f, 22f) })
         {
-            Solid(city, "Riverside" + x, new Vector3(x, height / 2f, (NorthStreet + NorthEdge) / 2f + 2f), new Vector3(30f, height, 20f), Facades[n++ % Facades.Length]);
+            Solid(city, "Riverside" + x, new Vector3(x, height / 2f, (NorthStreet + NorthEdge) / 2f + 2f), new Vector3(30f, height, 20f), Facades[n % Facades.Length], surface: Walls[n++ % Walls.Length]);
         }
     }
 
@@ -175,7 +181,7 @@ public static class CityScene
             Solid(city, "Stall" + k, new Vector3(x, 1.2f, centre.Y + 20f), new Vector3(4f, 2.4f, 3f), awnings[k % awnings.Length]);
             Solid(city, "StallS" + k, new Vector3(x, 1.2f, centre.Y - 20f), new Vector3(4f, 2.4f, 3f), awnings[(k + 1) % awnings.Length]);
         }
-        Solid(city, "Fountain", new Vector3(centre.X, 0.5f, centre.Y), new Vector3(6f, 1f, 6f), Kerb);
+        Solid(city, "Fountain", new Vector3(centre.X, 0.5f, centre.Y), new Vector3(6f, 1f, 6f), Kerb, surface: SurfaceKind.Concrete);
     }
 
     private static void BuildTraffic(Scene scene)

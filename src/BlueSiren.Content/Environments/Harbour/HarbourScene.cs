@@ -20,7 +20,7 @@ public static class HarbourScene
 
     public static void Build(Scene scene)
     {
-        Sunlight(scene, new Vector3(35f, 60f, 0f), fogEnd: 900f);
+        Sunlight(scene, new Vector3(35f, 60f, 0f), fogEnd: 900f, ground: Sea);
         BuildWater(scene);
         BuildQuay(scene);
         BuildIslands(scene);
@@ -37,15 +37,15 @@ public static class HarbourScene
         Solid(bay, "SeaBed", mid + new Vector3(0f, -8.5f, 0f), new Vector3(width + 40f, 1f, depth + 40f), new Colour(90, 85, 60));
         Water(bay, "Sea", mid, new Vector2(width, depth), bed: -8f, surface: 0f,
             reason: "Unit 7, you went off the quay into the sea. Keep to the quay and the piers.");
-        Solid(bay, "BreakwaterWest", new Vector3(West - 6f, 1f, mid.Z), new Vector3(12f, 4f, depth + 24f), Concrete);
-        Solid(bay, "BreakwaterEast", new Vector3(East + 6f, 1f, mid.Z), new Vector3(12f, 4f, depth + 24f), Concrete);
-        Solid(bay, "BreakwaterNorth", new Vector3(0f, 1f, North + 6f), new Vector3(width + 24f, 4f, 12f), Concrete);
+        Solid(bay, "BreakwaterWest", new Vector3(West - 6f, 1f, mid.Z), new Vector3(12f, 4f, depth + 24f), Concrete, surface: SurfaceKind.Concrete);
+        Solid(bay, "BreakwaterEast", new Vector3(East + 6f, 1f, mid.Z), new Vector3(12f, 4f, depth + 24f), Concrete, surface: SurfaceKind.Concrete);
+        Solid(bay, "BreakwaterNorth", new Vector3(0f, 1f, North + 6f), new Vector3(width + 24f, 4f, 12f), Concrete, surface: SurfaceKind.Concrete);
     }
 
     private static void BuildQuay(Scene scene)
     {
         var quay = scene.Create("Quay");
-        Solid(quay, "Wharf", new Vector3(0f, -1f, QuayEdge - 60f), new Vector3(East - West + 24f, 5f, 120f), Concrete);
+        Solid(quay, "Wharf", new Vector3(0f, -1f, QuayEdge - 60f), new Vector3(East - West + 24f, 5f, 120f), Concrete, surface: SurfaceKind.Concrete);
         foreach (var x in Piers)
         {
             Solid(quay, "Pier" + x, new Vector3(x, 0.6f, QuayEdge + (PierLength / 2f)), new Vector3(10f, 1.2f, PierLength), new Colour(140, 110, 80));
@@ -79,8 +79,8 @@ public static class HarbourScene
         for (var k = 0; k < Islands.Length; k++)
         {
             var (centre, size, height) = Islands[k];
-            var island = Solid(islands, "Island" + k, new Vector3(centre.X, (height / 2f) - 3f, centre.Y), new Vector3(size.X, height, size.Y), Sand);
-            Solid(island, "Hill", new Vector3(0f, height / 2f, 0f), new Vector3(size.X * 0.6f, height * 0.8f, size.Y * 0.6f), Grass);
+            var island = Solid(islands, "Island" + k, new Vector3(centre.X, (height / 2f) - 3f, centre.Y), new Vector3(size.X, height, size.Y), Sand, surface: SurfaceKind.Sand);
+            Solid(island, "Hill", new Vector3(0f, height / 2f, 0f), new Vector3(size.X * 0.6f, height * 0.8f, size.Y * 0.6f), Grass, surface: SurfaceKind.Grass);
             var palm = island.AddChild("Palm", new Vector3(size.X * 0.3f, height / 2f, 0f));
             palm.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(0.6f, 6f, 0.6f), Offset = new Vector3(0f, 3f, 0f), Colour = new Colour(120, 90, 50), Static = true });
             palm.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(4f, 1.5f, 4f), Offset = new Vector3(0f, 6.2f, 0f), Colour = new Colour(50, 130, 60), Static = true });

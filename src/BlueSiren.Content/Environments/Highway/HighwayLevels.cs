@@ -110,10 +110,10 @@ internal static class HighwayLevels
                 TargetCar(parent, "Target", Getaway, route, 70f);
                 var tunnel = parent.AddChild("Tunnel");
                 var rock = new Colour(120, 115, 105);
-                Solid(tunnel, "WallWest", new Vector3(-13.5f, 4f, 1050f), new Vector3(1f, 8f, 220f), rock);
-                Solid(tunnel, "WallEast", new Vector3(13.5f, 4f, 1050f), new Vector3(1f, 8f, 220f), rock);
-                Solid(tunnel, "Roof", new Vector3(0f, 8.5f, 1050f), new Vector3(28f, 1f, 220f), rock);
-                Solid(tunnel, "Hill", new Vector3(0f, 14f, 1050f), new Vector3(60f, 10f, 200f), new Colour(80, 125, 65));
+                Solid(tunnel, "WallWest", new Vector3(-13.5f, 4f, 1050f), new Vector3(1f, 8f, 220f), rock, surface: SurfaceKind.Concrete);
+                Solid(tunnel, "WallEast", new Vector3(13.5f, 4f, 1050f), new Vector3(1f, 8f, 220f), rock, surface: SurfaceKind.Concrete);
+                Solid(tunnel, "Roof", new Vector3(0f, 8.5f, 1050f), new Vector3(28f, 1f, 220f), rock, surface: SurfaceKind.Concrete);
+                Solid(tunnel, "Hill", new Vector3(0f, 14f, 1050f), new Vector3(60f, 10f, 200f), new Colour(80, 125, 65), surface: SurfaceKind.Grass);
                 for (var z = 950f; z <= 1150f; z += 25f)
                 {
                     var lamp = tunnel.AddChild("Lamp" + z, new Vector3(0f, 7.8f, z));

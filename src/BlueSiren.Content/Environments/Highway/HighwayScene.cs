@@ -52,7 +52,7 @@ public static class HighwayScene
         var ground = scene.Create("Ground");
         var length = North - South + 280f;
         // Deep, so a car pressed down by a passing bus does not go through it.
-        Solid(ground, "Fields", new Vector3(0f, -10f, (North + South) / 2f), new Vector3(800f, 20f, length), Grass);
+        Solid(ground, "Fields", new Vector3(0f, -10f, (North + South) / 2f), new Vector3(800f, 20f, length), Grass, surface: SurfaceKind.Grass);
         var walls = scene.Create("Edges");
         Boundary(walls, "Hills", new Vector2(-400f, South - 140f), new Vector2(400f, North + 140f), 26f, Grass, baseHeight: -20f);
         // The road ends at barriers, not in the fields.
@@ -65,9 +65,9 @@ public static class HighwayScene
         var roads = scene.Create("Roads");
         var length = North - South;
         var mid = (North + South) / 2f;
-        Flat(roads, "Carriageways", new Vector3(0f, 0.02f, mid), new Vector2(HalfWidth * 2f, length), Asphalt);
-        Flat(roads, "EastFrontage", new Vector3(EastFrontage, 0.02f, mid), new Vector2(8f, length), Asphalt);
-        Flat(roads, "WestFrontage", new Vector3(WestFrontage, 0.02f, mid), new Vector2(8f, length), Asphalt);
+        Flat(roads, "Carriageways", new Vector3(0f, 0.02f, mid), new Vector2(HalfWidth * 2f, length), Asphalt, surface: SurfaceKind.Asphalt);
+        Flat(roads, "EastFrontage", new Vector3(EastFrontage, 0.02f, mid), new Vector2(8f, length), Asphalt, surface: SurfaceKind.Asphalt);
+        Flat(roads, "WestFrontage", new Vector3(WestFrontage, 0.02f, mid), new Vector2(8f, length), Asphalt, surface: SurfaceKind.Asphalt);
         Flat(roads, "Median", new Vector3(0f, 0.045f, mid), new Vector2(0.8f, length), new Colour(240, 200, 40));
         for (var z = South; z < North; z += 12f)
         {
@@ -78,10 +78,10 @@ public static class HighwayScene
         Flat(roads, "EdgeWest", new Vector3(-HalfWidth + 0.5f, 0.045f, mid), new Vector2(0.25f, length), Marking);
         foreach (var z in Junctions)
         {
-            Flat(roads, "SideEast" + z, new Vector3(HalfWidth + (SideRoadLength / 2f), 0.021f, z), new Vector2(SideRoadLength, 12f), Asphalt);
-            Flat(roads, "SideWest" + z, new Vector3(-HalfWidth - (SideRoadLength / 2f), 0.021f, z), new Vector2(SideRoadLength, 12f), Asphalt);
+            Flat(roads, "SideEast" + z, new Vector3(HalfWidth + (SideRoadLength / 2f), 0.021f, z), new Vector2(SideRoadLength, 12f), Asphalt, surface: SurfaceKind.Asphalt);
+            Flat(roads, "SideWest" + z, new Vector3(-HalfWidth - (SideRoadLength / 2f), 0.021f, z), new Vector2(SideRoadLength, 12f), Asphalt, surface: SurfaceKind.Asphalt);
         }
-        Flat(roads, "ServiceEast", new Vector3(HalfWidth + SideRoadLength - 6f, 0.022f, (Junctions[1] + Junctions[2]) / 2f), new Vector2(12f, Junctions[2] - Junctions[1] + 12f), Asphalt);
+        Flat(roads, "ServiceEast", new Vector3(HalfWidth + SideRoadLength - 6f, 0.022f, (Junctions[1] + Junctions[2]) / 2f), new Vector2(12f, Junctions[2] - Junctions[1] + 12f), Asphalt, surface: SurfaceKind.Asphalt);
     }
 
     private static void BuildScenery(Scene scene)
@@ -93,7 +93,7 @@ public static class HighwayScene
             var z = South + 80f + (k * 150f);
             var side = k % 2 == 0 ? 1f : -1f;
             var height = 12f + ((k * 7) % 4 * 6f);
-            Solid(scenery, "Hill" + k, new Vector3(side * (330f + ((k * 13) % 3 * 15f)), height / 2f, z), new Vector3(60f, height, 90f), hill);
+            Solid(scenery, "Hill" + k, new Vector3(side * (330f + ((k * 13) % 3 * 15f)), height / 2f, z), new Vector3(60f, height, 90f), hill, surface: SurfaceKind.Grass);
         }
         for (var k = 0; k < 24; k++)
         {

@@ -38,6 +38,13 @@ internal static class PursuitMap
         new(120, 130, 140), new(210, 200, 170), new(160, 150, 130), new(140, 110, 90),
     ];
 
+    /// <summary>What each facade colour is built of: the warm ones brick, the blue-grey one glass, the rest concrete.</summary>
+    private static readonly SurfaceKind[] Walls =
+    [
+        SurfaceKind.Brick, SurfaceKind.Glass, SurfaceKind.Building, SurfaceKind.Brick,
+        SurfaceKind.Building, SurfaceKind.Building, SurfaceKind.Building, SurfaceKind.Brick,
+    ];
+
     private static readonly Colour[] Paints =
     [
         new(200, 40, 40), new(40, 150, 70), new(230, 230, 235), new(40, 60, 160), new(240, 200, 40), new(90, 90, 95),
@@ -58,7 +65,7 @@ internal static class PursuitMap
         // Deep, so nothing pressed into the ground goes through it.
         ground.Placement.Position = new Vector3(Extent / 2f, -10f, Extent / 2f);
         ground.Add(new BoxCollider { Size = new Vector3(Extent + 600f, 20f, Extent + 600f) });
-        ground.Add(new ShapeView { Size = new Vector3(Extent + 600f, 20f, Extent + 600f), Colour = Grass, Static = true, CastsShadow = false });
+        ground.Add(new ShapeView { Size = new Vector3(Extent + 600f, 20f, Extent + 600f), Colour = Grass, Static = true, CastsShadow = false, Surface = SurfaceKind.Grass });
 
         var streets = scene.Create("Streets");
         var length = Extent + (2f * Overrun);
@@ -76,7 +83,7 @@ internal static class PursuitMap
             for (var m = 0; m < Lines; m++)
             {
                 var junction = Node(k, m);
-                Slab(streets, $"Junction{k}{m}", junction with { Y = 0.03f }, new Vector3(StreetWidth, 0.04f, StreetWidth), RoadParts.Asphalt);
+                Slab(streets, $"Junction{k}{m}", junction with { Y = 0.03f }, new Vector3(StreetWidth, 0.04f, StreetWidth), RoadParts.Asphalt, SurfaceKind.Asphalt);
                 RoadParts.Crossing(streets, $"CrossingN{k}{m}", junction + new Vector3(0f, 0f, 9f), StreetWidth);
                 RoadParts.Crossing(streets, $"CrossingE{k}{m}", junction + new Vector3(9f, 0f, 0f), StreetWidth, alongX: true);
             }
@@ -136,8 +143,8 @@ internal static class PursuitMap
                 building.Layer = GameLayers.Land;
                 var box = new Vector3(size, height, size);
                 building.Add(new BoxCollider { Size = box });
-                building.Add(new ShapeView { Size = box, Colour = Facades[seed % Facades.Length], Static = true, Surface = SurfaceKind.Building });
-                Slab(building, "Roof", new Vector3(0f, height / 2f, 0f), new Vector3(size - 1f, 0.6f, size - 1f), new Colour(90, 90, 96));
+                building.Add(new ShapeView { Size = box, Colour = Facades[seed % Facades.Length], Static = true, Surface = Walls[seed % Walls.Length] });
+                Slab(building, "Roof", new Vector3(0f, height / 2f, 0f), new Vector3(size - 1f, 0.6f, size - 1f), new Colour(90, 90, 96), SurfaceKind.Concrete);
             }
         }
     }
@@ -242,10 +249,11 @@ internal static class PursuitMap
         }
     }
 
-    internal static SceneObject Slab(SceneObject parent, string name, Vector3 position, Vector3 size, Colour? colour = null)
+    /// <summary>A flat static piece, by default paving.</summary>
+    internal static SceneObject Slab(SceneObject parent, string name, Vector3 position, Vector3 size, Colour? colour = null, SurfaceKind surface = SurfaceKind.Pavement)
     {
         var o = parent.AddChild(name, position);
-        o.Add(new ShapeView { Size = size, Colour = colour ?? Pavement, Static = true, CastsShadow = false });
+        o.Add(new ShapeView { Size = size, Colour = colour ?? Pavement, Static = true, CastsShadow = false, Surface = surface });
         return o;
     }
 }
