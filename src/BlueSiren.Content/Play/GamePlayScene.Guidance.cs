@@ -71,8 +71,8 @@ public static partial class GamePlayScene
             distances[i] = Ui.Label(layer, "Distance" + i, Ui.TopLeft(0f, 0f, 150f, 36f), "", 28f, Colour.White);
             distances[i].Owner.SetActive(false);
         }
-        // Edge arrowheads keep above the banner's strip, with room for their readout.
-        return layer.Add(new TargetIndicator { Markers = markers, Map = map, Arrows = arrows, Distances = distances, BottomMargin = BottomClearance + 40f });
+        // Edge arrowheads keep above the banner's strip, with room for their readout, and below the top bars.
+        return layer.Add(new TargetIndicator { Markers = markers, Map = map, Arrows = arrows, Distances = distances, BottomMargin = BottomClearance + 40f, TopMargin = TopClearance });
     }
 
     /// <summary>The speedometer, bottom right above the banner's strip (where the boat's lever is; it hides on the boat).</summary>

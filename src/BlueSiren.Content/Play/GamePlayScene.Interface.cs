@@ -29,6 +29,12 @@ public static partial class GamePlayScene
     /// <summary>The banner's height and a margin: no control comes lower than this above the bottom edge.</summary>
     public const float BottomClearance = 100f;
 
+    /// <summary>
+    /// The top bars' depth (pause, fuel, the target's and the chase's bars and readouts): the
+    /// arrowheads over targets keep below it, so neither hides the other.
+    /// </summary>
+    public const float TopClearance = 220f;
+
     private static readonly Colour HudBlue = new(20, 50, 140, 220);
     private static readonly Colour FuelAmber = new(240, 170, 30);
 

@@ -46,7 +46,7 @@ public sealed partial class AdvertOverlay : Behaviour
         overlay.Screen = screen;
         overlay.Background = screen.Add(new Panel { Colour = Colour.PoliceBlue });
         overlay.AccentBar = Ui.Picture(screen, "Accent", Band(0f, 18f), Colour.Yellow);
-        overlay.Badge = Ui.Label(screen, "Badge", Ui.TopLeft(36f, 36f, 300f, 30f), "Advert", 22f, align: TextAlign.Left);
+        overlay.Badge = Ui.Label(screen, "Badge", Ui.TopLeft(36f, 36f, 640f, 30f), "Advert", 22f, align: TextAlign.Left);
         overlay.Headline = Ui.Label(screen, "Headline", Ui.Centred(0f, -120f, 1000f, 90f), "", 64f);
         var body = Ui.Label(screen, "Body", Ui.Centred(0f, 10f, 900f, 140f), "", 30f);
         body.Wrap = true;

@@ -40,6 +40,9 @@ public sealed class TargetIndicator : Behaviour
     /// <summary>Canvas units kept clear at the bottom edge instead (the banner's strip), when more than <see cref="EdgeMargin"/>.</summary>
     public float BottomMargin;
 
+    /// <summary>Canvas units kept clear at the top edge instead (the HUD's bars and readouts there), when more than <see cref="EdgeMargin"/>.</summary>
+    public float TopMargin;
+
     /// <summary>Metres above the target's origin where the in-view arrowhead points: over the target's own bar and arrow.</summary>
     public float MarkerHeight = 5f;
 
@@ -91,7 +94,7 @@ public sealed class TargetIndicator : Behaviour
 
     private void Show(int slot, Camera camera, Vector2 canvas, Vector3 target, float metres)
     {
-        var (at, angle, toward) = Indication(camera, canvas, target, MarkerHeight, EdgeMargin, BottomMargin);
+        var (at, angle, toward) = Indication(camera, canvas, target, MarkerHeight, EdgeMargin, BottomMargin, TopMargin);
         var arrow = Arrows[slot];
         arrow.Angle = angle;
         TargetMarkers.Place(arrow, at);
@@ -108,20 +111,21 @@ public sealed class TargetIndicator : Behaviour
     /// <paramref name="height"/> metres up (kept inside the screen when the target is close),
     /// pointing down, its readout to the right; otherwise on the line from the screen's middle
     /// towards the target, <paramref name="margin"/> in from the edge (<paramref name="bottom"/> from
-    /// the bottom one, when more), pointing out.
+    /// the bottom one and <paramref name="top"/> from the top one, when more), pointing out.
     /// </summary>
-    public static (Vector2 At, float Angle, Vector2 Toward) Indication(Camera camera, Vector2 canvas, Vector3 target, float height, float margin, float bottom = 0f)
+    public static (Vector2 At, float Angle, Vector2 Toward) Indication(Camera camera, Vector2 canvas, Vector3 target, float height, float margin, float bottom = 0f, float top = 0f)
     {
         var aspect = canvas.X / MathF.Max(canvas.Y, 1f);
         var half = canvas / 2f;
         var inner = new Vector2(MathF.Max(half.X - margin, 1f), MathF.Max(half.Y - margin, 1f));
         var below = MathF.Max(half.Y - MathF.Max(margin, bottom), 1f);
+        var upward = MathF.Max(half.Y - MathF.Max(margin, top), 1f);
         var (ndc, ahead) = camera.Project(target, aspect);
         var offset = new Vector2(ndc.X * half.X, -ndc.Y * half.Y);
-        if (ahead > camera.Near && MathF.Abs(offset.X) <= inner.X && offset.Y >= -inner.Y && offset.Y <= below)
+        if (ahead > camera.Near && MathF.Abs(offset.X) <= inner.X && offset.Y >= -upward && offset.Y <= below)
         {
             var (over, _) = camera.Project(target + (Vector3.UnitY * height), aspect);
-            var above = new Vector2(over.X * half.X, MathF.Max(-over.Y * half.Y, -inner.Y));
+            var above = new Vector2(over.X * half.X, MathF.Max(-over.Y * half.Y, -upward));
             // The readout goes beside it: above would hide under the target's own bar and arrow.
             return (half + above, 180f, Vector2.UnitX);
         }
@@ -130,7 +134,7 @@ public sealed class TargetIndicator : Behaviour
             // Straight behind: the way back is down the screen.
             offset = Vector2.UnitY;
         }
-        var reach = MathF.Max(MathF.Abs(offset.X) / inner.X, offset.Y > 0f ? offset.Y / below : -offset.Y / inner.Y);
+        var reach = MathF.Max(MathF.Abs(offset.X) / inner.X, offset.Y > 0f ? offset.Y / below : -offset.Y / upward);
         var edge = offset / reach;
         var direction = Vector2.Normalize(offset);
         return (half + edge, MathF.Atan2(direction.X, -direction.Y) * (180f / MathF.PI), -direction);

@@ -1,6 +1,8 @@
 using BlueSiren.Content.Frontend;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Ads;
+using BlueSiren.Game.Adverts;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Tests.Ads;
 
@@ -39,5 +41,23 @@ public class BannerLayoutTests
             .Select(o => o.Path)
             .ToList();
         Assert.Empty(covered);
+    }
+
+    /// <summary>
+    /// Back to the menu once the adverts are up, then on to the level selection: each shows the
+    /// banner, the one shown before goes first, so the shop's hiding leaves none over its buttons.
+    /// </summary>
+    [Fact]
+    public void MenuThenLevelSelection_LeaveOneBanner_SoTheShopPutsItAway()
+    {
+        using var host = TestGame.Host();
+        host.Store.SetString(Preferences.PlayerNameKey, "Kim");
+        foreach (var scene in new[] { MainMenuScene.Name, CharacterShopScene.Name, MainMenuScene.Name, LevelSelectionScene.Name, CharacterShopScene.Name })
+        {
+            host.LoadScene(scene);
+            host.RunFor(3f);
+        }
+
+        Assert.Empty(AdvertNetwork.Instance.VisibleBanners);
     }
 }

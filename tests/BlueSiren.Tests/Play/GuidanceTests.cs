@@ -55,6 +55,22 @@ public class GuidanceTests
         Assert.True(low.Y <= 720f - 140f + 0.5f && low.X <= 1280f - Margin + 0.5f, $"the arrowhead went to {low}");
     }
 
+    [Fact]
+    public void Indication_UnderTheTopBars_KeepsItsArrowheadBelowThem()
+    {
+        var camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 60f });
+
+        // Far up the road: the target is below the bars' edge, the point over it is not.
+        var (far, down, _) = TargetIndicator.Indication(camera, Canvas, new Vector3(0f, 10f, 60f), 5f, Margin, top: 220f);
+        // Above the bars' edge itself: pointed at from that edge, not from behind the bars.
+        var (high, up, _) = TargetIndicator.Indication(camera, Canvas, new Vector3(0f, 60f, 40f), 0f, Margin, top: 220f);
+
+        Assert.Equal(180f, down);
+        Assert.Equal(220f, far.Y, 0.5f);
+        Assert.Equal(0f, up, 0.5f);
+        Assert.Equal(220f, high.Y, 0.5f);
+    }
+
     [Theory]
     [InlineData(30f, 2f)]  // far enough: the point above it is in view too
     [InlineData(5f, 6f)]   // close, the point above it off the top: the arrowhead stays in view, over it

@@ -1,0 +1,282 @@
+using BlueSiren.Content.Ads;
+using BlueSiren.Content.Developer;
+using BlueSiren.Content.Frontend;
+using BlueSiren.Content.Play;
+using BlueSiren.Desktop.Window;
+using BlueSiren.Engine.Hosting;
+using BlueSiren.Game.Adverts;
+using BlueSiren.Game.Dev;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
+
+namespace BlueSiren.Desktop.Tests.Screens;
+
+/// <summary>
+/// Every screen a player meets, each reached in a window the way the player reaches it (its
+/// scene, then the buttons or events that bring a card or panel up). The desktop layout test
+/// checks each one at the window sizes players have; the bench's screen pictures draw the same
+/// set, so what the test walks is what one looks at.
+/// </summary>
+internal sealed class ScreenTour(GameHost host, GameWindow window)
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>One stop: a file-safe name and how to bring the screen up from wherever the last stop left the game.</summary>
+    public sealed record Stop(string Name, Action<ScreenTour> Open);
+
+    public GameHost Host => host;
+
+    public GameWindow Window => window;
+
+    /// <summary>The stops in the order a player meets them: the front end, then a level of each environment and how levels end, then the adverts.</summary>
+    public static IReadOnlyList<Stop> Stops { get; } =
+    [
+        new("consent", t => t.Load(ConsentScene.Name)),
+        new("consent-policy", t => t.Press("Canvas/PrivacyPanel/Card/ReadPolicyButton")),
+        new("consent-address", t => t.Unopened("https://bluesiren.example/privacy")),
+        new("startup", t => t.Load(StartupScene.Name, seconds: 1f)),
+        new("menu-profile", t => t.Load(MainMenuScene.Name)),
+        new("menu", t => t.Named()),
+        new("menu-settings", t => t.Press("Canvas/Left/Buttons/SettingsButton")),
+        new("menu-settings-reset", t => t.Press("Canvas/SettingPanel/Card/ResetButton")),
+        new("menu-settings-policy", t =>
+        {
+            t.Press("Canvas/ResetPanel/Card/NoButton");
+            t.Press("Canvas/SettingPanel/Card/PolicyButton");
+        }),
+        new("menu-address", t =>
+        {
+            t.Load(MainMenuScene.Name);
+            t.Press("Canvas/Left/Buttons/RateUsButton");
+            t.Unopened("https://bluesiren.example/rate");
+        }),
+        new("menu-store", t =>
+        {
+            t.Load(MainMenuScene.Name);
+            t.Press("Canvas/Coins/StoreButton");
+        }),
+        new("menu-exit", t =>
+        {
+            t.Load(MainMenuScene.Name);
+            t.Press("Canvas/Left/Buttons/ExitButton");
+        }),
+        new("options", t => t.Load(SceneNames.Options)),
+        new("character-shop", t => t.Load(CharacterShopScene.Name)),
+        new("mode-selection", t => t.Load(ModeSelectionScene.Name)),
+        new("level-areas", t => t.Load(LevelSelectionScene.Name)),
+        new("level-grid", t =>
+        {
+            var area = t.Host.Object("Canvas/EnvPanel/Areas").Children[0];
+            t.Press(area.Path);
+        }),
+        new("weapon-shop", t => t.Load(WeaponShopScene.Name)),
+        new("city-briefing", t => t.Level(env: 0, level: 0)),
+        new("city-play", t => t.Play()),
+        new("city-info", t => t.Press(GamePlayScene.HudName + "/TopBar/InfoButton")),
+        new("city-pause", t =>
+        {
+            t.Press(GamePlayScene.HudName + "/TopBar/InfoButton");
+            t.Press(GamePlayScene.HudName + "/TopBar/PauseButton");
+        }),
+        new("city-pause-options", t => t.Press(GamePlayScene.PanelsName + "/PausePanel/Card/OptionsButton")),
+        new("city-lineup", t =>
+        {
+            t.Key(Engine.Input.Key.Escape);
+            t.Press(GamePlayScene.PanelsName + "/PausePanel/Card/ResumeButton");
+            GameController.Require().TaskComplete();
+            t.Until(() => GameController.Require().CutScenePanel.ActiveInHierarchy, 5f);
+            t.Run(2.5f);
+        }),
+        new("city-count-up", t =>
+        {
+            var c = GameController.Require();
+            t.Until(() => c.TotalRewardText.Owner.ActiveInHierarchy, 30f);
+            t.Run(0.3f);
+        }),
+        new("city-complete", t => t.Until(() => GameController.Require().PaidTotal > 0, 30f)),
+        new("city-failure", t =>
+        {
+            t.Level(env: 0, level: 1);
+            t.Play();
+            GameController.Require().LevelFailedF("Into the river.");
+            t.Until(() => GameController.Require().LevelFailedPanel.ActiveInHierarchy, 5f);
+            t.Run(0.5f);
+        }),
+        new("highway-play", t =>
+        {
+            t.Level(env: 1, level: 0);
+            t.Play();
+        }),
+        new("harbour-play", t =>
+        {
+            t.Level(env: 2, level: 0);
+            t.Play();
+        }),
+        new("pursuit-play", t =>
+        {
+            t.Level(env: 3, level: 0);
+            t.Play();
+            var bike = t.Host.Object("PoliceBike");
+            t.Until(() => bike.ActiveSelf, 20f);
+            t.Run(2f);
+        }),
+        new("air-briefing", t => t.Level(env: 4, level: 0)),
+        new("air-play", t =>
+        {
+            t.Play();
+            // The bot flies, so the tasks come in their order.
+            LevelBot.Mode = LevelBot.BotMode.Play;
+            t.Until(() => FlightTasks.Current is not null, 15f);
+            t.Run(1f);
+        }),
+        new("advert-interstitial", t =>
+        {
+            t.AdsLab();
+            t.Press("CoinPanel/StorePanel/Card/Close");
+            t.Press("Canvas/Buttons/RequestInterstitial");
+            t.Press("Canvas/Buttons/ShowInterstitial");
+        }),
+        new("advert-video", t =>
+        {
+            t.AdsLab();
+            t.Press("CoinPanel/StorePanel/Card/WatchVideo");
+            t.Run(1f);
+        }),
+        new("advert-banner", t =>
+        {
+            t.AdsLab();
+            t.Press("CoinPanel/StorePanel/Card/Close");
+            t.Press("Canvas/Buttons/ShowBanner");
+        }),
+        new("advert-splash", t =>
+        {
+            t.AdsLab();
+            AdvertNetwork.Instance.ShowSplash();
+        }),
+        new("advert-exit", t =>
+        {
+            t.AdsLab();
+            AdvertNetwork.Instance.BackPressed();
+        }),
+    ];
+
+    /// <summary>Brings the stop's screen up and lets it settle over a few drawn frames.</summary>
+    public void Open(Stop stop)
+    {
+        stop.Open(this);
+        Draw(3);
+    }
+
+    /// <summary>Frames drawn in the window, as the player sees them.</summary>
+    public void Draw(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (!window.Frame(Frame))
+            {
+                throw new InvalidOperationException("a frame could not be drawn");
+            }
+        }
+    }
+
+    /// <summary>Game time without drawing: waits that take seconds cost a fraction of that.</summary>
+    public void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            host.Runtime.Frame(Frame);
+        }
+    }
+
+    /// <summary>Runs until <paramref name="moment"/> holds; a screen that never comes is a failure named by the stop.</summary>
+    public void Until(Func<bool> moment, float seconds)
+    {
+        for (var t = 0f; !moment(); t += Frame)
+        {
+            if (t > seconds)
+            {
+                throw new TimeoutException($"the screen did not come within {seconds} s");
+            }
+            host.Runtime.Frame(Frame);
+        }
+    }
+
+    /// <summary>Loads a scene, first closing the coin store if the last stop left it open (it outlives scenes).</summary>
+    public void Load(string scene, float seconds = 1.5f)
+    {
+        if (host.Find("CoinPanel/StorePanel") is { ActiveInHierarchy: true })
+        {
+            Press("CoinPanel/StorePanel/Card/Close");
+        }
+        host.LoadScene(scene);
+        Draw(1);
+        Run(seconds);
+    }
+
+    /// <summary>Presses a button as the player's click does, then draws the answer.</summary>
+    public void Press(string path)
+    {
+        host.Press(path);
+        Draw(1);
+        Run(0.5f);
+    }
+
+    public void Key(Engine.Input.Key key)
+    {
+        host.TapKey(key);
+        Draw(2);
+    }
+
+    /// <summary>The main menu as a returning player has it: a name given, so the profile card stays shut.</summary>
+    private void Named()
+    {
+        host.Store.SetString(Preferences.PlayerNameKey, "Sam");
+        Load(MainMenuScene.Name);
+    }
+
+    /// <summary>An address no browser took: the card that shows it instead.</summary>
+    private void Unopened(string address)
+    {
+        host.Runtime.App.ReportUnopened(new Uri(address));
+        Run(0.3f);
+    }
+
+    /// <summary>Loads a level's gameplay and stops on its briefing, with any advert over it closed.</summary>
+    private void Level(int env, int level)
+    {
+        var manager = GameManager.Instance;
+        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode, manager.CurrentWeapon) = (env, level, 0, 0);
+        LevelBot.Mode = LevelBot.BotMode.Off;
+        host.LoadScene(GamePlayScene.Name);
+        Draw(1);
+        Until(() => GameController.Instance is { StartGameButton.ActiveInHierarchy: true }, 40f);
+        for (var i = 0; i < 20 && host.Find("AdvertNetwork/Screen/Close") is { ActiveInHierarchy: true }; i++)
+        {
+            host.Press("AdvertNetwork/Screen/Close");
+            Run(0.1f);
+        }
+    }
+
+    private void Play()
+    {
+        Press(GamePlayScene.StartButtonPath);
+        Run(1.5f);
+    }
+
+    /// <summary>The advert lab, with adverts that load at once and a video long enough to be seen mid-play.</summary>
+    private void AdsLab()
+    {
+        LevelBot.Mode = LevelBot.BotMode.Off;
+        // The last stop's advert is put away as the player puts it away.
+        foreach (var corner in new[] { "AdvertNetwork/Screen/Close", "AdvertNetwork/Screen/Skip" })
+        {
+            if (host.Find(corner) is { ActiveInHierarchy: true })
+            {
+                Press(corner);
+            }
+        }
+        Until(() => host.Find("AdvertNetwork/Screen") is not { ActiveInHierarchy: true }, 10f);
+        AdvertNetwork.Instance.Settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f, VideoLength = 30f, Creatives = HouseAdverts.All };
+        Load(AdsLabScene.Name);
+    }
+}
