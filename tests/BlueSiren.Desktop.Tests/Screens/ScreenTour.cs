@@ -68,6 +68,8 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
         {
             var area = t.Host.Object("Canvas/EnvPanel/Areas").Children[0];
             t.Press(area.Path);
+            t.Until(() => !t.Host.Object("Canvas/EnvPanel").ActiveSelf, 5f);
+            t.Run(0.5f);
         }),
         new("weapon-shop", t => t.Load(WeaponShopScene.Name)),
         new("city-briefing", t => t.Level(env: 0, level: 0)),
