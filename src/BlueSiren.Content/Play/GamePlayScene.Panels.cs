@@ -63,7 +63,8 @@ public static partial class GamePlayScene
         text.Owner.Add(new BriefingReveal { Controller = controller });
         var env = Math.Clamp(GameManager.Instance.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1);
         var drives = GameCatalogue.Environments[env].Drives;
-        var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 290f, 800f, 70f), ControlKeys(drives), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);
+        // Room for three lines of keys (the helicopter has that many), clear of the start button.
+        var keys = Ui.Label(card, "Keys", Ui.TopLeft(50f, 286f, 800f, 82f), ControlKeys(drives), 22f, new Colour(190, 210, 255), TextAlign.TopLeft);
         keys.Wrap = true;
         KeyHint.On(keys, b => ControlKeys(drives, b));
         var start = Ui.Button(card, "StartGameButton", Ui.TopLeft(300f, 380f, 300f, 70f), "START", Colour.Green, 30f);

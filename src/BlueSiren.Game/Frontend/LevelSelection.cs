@@ -105,8 +105,6 @@ public sealed class LevelSelection : Behaviour
         LevelFunction(Preferences.Instance.Level);
         var ads = Need.Ads;
         ads.RequestInterstitial(true);
-        // A banner the screen before left up goes first: the next screen's hiding puts away only the last one shown.
-        ads.HideBanner();
         ads.ShowBanner();
     }
 

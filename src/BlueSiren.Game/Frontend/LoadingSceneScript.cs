@@ -32,8 +32,6 @@ public sealed class LoadingSceneScript : Behaviour
         if (ISLoading)
         {
             var ads = Need.Ads;
-            // A banner the screen before left up goes first: the next screen's hiding puts away only the last one shown.
-            ads.HideBanner();
             ads.ShowBanner();
             ads.RequestInterstitial(true);
         }

@@ -47,8 +47,6 @@ public sealed class MainMenu : Behaviour
         ShowBalance();
         WatchAdAmountText.Text = Need.Number(WatchADCoin);
         var ads = Need.Ads;
-        // A banner the screen before left up goes first: the next screen's hiding puts away only the last one shown.
-        ads.HideBanner();
         ads.ShowBanner();
         ads.RequestInterstitial(true);
     }

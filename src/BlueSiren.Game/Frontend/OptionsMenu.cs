@@ -60,6 +60,12 @@ public sealed class OptionsMenu : Behaviour
         {
             Select(NextSelectable(-1, +1));
         }
+        if (ReturnScene is not null)
+        {
+            // A screen of its own: the menu's banner would lie over its last lines (the menu puts
+            // one up again on the way back). Started on its own there is no advert service.
+            Ads.AdmobMediation.Instance?.HideBanner();
+        }
         Show();
     }
 

@@ -21,7 +21,10 @@ internal sealed class ScreenLayout(FontCache fonts)
 
     private readonly TextLayout _layout = new();
 
-    private sealed record Text(SceneObject Owner, int Order, Rect Box, Rect Ink, float PixelSize, bool Covered);
+    private sealed record Text(SceneObject Owner, UiNode Node, Rect Box, Rect Ink, float PixelSize, SceneObject? Over)
+    {
+        public bool Covered => Over is not null;
+    }
 
     public List<string> Problems(InterfaceSystem system, int width, int height)
     {
@@ -46,7 +49,7 @@ internal sealed class ScreenLayout(FontCache fonts)
             {
                 var size = label.FontSize * scale;
                 var ink = Ink(label, box, size);
-                texts.Add(new Text(node.Object, i, box, ink, size, CoveredAt(system, order, node.Object, i, Canvas(ink, scale))));
+                texts.Add(new Text(node.Object, node, box, ink, size, CoveredAt(system, order, node.Object, i, Canvas(ink, scale))));
             }
         }
 
@@ -65,6 +68,10 @@ internal sealed class ScreenLayout(FontCache fonts)
             else if (!t.Covered && !Inside(t.Ink, t.Box))
             {
                 problems.Add($"{t.Owner.Path} {quoted} runs out of its box {t.Box} to {t.Ink}");
+            }
+            if (t.Over is { } over && !OnCardOver(over, t.Node))
+            {
+                problems.Add($"{t.Owner.Path} {quoted} lies under {over.Path}");
             }
             if (!t.Covered && t.PixelSize < SmallestText)
             {
@@ -115,11 +122,11 @@ internal sealed class ScreenLayout(FontCache fonts)
     }
 
     /// <summary>
-    /// True when something drawn later than <paramref name="o"/> (a card over the menu, its dimmed
-    /// backdrop) takes the touch at <paramref name="point"/>: what lies under it is not read.
+    /// What is drawn over <paramref name="o"/> at <paramref name="point"/> and takes the touch there
+    /// (a card over the menu, its dimmed backdrop, a banner), or null.
     /// </summary>
-    private static bool CoveredAt(InterfaceSystem system, Dictionary<SceneObject, int> order, SceneObject o, int index, System.Numerics.Vector2 point)
-        => system.HitTest(point) is { } top && order.GetValueOrDefault(top, -1) > index && !IsUnder(top, o);
+    private static SceneObject? CoveredAt(InterfaceSystem system, Dictionary<SceneObject, int> order, SceneObject o, int index, System.Numerics.Vector2 point)
+        => system.HitTest(point) is { } top && order.GetValueOrDefault(top, -1) > index && !IsUnder(top, o) ? top : null;
 
     /// <summary>
     /// True when <paramref name="top"/> belongs to a card laid over the whole of <paramref name="under"/>

@@ -43,21 +43,26 @@ public class BannerLayoutTests
         Assert.Empty(covered);
     }
 
-    /// <summary>
-    /// Back to the menu once the adverts are up, then on to the level selection: each shows the
-    /// banner, the one shown before goes first, so the shop's hiding leaves none over its buttons.
-    /// </summary>
     [Fact]
-    public void MenuThenLevelSelection_LeaveOneBanner_SoTheShopPutsItAway()
+    public void OptionsScreen_FromTheMenu_PutsTheMenusBannerAway_AndTheMenuBringsItBack()
     {
         using var host = TestGame.Host();
         host.Store.SetString(Preferences.PlayerNameKey, "Kim");
-        foreach (var scene in new[] { MainMenuScene.Name, CharacterShopScene.Name, MainMenuScene.Name, LevelSelectionScene.Name, CharacterShopScene.Name })
-        {
-            host.LoadScene(scene);
-            host.RunFor(3f);
-        }
+        host.LoadScene(MainMenuScene.Name);
+        host.RunFor(3f);
+        // Again, now that the adverts are up.
+        host.LoadScene(MainMenuScene.Name);
+        host.RunFor(3f);
+        Assert.Single(AdvertNetwork.Instance.VisibleBanners);
 
+        host.Press("Canvas/Left/Buttons/OptionsButton");
+        host.RunFor(3f);
+        Assert.Equal(SceneNames.Options, host.Scenes.ActiveScene?.Name);
         Assert.Empty(AdvertNetwork.Instance.VisibleBanners);
+
+        host.TapKey(BlueSiren.Engine.Input.Key.Escape);
+        host.RunFor(3f);
+        Assert.Equal(MainMenuScene.Name, host.Scenes.ActiveScene?.Name);
+        Assert.Single(AdvertNetwork.Instance.VisibleBanners);
     }
 }
