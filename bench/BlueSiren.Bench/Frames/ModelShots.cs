@@ -5,6 +5,7 @@ using BlueSiren.Desktop.Window;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Routes;
 
 namespace BlueSiren.Bench.Frames;
 
@@ -93,6 +94,9 @@ internal static class ModelShots
         }
         var walker = CharacterModels.Civilian("Walker", new Colour(200, 60, 60), new Colour(50, 50, 70));
         Put(scene, walker, new Vector3(2.5f, 0f, -15f), 30f);
+        CharacterModels.Walking(walker);
+        var walk = scene.Create("Walk").Add(new WaypointRoute { Points = [new(2.5f, 0f, -16f), new(2.5f, 0f, -12f), new(3.5f, 0f, -12f), new(3.5f, 0f, -16f)], Loop = true });
+        walker.Root.Add(new RouteFollower { Route = walk, Speed = 1.4f });
         Put(scene, CharacterModels.Thief(), new Vector3(3.5f, 0f, -14f), 30f);
     }
 

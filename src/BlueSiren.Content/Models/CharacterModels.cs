@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.World;
 using static BlueSiren.Content.Models.ModelParts;
 
 namespace BlueSiren.Content.Models;
@@ -17,37 +18,55 @@ public static class CharacterModels
 
     public static CharacterRig Thief(string name = "Thief") => Person(name, CharacterLook.Thief);
 
+    /// <summary>
+    /// Makes <paramref name="person"/> swing arms and legs in step as whatever moves them carries
+    /// them along; standing, they keep their pose.
+    /// </summary>
+    public static WalkCycle Walking(CharacterRig person)
+        => person.Root.Add(new WalkCycle
+        {
+            ArmL = person.ArmL,
+            ArmR = person.ArmR,
+            LegL = person.LegL,
+            LegR = person.LegR,
+            HandL = person.HandL,
+            HandR = person.HandR,
+            FootL = person.FootL,
+            FootR = person.FootR,
+        });
+
     public static CharacterRig Person(string name, CharacterLook look)
     {
         var person = new SceneObject(name);
         ContactShadow(person, 0.8f, 0.8f, opacity: 0.5f).FadeHeight = 3f;
         var body = person.AddChild("Body");
         body.Placement.LocalScale = new Vector3(look.Breadth, look.Height, look.Breadth);
-        var hips = Box(body, "Hips", new Vector3(0.36f, 0.2f, 0.22f), new Vector3(0f, 0.95f, 0f), look.Trousers);
-        var legL = Box(body, "LegL", new Vector3(0.14f, 0.85f, 0.16f), new Vector3(-0.1f, 0.47f, 0f), look.Trousers);
-        var legR = Box(body, "LegR", new Vector3(0.14f, 0.85f, 0.16f), new Vector3(0.1f, 0.47f, 0f), look.Trousers);
-        var torso = Box(body, "Torso", new Vector3(0.42f, 0.55f, 0.24f), new Vector3(0f, 1.32f, 0f), look.Shirt);
-        var armL = Box(body, "ArmL", new Vector3(0.11f, 0.55f, 0.12f), new Vector3(-0.27f, 1.3f, 0f), look.Shirt);
-        var armR = Box(body, "ArmR", new Vector3(0.11f, 0.55f, 0.12f), new Vector3(0.27f, 1.3f, 0f), look.Shirt);
-        var head = Part(body, "Head", Shape.Sphere, new Vector3(0.24f, 0.27f, 0.25f), new Vector3(0f, 1.73f, 0f), Skin);
+        // Every part is centred on its object, as the poses place them; the limbs' joints sit at their tops.
+        var hips = Shaped(body, "Hips", PersonShapes.HipsMesh, look.Trousers, position: new Vector3(0f, 0.95f, 0f));
+        var legL = Shaped(body, "LegL", PersonShapes.Leg, look.Trousers, position: new Vector3(-0.1f, 0.47f, 0f));
+        var legR = Shaped(body, "LegR", PersonShapes.Leg, look.Trousers, position: new Vector3(0.1f, 0.47f, 0f));
+        var torso = Shaped(body, "Torso", PersonShapes.TorsoMesh, look.Shirt, position: new Vector3(0f, 1.32f, 0f));
+        var armL = Shaped(body, "ArmL", PersonShapes.Arm, look.Shirt, position: new Vector3(-0.27f, 1.3f, 0f));
+        var armR = Shaped(body, "ArmR", PersonShapes.Arm, look.Shirt, position: new Vector3(0.27f, 1.3f, 0f));
+        var head = Shaped(body, "Head", PersonShapes.Head, Skin, position: new Vector3(0f, 1.73f, 0f));
         SceneObject[] headwear = look.Helmet
             ?
             [
-                Part(body, "Helmet", Shape.Sphere, new Vector3(0.3f, 0.26f, 0.31f), new Vector3(0f, 1.79f, -0.01f), PoliceWhite),
+                Shaped(body, "Helmet", PersonShapes.Helmet, PoliceWhite, position: new Vector3(0f, 1.79f, -0.01f)),
                 Box(body, "Visor", new Vector3(0.22f, 0.07f, 0.04f), new Vector3(0f, 1.75f, 0.14f), Glass),
             ]
-            : [Part(body, "Hair", Shape.Sphere, new Vector3(0.25f, 0.14f, 0.26f), new Vector3(0f, 1.83f, -0.01f), look.Hair)];
-        var handL = Part(body, "HandL", Shape.Sphere, new Vector3(0.1f), new Vector3(-0.27f, 1.0f, 0f), Skin);
-        var handR = Part(body, "HandR", Shape.Sphere, new Vector3(0.1f), new Vector3(0.27f, 1.0f, 0f), Skin);
-        var footL = Box(body, "FootL", new Vector3(0.12f, 0.08f, 0.26f), new Vector3(-0.1f, 0.04f, 0.05f), Tyre);
-        var footR = Box(body, "FootR", new Vector3(0.12f, 0.08f, 0.26f), new Vector3(0.1f, 0.04f, 0.05f), Tyre);
+            : [Shaped(body, "Hair", PersonShapes.Hair, look.Hair, position: new Vector3(0f, 1.83f, -0.01f))];
+        var handL = Shaped(body, "HandL", PersonShapes.Hand, Skin, position: new Vector3(-0.27f, 1.0f, 0f));
+        var handR = Shaped(body, "HandR", PersonShapes.Hand, Skin, position: new Vector3(0.27f, 1.0f, 0f));
+        var footL = Shaped(body, "FootL", PersonShapes.FootMesh, Tyre, position: new Vector3(-0.1f, 0.04f, 0.05f));
+        var footR = Shaped(body, "FootR", PersonShapes.FootMesh, Tyre, position: new Vector3(0.1f, 0.04f, 0.05f));
         if (look.Sash is { } sash)
         {
             Box(body, "Sash", new Vector3(0.44f, 0.08f, 0.26f), new Vector3(0f, 1.42f, 0f), sash);
         }
         if (look.Cap is { } cap)
         {
-            headwear = [.. headwear, Part(body, "Cap", Shape.Cylinder, new Vector3(0.34f, 0.1f, 0.34f), new Vector3(0f, 1.9f, 0f), cap)];
+            headwear = [.. headwear, Shaped(body, "Cap", PersonShapes.CapMesh, cap, position: new Vector3(0f, 1.9f, 0f))];
         }
         return new CharacterRig
         {

@@ -199,6 +199,52 @@ internal sealed class MeshKit
         return [.. ring];
     }
 
+    /// <summary>An ellipsoid of full <paramref name="size"/> about <paramref name="centre"/>, smooth, in <paramref name="segments"/> steps round and <paramref name="rings"/> from pole to pole.</summary>
+    public void Ellipsoid(Vector3 centre, Vector3 size, Colour colour, int segments = 8, int rings = 6)
+    {
+        var r = size / 2f;
+        var first = VertexCount;
+        for (var i = 0; i <= rings; i++)
+        {
+            var phi = MathF.PI * i / rings;
+            for (var k = 0; k < segments; k++)
+            {
+                var theta = MathF.Tau * k / segments;
+                var unit = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), -MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                Vertex(centre + (unit * r), unit / r, colour);
+            }
+        }
+        for (var i = 0; i < rings; i++)
+        {
+            for (var k = 0; k < segments; k++)
+            {
+                var a = first + (i * segments) + k;
+                var b = first + (i * segments) + ((k + 1) % segments);
+                Quad(a, b, b + segments, a + segments);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A ring round the Y axis at <paramref name="y"/>: <see cref="Section"/>'s rounded box laid
+    /// flat, <paramref name="halfWidth"/> out to each side and from <paramref name="back"/> to
+    /// <paramref name="front"/> in Z, for lofting upright parts (a torso, a trunk).
+    /// </summary>
+    public static Vector3[] Flat(float y, float halfWidth, float back, float front, float radius, int steps = 2)
+        => Array.ConvertAll(Section(y, halfWidth, back, front, radius, radius, steps: steps), p => new Vector3(p.X, p.Z, p.Y));
+
+    /// <summary>A ring of <paramref name="sides"/> points round the Y axis at <paramref name="y"/>, <paramref name="radius"/> out (X) and <paramref name="depth"/> out (Z).</summary>
+    public static Vector3[] Round(float y, float radius, float depth, int sides, Vector3 offset = default)
+    {
+        var ring = new Vector3[sides];
+        for (var k = 0; k < sides; k++)
+        {
+            var theta = MathF.Tau * k / sides;
+            ring[k] = offset + new Vector3(MathF.Cos(theta) * radius, y, MathF.Sin(theta) * depth);
+        }
+        return ring;
+    }
+
     /// <summary>Everything of <paramref name="other"/> moved by <paramref name="transform"/>.</summary>
     public void Add(MeshKit other, Matrix4x4 transform)
     {

@@ -184,7 +184,7 @@ public static partial class GamePlayScene
     private static SceneObject Crook(int index)
     {
         var crook = CharacterModels.Thief("Crook" + index);
-        crook.Torso.Require<ShapeView>().Colour = CrookShirts[index % CrookShirts.Length];
+        crook.Torso.Require<MeshView>().Colour = CrookShirts[index % CrookShirts.Length];
         CharacterPoses.Cuffed(crook);
         return crook;
     }

@@ -40,8 +40,9 @@ public static class RobberyScene
         police.Placement.EulerAngles = new Vector3(0f, 100f, 0f);
 
         var route = scene.Create("RunRoute").Add(new WaypointRoute { Points = [new(-10f, 0f, -4f), new(-8f, 0f, 10f), new(-6f, 0f, 26f)] });
-        var robber = CharacterModels.Thief("Robber").Root;
-        scene.Add(robber);
+        var running = CharacterModels.Thief("Robber");
+        CharacterModels.Walking(running).StepLength = 1.1f;
+        var robber = scene.Add(running);
         robber.Placement.Position = route.Points[0];
         robber.Add(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = new Vector3(0f, 0.9f, 0f) });
         robber.Add(new RigidBody { IsKinematic = true });

@@ -36,7 +36,7 @@ public class ChosenOfficerTests
         var vehicle = world.Controller.CurrentVehicleEntry().VehicalObj!;
         var shown = vehicle.SelfAndDescendants().Where(static o => o.Child("Body")?.Child("Torso") is not null && o.ActiveInHierarchy).ToArray();
         var officer = Assert.Single(shown);
-        Assert.Equal(CharacterLook.Officer(player).Shirt, officer.Find("Body/Torso")!.Require<ShapeView>().Colour);
+        Assert.Equal(CharacterLook.Officer(player).Shirt, officer.Find("Body/Torso")!.Require<MeshView>().Colour);
         world.Host.AssertNoErrors();
     }
 

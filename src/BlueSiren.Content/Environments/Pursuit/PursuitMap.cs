@@ -234,8 +234,9 @@ internal static class PursuitMap
             for (var j = 0; j < Lines - 1; j++)
             {
                 var start = Node(i, j) + new Vector3(9.5f, 0.12f, 20f);
-                var person = CharacterModels.Civilian("Walker" + n, shirts[n % shirts.Length], new Colour(50, 50, 70)).Root;
-                people.AddChild(person);
+                var walker = CharacterModels.Civilian("Walker" + n, shirts[n % shirts.Length], new Colour(50, 50, 70));
+                CharacterModels.Walking(walker);
+                var person = people.AddChild(walker);
                 // A two-point loop: up the block and back.
                 var walk = walks.AddChild("Walk" + n).Add(new WaypointRoute { Points = [start, start + new Vector3(0f, 0f, 80f)] });
                 person.Add(new RouteFollower { Route = walk, Speed = 1.2f + (n % 3 * 0.2f), StartPoint = 1 });
