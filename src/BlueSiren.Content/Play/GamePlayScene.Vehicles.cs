@@ -90,7 +90,7 @@ public static partial class GamePlayScene
         group.AddChild(car);
         car.Add(new VehicalTypeCheck());
         car.Add(new PanelBrake());
-        car.Add(new VehicleRecovery());
+        car.Add(new VehicleRecovery { Arrival = RecoveryBeam.Build });
         Crew(car, DriverSeat, seated: true, camera);
         return new VehicalThings { VehicalObj = car, CamObj = camera, Controller = controls };
     }
@@ -108,7 +108,7 @@ public static partial class GamePlayScene
         }
         bike.Add(new VehicalTypeCheck { ItsBike = true });
         bike.Add(new PanelBrake());
-        bike.Add(new VehicleRecovery());
+        bike.Add(new VehicleRecovery { Arrival = RecoveryBeam.Build });
         // The whole force sits in the saddle; the officer chosen in the character shop shows.
         bike.Add(new QuadPlayer { PlayerObj = Riders.SeatForce(rig, control) });
         return new VehicalThings { VehicalObj = bike, CamObj = camera, Controller = controls, BikeCheck = true };
@@ -134,7 +134,7 @@ public static partial class GamePlayScene
         group.AddChild(boat);
         ship.controlledByInput = true;
         boat.Add(new PanelBrake());
-        boat.Add(new VehicleRecovery());
+        boat.Add(new VehicleRecovery { Arrival = RecoveryBeam.Build });
         return (rig, ship);
     }
 

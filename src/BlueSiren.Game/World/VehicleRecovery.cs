@@ -31,6 +31,9 @@ public sealed class VehicleRecovery : Behaviour
     /// <summary>Height above the point the vehicle is dropped from, so it never starts inside the road.</summary>
     public float DropHeight = 0.3f;
 
+    /// <summary>What marks the place the vehicle was put back, left there as the fade lifts; nothing when unset.</summary>
+    public Template? Arrival;
+
     private Vector3 _last;
     private bool _hasLast;
     private float _stuck;
@@ -91,7 +94,12 @@ public sealed class VehicleRecovery : Behaviour
         var body = Owner.Get<RigidBody>();
         var (at, way) = points.Nearest(Placement.Position, heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ, NearestTarget(), body);
         var placed = at + new Vector3(0f, _boat is null ? DropHeight : 0f, 0f);
-        Placement.SetPositionAndRotation(placed, Angles.LookRotation(way, Vector3.UnitY));
+        var facing = Angles.LookRotation(way, Vector3.UnitY);
+        Placement.SetPositionAndRotation(placed, facing);
+        if (Arrival is not null)
+        {
+            Scenes.Spawn(Arrival, at, facing);
+        }
         if (body is not null)
         {
             body.Velocity = default;

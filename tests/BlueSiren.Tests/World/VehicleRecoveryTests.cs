@@ -1,8 +1,13 @@
 using System.Numerics;
+using BlueSiren.Content;
+using BlueSiren.Content.Play;
 using BlueSiren.Engine.Hosting;
 using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Adverts;
+using BlueSiren.Game.State;
 using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
@@ -190,6 +195,38 @@ public class VehicleRecoveryTests
 
         Assert.Equal(new Vector3(expectedX, 0f, 0f), way);
     }
+
+    /// <summary>
+    /// In play the place a vehicle is put back is marked by the beam of light, which removes itself
+    /// at the end of its clip (its last event calls DestroyFunction): none is left behind.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    public void InPlay_ARecoveryLeavesABeamWhereTheVehicleIsPutBack_GoneOnceItHasPlayed(int env, int weapon)
+    {
+        using var host = TestGame.Host(BuildOrder.Create(), setup: _ => AdvertNetwork.Instance.Settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f });
+        (GameManager.Instance.CurrentEnv, GameManager.Instance.CurrentWeapon) = (env, weapon);
+        host.LoadScene(GamePlayScene.Name);
+        host.RunFor(1f);
+        var recovery = Assert.Single(host.Scenes.AllObjects(), static o => o.ActiveInHierarchy && o.Get<VehicleRecovery>() is not null).Require<VehicleRecovery>();
+        Assert.Empty(SceneObjectsNamed(host, RecoveryBeam.Name));
+
+        recovery.Recover();
+        host.RunFor(0.3f);
+        Assert.Equal(1, recovery.Recoveries);
+        var beam = Assert.Single(SceneObjectsNamed(host, RecoveryBeam.Name));
+        var flat = static (Vector3 v) => v with { Y = 0f };
+        Assert.InRange(Vector3.Distance(flat(beam.Placement.Position), flat(recovery.Placement.Position)), 0f, 0.5f);
+
+        host.RunFor(RecoveryBeam.Length + 0.1f);
+        Assert.Empty(SceneObjectsNamed(host, RecoveryBeam.Name));
+        Assert.True(beam.IsDestroyed);
+        host.AssertNoErrors();
+    }
+
+    private static List<SceneObject> SceneObjectsNamed(GameHost host, string name)
+        => [.. host.Scenes.AllObjects().Where(o => o.Name == name)];
 
     [Fact]
     public void ABoatNosedIntoLand_WithItsLeverFullAhead_IsPutBackOnOpenWater()

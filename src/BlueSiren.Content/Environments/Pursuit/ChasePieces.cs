@@ -36,7 +36,7 @@ internal static class ChasePieces
         var (rig, control) = PlayerVehicles.Bike(item, "PoliceBike", CharacterModels.Officer(GameManager.Instance.CurrentPlayer, "Rider"));
         var bike = rig.Root;
         bike.Add(new PanelBrake());
-        bike.Add(new VehicleRecovery());
+        bike.Add(new VehicleRecovery { Arrival = RecoveryBeam.Build });
         var rider = rig.Rider!;
         // The rider's head turns after the thief: the head and what is worn on it hang from a pivot
         // at the place among the bike's parts where the chase start finds it.
