@@ -1,12 +1,14 @@
 using System.Numerics;
 using BlueSiren.Content.Environments.Pursuit;
 using BlueSiren.Content.Play;
+using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
 using BlueSiren.Game.State;
+using BlueSiren.Game.Vehicles;
 using BlueSiren.Game.World;
 
 namespace BlueSiren.Tests.Play;
@@ -79,6 +81,35 @@ public sealed class PursuitTests
         w.Host.RunFor(2.2f);
         Assert.Equal(0, fade.Colour.A);
         Assert.True(w.Thief.Require<RouteFollower>().CurrentSpeed > 5f);
+        w.Host.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// The partner's motorbike stands at the kerb by the start, a motorbike like the player's: the
+    /// switch gives the keys and the chase camera to the player's, and the partner's stays parked
+    /// while the player rides off past it.
+    /// </summary>
+    [Fact]
+    public void ThePartnersMotorbike_StaysParked_WhileThePlayersAnswersTheKeys()
+    {
+        using var w = new PursuitWorld();
+        w.Load(0);
+        var partner = w.Host.Object("Levels/Level1/PartnerBike");
+        Assert.False(partner.Require<BikeControl>().ActiveControl);
+        Assert.True(w.Bike.Require<BikeControl>().ActiveControl);
+        Assert.Same(w.Bike, w.Host.Get<BikeCamera>("PoliceCam").Target);
+
+        w.PressStart();
+        w.StepUntil(() => w.Bike.ActiveInHierarchy);
+        var parkedAt = partner.Placement.Position;
+        var startAt = w.Bike.Placement.Position;
+        Assert.InRange(Vector3.Distance(parkedAt, startAt), 5f, 20f);
+        w.Host.KeyDown(Key.W);
+        w.Host.RunFor(3f);
+
+        Assert.True(Vector3.Distance(w.Bike.Placement.Position, startAt) > 15f, "the player's motorbike did not ride off");
+        Assert.InRange(Vector3.Distance(partner.Placement.Position, parkedAt), 0f, 0.2f);
+        Assert.Same(w.Bike, w.Host.Get<BikeCamera>("PoliceCam").Target);
         w.Host.AssertNoErrors();
     }
 

@@ -56,6 +56,25 @@ internal static class ChasePieces
         return rig;
     }
 
+    /// <summary>
+    /// The partner's motorbike: another officer of the force in the saddle, lights going, parked at
+    /// the kerb a little ahead of the player's start, so the chase sets off past it. It is a
+    /// motorbike like the player's, but no one's target and no one's vehicle to follow.
+    /// </summary>
+    public static SceneObject PartnerBike(ItemEntry item, ChaseLevel chase)
+    {
+        var officer = (GameManager.Instance.CurrentPlayer + 1) % GameCatalogue.CharacterCount;
+        var (rig, _) = PlayerVehicles.Bike(item, "PartnerBike", CharacterModels.Officer(officer, "Partner"));
+        var bike = rig.Root;
+        bike.Tag = SceneObject.Untagged;
+        var (_, heading, kerb) = PursuitLevels.Site(chase);
+        bike.Placement.Position = PursuitLevels.Spawn(chase) + (heading * 9f) + (kerb * (PursuitMap.StreetWidth / 2f + 1.5f));
+        // Nosed in towards the kerb, as a bike is left.
+        var yaw = PursuitLevels.Yaw(heading) + (Vector3.Dot(kerb, new Vector3(heading.Z, 0f, -heading.X)) > 0f ? 25f : -25f);
+        bike.Placement.EulerAngles = new Vector3(0f, yaw, 0f);
+        return bike;
+    }
+
     /// <summary>The thief's vehicle, on its route, tagged for the arrest trigger and the route areas.</summary>
     public static SceneObject Thief(ChaseLevel chase, WaypointRoute route)
     {

@@ -90,6 +90,11 @@ public static class PursuitScene
         camera.Add(new Camera { FieldOfView = 62f, Far = 800f, CullingMask = ~(1 << GameLayers.MapMarker) });
         camera.Add(new BikeCamera { Views = bike.Require<BikeControl>().Settings.CameraViews, Distance = 6f, Height = 2.4f });
 
+        // Two motorbikes of the force in one street: the switch hands the controls and the chase
+        // camera to the player's, entry 1, as the scene starts, so the partner's stays parked.
+        var partner = level.AddChild(ChasePieces.PartnerBike(item, chase));
+        scene.Create("BikeSwitch").Add(new BikeSwitch { Bikes = [partner, bike], MyCamera = camera });
+
         var director = scene.Create("ChaseDirector");
         director.Add(new LevelManager { Levels = levelObjects, playerSpawns = spawnPoints, respawnPlayer = true });
         var busted = director.Add(new BustedSceneController
