@@ -68,7 +68,7 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
             var (key, toWorld) = piece switch
             {
                 ShapeView s => (new Key(s.Owner.Layer, s.Lit, false, s.Surface, s.CastsShadow), Space.ToGl(ShapeCache.ShapeMatrix(s) * s.Owner.Placement.WorldMatrix)),
-                MeshView m => (new Key(m.Owner.Layer, m.Lit, true, SurfaceKind.Plain, true), Space.ToGl(m.Owner.Placement.WorldMatrix)),
+                MeshView m => (new Key(m.Owner.Layer, m.Lit, true, m.Surface, true), Space.ToGl(m.Owner.Placement.WorldMatrix)),
                 _ => default,
             };
             var incoming = piece switch

@@ -31,4 +31,10 @@ public sealed class MeshView : Behaviour
     public bool Static { get; set; }
 
     public bool Lit { get; set; } = true;
+
+    /// <summary>
+    /// What a <see cref="Static"/> mesh is made of (a moving one is drawn plain);
+    /// <see cref="SurfaceKind.Leaves"/> cuts gaps out of it, for foliage.
+    /// </summary>
+    public SurfaceKind Surface { get; set; } = SurfaceKind.Plain;
 }
