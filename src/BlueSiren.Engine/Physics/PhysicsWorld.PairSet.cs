@@ -8,14 +8,19 @@ namespace BlueSiren.Engine.Physics;
 /// <summary>
 /// Jitter2 keeps the pairs of shapes whose boxes overlap in an open-addressed table of at least
 /// 16,384 slots, and walks every slot twice a step (to drop stale pairs and to find contacts). A
-/// level holds a few dozen pairs, so that walk was most of a headless step. After a step that left
-/// the table much too large, it is rehashed by its own code down to a few times its pair count; it
-/// grows again by itself when pairs are added.
+/// level holds a few dozen to a few hundred pairs, so that walk was most of a headless step. A
+/// table of Jitter2's own size is rehashed, by its own code, down to four slots per pair after the
+/// step that made it; it grows again by itself when pairs are added. A table cut here is cut again
+/// only once its pairs have fallen sixteen-fold, so play whose pairs come and go never resizes
+/// (and allocates) over and over.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>The table never shrinks below this many slots.</summary>
-    internal const int SmallestPairTable = 64;
+    internal const int SmallestPairTable = 256;
+
+    /// <summary>The size Jitter2 gives the table, and never goes below.</summary>
+    internal const int JitterPairTable = 16_384;
 
     // The table is internal to Jitter2 (2.13): reached once per shrink, never per step. Should a
     // later version rename it, the table is simply left as Jitter2 sizes it (a test says so).
@@ -36,8 +41,8 @@ public sealed partial class PhysicsWorld
     {
         var (slots, pairs) = _world.DynamicTree.HashSetInfo;
         var size = PairTableSize(pairs);
-        // Only a table more than twice too large is rebuilt, so a count that wobbles costs nothing.
-        if (slots > size * 2 && PairTableField?.GetValue(_world.DynamicTree) is { } table)
+        var cut = slots >= JitterPairTable ? slots > 2 * size : slots >= 16 * size;
+        if (cut && PairTableField?.GetValue(_world.DynamicTree) is { } table)
         {
             ResizePairTable(table, size);
         }
