@@ -1,10 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
 using BlueSiren.Content;
+using BlueSiren.Content.Environments.Air;
+using BlueSiren.Content.Environments.Pursuit;
+using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
+using BlueSiren.Game.Dev;
+using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Bench.Frames;
 
@@ -12,13 +18,19 @@ namespace BlueSiren.Bench.Frames;
 /// Frame times of the scene changes of the front end, in the window: a first run from consent to
 /// "GamePlay" in level mode, pressing the real buttons, every frame timed. Each scene change is
 /// reported with the longest frame among the one that builds the new scene and the few after it
-/// (first drawing uploads its meshes and pictures). Run under a display, e.g. `xvfb-run -a`.
+/// (first drawing uploads its meshes and pictures). The same window then plays the heaviest level
+/// of every environment and a chase of the pursuit, bot at the wheel, and the process's resident
+/// size is reported after each, with its peak over the whole chain. Run under a display, e.g.
+/// `xvfb-run -a`.
 /// </summary>
 internal static class ChainBenchmark
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const int After = 5;
+
+    /// <summary>Seconds of bot play in each environment's level, and in the chase once it is on.</summary>
+    private const float PlaySeconds = 8f;
 
     /// <summary>Seconds to run before the step, and the button it presses (or a name it types first).</summary>
     private static readonly (float Wait, string Press)[] Steps =
@@ -57,6 +69,7 @@ internal static class ChainBenchmark
         GraphicsSettings.Current = GraphicsSettings.For(GraphicsPreset.Software);
         runtime.Scenes.Load(BuildOrder.Create().NameAt(0));
         var frames = new List<(string Scene, double Ms)>();
+        var memory = new List<(string After, (double Now, double Peak, double Managed) Megabytes)>();
         using (var window = GameWindow.Open(runtime, Width, Height, fullscreen: false, paced: false, Path.GetTempPath()))
         {
             var clock = new Stopwatch();
@@ -85,6 +98,31 @@ internal static class ChainBenchmark
                     Console.WriteLine($"chain benchmark: could not press {press}: {button.WhyNotPressable()}");
                 }
             }
+            memory.Add(("front end to city level 1", Resident()));
+
+            // Every environment's heaviest level, then the longest car chase of the pursuit.
+            LevelBot.Mode = LevelBot.BotMode.Play;
+            var chase = Array.FindLastIndex(PursuitLevels.Chases, c => c.Thief == ThiefKind.Car);
+            foreach (var (env, level, name) in new[]
+            {
+                (0, LevelBenchmark.HeaviestLevel(0), "city"), (1, LevelBenchmark.HeaviestLevel(1), "highway"),
+                (2, LevelBenchmark.HeaviestLevel(2), "harbour"), (4, AirLevels.Busiest, "air support"), (3, chase, "pursuit chase"),
+            })
+            {
+                var manager = GameManager.Instance;
+                (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, level, 1);
+                runtime.Scenes.Load(GamePlayScene.Name);
+                if (env == 3)
+                {
+                    // Until the police motorbike is handed over: the chase is on.
+                    for (var t = 0f; t < 120f && BustedSceneController.Instance?.PoliceBike is not { ActiveSelf: true }; t += 1f / 60f)
+                    {
+                        window.Frame(1f / 60f);
+                    }
+                }
+                Run(PlaySeconds);
+                memory.Add(($"{name} level {level + 1}", Resident()));
+            }
         }
         runtime.Shutdown();
         Directory.Delete(folder, recursive: true);
@@ -105,6 +143,40 @@ internal static class ChainBenchmark
                 $"{frames[i - 1].Scene,-16} -> {frames[i].Scene,-16} change frame {window[0],6:0.00} ms, longest of it and the {After} after {window.Max(),6:0.00} ms"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"longest scene-change frame: {worst:0.00} ms (target 50 ms)"));
+        foreach (var (after, (now, peak, managed)) in memory)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"after {after,-26} resident {now,6:0.0} MB (managed heap {managed,5:0.0} MB), peak so far {peak,6:0.0} MB"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak resident size over the chain: {memory[^1].Megabytes.Peak:0.0} MB (target 200 MB)"));
         return 0;
+    }
+
+    /// <summary>
+    /// The process's resident size now and its peak so far (VmRSS and VmHWM; zeros where /proc is
+    /// missing), and the part of it that is the managed heap, in MB.
+    /// </summary>
+    private static (double Now, double Peak, double Managed) Resident()
+    {
+        var managed = GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0;
+        if (!File.Exists("/proc/self/status"))
+        {
+            return (0, 0, managed);
+        }
+        double now = 0, peak = 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                now = Kilobytes(line) / 1024.0;
+            }
+            else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                peak = Kilobytes(line) / 1024.0;
+            }
+        }
+        return (now, peak, managed);
+
+        static long Kilobytes(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
     }
 }

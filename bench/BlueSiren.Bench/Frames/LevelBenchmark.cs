@@ -35,7 +35,7 @@ internal static class LevelBenchmark
     }
 
     /// <summary>The level whose own objects are the most objects.</summary>
-    private static int HeaviestLevel(int env)
+    public static int HeaviestLevel(int env)
     {
         var rows = GamePlayLevels.For(env);
         var counts = rows.Select(row =>
