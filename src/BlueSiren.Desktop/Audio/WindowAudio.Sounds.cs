@@ -1,3 +1,4 @@
+using System.Globalization;
 using BlueSiren.Engine.Audio;
 using Raylib_cs;
 
@@ -8,6 +9,14 @@ internal sealed partial class WindowAudio
     /// <summary>Once a frame: looping sources whose sound ran out start again; sources that are gone free their voice.</summary>
     public void Update()
     {
+        if (_closed)
+        {
+            return;
+        }
+        if (_watching)
+        {
+            WatchPace();
+        }
         List<AudioSource>? gone = null;
         foreach (var (source, voice) in _voices)
         {
@@ -99,8 +108,42 @@ internal sealed partial class WindowAudio
         }
     }
 
+    /// <summary>
+    /// For the first seconds: a device that takes sound faster than it could play it is closed,
+    /// and from then on this plays nothing, as the silent backend would.
+    /// </summary>
+    private void WatchPace()
+    {
+        var seconds = _sinceOpen.Elapsed.TotalSeconds;
+        var frames = MixerPace.Frames;
+        if (MixerPace.Discards(frames, seconds))
+        {
+            _watching = false;
+            _log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"Sound: the device takes {frames / seconds:0} frames a second, more than any plays, so it discards them; it is closed and the game runs silently"));
+            Dispose();
+            return;
+        }
+        if (seconds >= WatchSeconds)
+        {
+            _watching = false;
+            MixerPace.Stop();
+            _log.Write(string.Create(CultureInfo.InvariantCulture, $"Sound: the device keeps to its own pace ({frames} frames in its first {seconds:0.0} s)"));
+        }
+    }
+
     public void Dispose()
     {
+        if (_closed)
+        {
+            return;
+        }
+        _closed = true;
+        if (_watching)
+        {
+            _watching = false;
+            MixerPace.Stop();
+        }
         foreach (var voice in _voices.Values)
         {
             Raylib.UnloadSoundAlias(voice.Sound);

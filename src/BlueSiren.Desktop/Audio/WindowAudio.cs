@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BlueSiren.Engine.Audio;
 using BlueSiren.Engine.Services;
 using Raylib_cs;
@@ -14,33 +15,42 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
     public const int SampleRate = 44100;
     private const int OneShotVoices = 4;
 
+    /// <summary>Seconds the device's pace is watched after it opens: one that keeps pace that long plays what it is given.</summary>
+    public const double WatchSeconds = 3.0;
+
     private readonly DebugLog _log;
     private readonly Dictionary<AudioClip, Sound?> _clips = [];
     private readonly Dictionary<AudioSource, Voice> _voices = [];
     private readonly Dictionary<AudioClip, Sound[]> _oneShots = [];
+    private readonly Stopwatch _sinceOpen = Stopwatch.StartNew();
     private int _nextOneShot;
+    private bool _watching = true;
+    private bool _closed;
 
     private WindowAudio(DebugLog log) => _log = log;
 
     /// <summary>The sound device, or the silent backend (with one log line) when there is none.</summary>
     public static IAudioBackend Open(DebugLog log)
     {
-        var ready = StderrSilencer.Run(() =>
+        var (ready, lines) = StderrSilencer.Run(() => DeviceReport.Catch(static () =>
         {
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
-        });
+        }));
         if (!ready)
         {
-            log.Write("Sound: no sound device; the game runs silently");
+            var why = DeviceReport.Failure(lines);
+            log.Write(why.Length > 0 ? $"Sound: no sound device; the game runs silently ({why})" : "Sound: no sound device; the game runs silently");
             return NullAudio.Instance;
         }
+        log.Write($"Sound: the device plays through {DeviceReport.Backend(lines) ?? "an unnamed sound server"} ({DeviceReport.Figures(lines)})");
+        MixerPace.Start();
         return new WindowAudio(log);
     }
 
     public void Play(AudioSource source)
     {
-        if (source.Clip is not { } clip || VoiceFor(source, clip) is not { } voice)
+        if (_closed || source.Clip is not { } clip || VoiceFor(source, clip) is not { } voice)
         {
             return;
         }
@@ -67,7 +77,7 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        if (SoundFor(clip) is not { } sound)
+        if (_closed || SoundFor(clip) is not { } sound)
         {
             return;
         }
