@@ -31,7 +31,7 @@ internal static class ModelShots
         ("boats", new(0f, 1f, 30f), new(9f, 5f, 40f)),
         ("heli", new(0f, 2f, 60f), new(8f, 5f, 69f)),
         ("people", new(1f, 1f, -14f), new(1f, 1.6f, -8.5f)),
-        ("street", new(0f, 1.5f, -30f), new(8f, 5f, -16f)),
+        ("street", new(1.5f, 2.5f, -30f), new(4f, 4f, -40f)),
     ];
 
     public static int Run(string[] args)
@@ -88,6 +88,11 @@ internal static class ModelShots
         Put(scene, WaterModels.EnemyBoat(), new Vector3(4f, 0f, 31f), 30f);
         Put(scene, HeliModels.PoliceHelicopter(), new Vector3(0f, 0f, 60f), 30f);
 
+        var kinds = Enum.GetValues<Furniture>();
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            Put(scene, FurnitureModels.Build(kinds[k], kinds[k].ToString()), new Vector3(-6f + (k * 3f), 0f, -30f), 180f);
+        }
         for (var i = 0; i < 4; i++)
         {
             Put(scene, CharacterModels.Officer(i, "Officer" + i), new Vector3(-1.5f + i, 0f, -14f), 30f);

@@ -43,6 +43,7 @@ public static class CityScene
         BuildStreets(scene);
         BuildBlocks(scene);
         BuildTraffic(scene);
+        StreetFurniture.Place(scene, CityFurniture.Rows());
         Recovery(scene, new Vector2(-Edge - EdgeSlack, -Edge - EdgeSlack), new Vector2(Edge + EdgeSlack, NorthEdge + EdgeSlack), -10f, RecoveryPlaces());
     }
 

@@ -25,6 +25,7 @@ public static class HarbourScene
         BuildQuay(scene);
         BuildIslands(scene);
         BuildProps(scene);
+        StreetFurniture.Place(scene, HarbourFurniture.Rows());
         Recovery(scene, new Vector2(West - EdgeSlack, QuayEdge - EdgeSlack), new Vector2(East + EdgeSlack, North + EdgeSlack), -9f, OpenWater(30f).Select(static p => RoadPoint(p, Vector3.UnitZ)));
     }
 

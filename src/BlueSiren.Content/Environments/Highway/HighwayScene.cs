@@ -24,6 +24,7 @@ public static class HighwayScene
         BuildRoads(scene);
         BuildScenery(scene);
         BuildTraffic(scene);
+        StreetFurniture.Place(scene, HighwayFurniture.Rows());
         Recovery(scene, new Vector2(-400f - EdgeSlack, South - 140f - EdgeSlack), new Vector2(400f + EdgeSlack, North + 140f + EdgeSlack), -5f, RecoveryPlaces());
     }
 

@@ -102,6 +102,7 @@ internal static class PursuitMap
         }
         BuildTraffic(scene);
         BuildBystanders(scene);
+        StreetFurniture.Place(scene, PursuitFurniture.Rows());
         // A hedge round the fields beyond the ring road: the town has an edge nobody rides past.
         WorldKit.Boundary(scene.Create("Edges"), "Hedge", new Vector2(-EdgeOffset), new Vector2(Extent + EdgeOffset), 2.5f, Hedge, thickness: 3f);
         WorldKit.Recovery(scene, new Vector2(-EdgeOffset - WorldKit.EdgeSlack), new Vector2(Extent + EdgeOffset + WorldKit.EdgeSlack), -5f, RecoveryPlaces());

@@ -1,0 +1,173 @@
+using System.Numerics;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Content.Models;
+
+/// <summary>The kinds of street furniture the environments line their pavements with.</summary>
+public enum Furniture
+{
+    /// <summary>A street lamp, its arm out over the road (+Z).</summary>
+    Lamp,
+    Bench,
+    Bin,
+
+    /// <summary>A bus shelter open to the road (+Z).</summary>
+    BusStop,
+
+    /// <summary>Traffic lights, the lamps facing the oncoming traffic (+Z).</summary>
+    TrafficLight,
+    Tree,
+}
+
+/// <summary>
+/// Street furniture and trees, origin on the ground, facing +Z (the road). Static: the renderer
+/// merges every copy into its batches. The meshes are made once per process and shared. Posts,
+/// shelters and trunks that a driver would expect to hit are left to the placing code to make
+/// solid (see <see cref="Footprint"/>); benches and bins are small enough to pass through.
+/// </summary>
+public static class FurnitureModels
+{
+    private static readonly Colour Metal = new(62, 66, 72);
+    private static readonly Colour Bark = new(92, 66, 46);
+    private static readonly Colour Foliage = new(58, 104, 48);
+    private static readonly Colour Wood = new(140, 98, 60);
+    private static readonly Colour LampLight = new(255, 236, 180);
+
+    private static readonly Lazy<(Mesh Body, Mesh Glow)> LampOnce = new(Lamp);
+    private static readonly Lazy<Mesh> BenchOnce = new(Bench);
+    private static readonly Lazy<Mesh> BinOnce = new(Bin);
+    private static readonly Lazy<Mesh> ShelterOnce = new(Shelter);
+    private static readonly Lazy<(Mesh Body, Mesh Lamps)> SignalOnce = new(Signal);
+    private static readonly Lazy<(Mesh Trunk, Mesh Crown)> TreeOnce = new(Tree);
+
+    /// <summary>What a driver hits, as a box about a point above the origin; none for what is too small to stop a car.</summary>
+    public static (Vector3 Size, Vector3 Centre)? Footprint(Furniture kind) => kind switch
+    {
+        Furniture.Lamp => (new Vector3(0.3f, 6f, 0.3f), new Vector3(0f, 3f, 0f)),
+        Furniture.TrafficLight => (new Vector3(0.3f, 3.4f, 0.3f), new Vector3(0f, 1.7f, 0f)),
+        Furniture.BusStop => (new Vector3(3.2f, 2.5f, 1.4f), new Vector3(0f, 1.25f, -0.1f)),
+        Furniture.Tree => (new Vector3(0.5f, 3f, 0.5f), new Vector3(0f, 1.5f, 0f)),
+        _ => null,
+    };
+
+    /// <summary>One piece of <paramref name="kind"/>, as a static model.</summary>
+    public static SceneObject Build(Furniture kind, string name)
+    {
+        var o = new SceneObject(name);
+        switch (kind)
+        {
+            case Furniture.Lamp:
+                Static(o, LampOnce.Value.Body);
+                Static(o, LampOnce.Value.Glow, lit: false);
+                break;
+            case Furniture.Bench:
+                Static(o, BenchOnce.Value);
+                break;
+            case Furniture.Bin:
+                Static(o, BinOnce.Value);
+                break;
+            case Furniture.BusStop:
+                Static(o, ShelterOnce.Value);
+                break;
+            case Furniture.TrafficLight:
+                Static(o, SignalOnce.Value.Body);
+                Static(o, SignalOnce.Value.Lamps, lit: false);
+                break;
+            default:
+                Static(o, TreeOnce.Value.Trunk);
+                Static(o, TreeOnce.Value.Crown);
+                // Two leafy boxes about the crown, turned apart: cut-out leaves ragged at their edges.
+                foreach (var (y, size, turn) in new[] { (3.6f, new Vector3(2.6f, 2.2f, 2.6f), 45f), (4.4f, new Vector3(1.9f, 1.7f, 1.9f), 20f) })
+                {
+                    var leaves = o.AddChild("Leaves" + turn, new Vector3(0f, y, 0f));
+                    leaves.Placement.LocalEulerAngles = new Vector3(0f, turn, 0f);
+                    leaves.Add(new ShapeView { Size = size, Colour = Foliage, Static = true, Surface = SurfaceKind.Leaves });
+                }
+                break;
+        }
+        return o;
+    }
+
+    private static void Static(SceneObject o, Mesh mesh, bool lit = true)
+        => o.Add(new MeshView { Mesh = mesh, Static = true, Lit = lit });
+
+    /// <summary>A 6 m post with an arm reaching 1.4 m out over the road, the lamp under its end.</summary>
+    private static (Mesh, Mesh) Lamp()
+    {
+        var kit = new MeshKit();
+        kit.Loft([MeshKit.Round(0f, 0.12f, 0.12f, 6), MeshKit.Round(0.4f, 0.1f, 0.1f, 6), MeshKit.Round(5.8f, 0.06f, 0.06f, 6), MeshKit.Round(6f, 0.05f, 0.05f, 6)], (_, _) => Metal);
+        kit.Box(new Vector3(0f, 5.95f, 0.7f), new Vector3(0.08f, 0.08f, 1.4f), Metal);
+        kit.Box(new Vector3(0f, 5.9f, 1.4f), new Vector3(0.34f, 0.14f, 0.6f), Metal);
+        var glow = new MeshKit();
+        glow.Box(new Vector3(0f, 5.81f, 1.4f), new Vector3(0.26f, 0.04f, 0.5f), LampLight);
+        return (kit.ToMesh(), glow.ToMesh());
+    }
+
+    private static Mesh Bench()
+    {
+        var kit = new MeshKit();
+        for (var k = 0; k < 3; k++)
+        {
+            kit.Box(new Vector3(0f, 0.45f, -0.15f + (k * 0.15f)), new Vector3(1.8f, 0.05f, 0.12f), Wood);
+        }
+        kit.Box(new Vector3(0f, 0.75f, -0.27f), new Vector3(1.8f, 0.22f, 0.05f), Wood);
+        foreach (var x in new[] { -0.75f, 0.75f })
+        {
+            kit.Box(new Vector3(x, 0.22f, 0f), new Vector3(0.07f, 0.45f, 0.4f), Metal);
+            kit.Box(new Vector3(x, 0.6f, -0.27f), new Vector3(0.06f, 0.3f, 0.05f), Metal);
+        }
+        return kit.ToMesh();
+    }
+
+    private static Mesh Bin()
+    {
+        var kit = new MeshKit();
+        var green = new Colour(40, 86, 60);
+        kit.Loft([MeshKit.Round(0f, 0.22f, 0.22f, 8), MeshKit.Round(0.85f, 0.26f, 0.26f, 8), MeshKit.Round(0.95f, 0.27f, 0.27f, 8), MeshKit.Round(1f, 0.2f, 0.2f, 8)], (m, _) => m.Y > 0.84f ? Metal : green);
+        return kit.ToMesh();
+    }
+
+    /// <summary>A bus shelter 3 m long: posts, a roof, a see-through back panel, a bench and the stop's sign.</summary>
+    private static Mesh Shelter()
+    {
+        var kit = new MeshKit();
+        foreach (var x in new[] { -1.45f, 1.45f })
+        {
+            kit.Box(new Vector3(x, 1.2f, -0.55f), new Vector3(0.08f, 2.4f, 0.08f), Metal);
+            kit.Box(new Vector3(x, 1.2f, 0.45f), new Vector3(0.08f, 2.4f, 0.08f), Metal);
+            kit.Box(new Vector3(x, 1.3f, -0.05f), new Vector3(0.04f, 1.8f, 0.95f), new Colour(120, 150, 170));
+        }
+        kit.Box(new Vector3(0f, 2.45f, -0.05f), new Vector3(3.2f, 0.1f, 1.4f), Metal);
+        kit.Box(new Vector3(0f, 1.3f, -0.58f), new Vector3(2.9f, 1.8f, 0.04f), new Colour(120, 150, 170));
+        kit.Box(new Vector3(0f, 0.45f, -0.38f), new Vector3(2.4f, 0.06f, 0.32f), Wood);
+        kit.Box(new Vector3(1.9f, 1.4f, 0.4f), new Vector3(0.06f, 2.8f, 0.06f), Metal);
+        kit.Box(new Vector3(1.9f, 2.7f, 0.4f), new Vector3(0.04f, 0.45f, 0.45f), new Colour(30, 110, 60));
+        return kit.ToMesh();
+    }
+
+    /// <summary>A 3.4 m post with a lamp head of red over amber over green.</summary>
+    private static (Mesh, Mesh) Signal()
+    {
+        var kit = new MeshKit();
+        kit.Loft([MeshKit.Round(0f, 0.09f, 0.09f, 6), MeshKit.Round(3.4f, 0.07f, 0.07f, 6)], (_, _) => Metal);
+        kit.Box(new Vector3(0f, 2.9f, 0.08f), new Vector3(0.34f, 0.95f, 0.26f), new Colour(30, 32, 34));
+        var lamps = new MeshKit();
+        foreach (var (y, colour) in new[] { (3.2f, new Colour(240, 40, 30)), (2.9f, new Colour(120, 90, 20)), (2.6f, new Colour(30, 90, 40)) })
+        {
+            lamps.Box(new Vector3(0f, y, 0.22f), new Vector3(0.2f, 0.2f, 0.02f), colour);
+        }
+        return (kit.ToMesh(), lamps.ToMesh());
+    }
+
+    /// <summary>A trunk 3 m up into a rounded crown, the crown's core solid so the cut-out leaves never show daylight through the middle.</summary>
+    private static (Mesh, Mesh) Tree()
+    {
+        var trunk = new MeshKit();
+        trunk.Loft([MeshKit.Round(0f, 0.2f, 0.2f, 6), MeshKit.Round(0.5f, 0.15f, 0.15f, 6), MeshKit.Round(3.2f, 0.11f, 0.11f, 6), MeshKit.Round(3.6f, 0.05f, 0.05f, 6)], (_, _) => Bark);
+        var crown = new MeshKit();
+        crown.Ellipsoid(new Vector3(0f, 3.8f, 0f), new Vector3(2.1f, 2f, 2.1f), Foliage * new Colour(200, 200, 200), segments: 7, rings: 5);
+        crown.Ellipsoid(new Vector3(0.3f, 4.5f, -0.2f), new Vector3(1.4f, 1.3f, 1.4f), Foliage, segments: 6, rings: 4);
+        return (trunk.ToMesh(), crown.ToMesh());
+    }
+}
