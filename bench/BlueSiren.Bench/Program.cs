@@ -26,6 +26,10 @@ if (args.Length > 0 && args[0] == "model-shots")
 {
     return BlueSiren.Bench.Frames.ModelShots.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "screens")
+{
+    return BlueSiren.Bench.Frames.ScreenShots.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "air-shots")
 {
     return BlueSiren.Bench.Frames.AirShots.Run(args[1..]);

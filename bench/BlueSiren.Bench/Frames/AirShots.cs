@@ -20,14 +20,10 @@ internal static class AirShots
 {
     public static int Run(string[] args)
     {
-        var folder = Path.GetFullPath(args.Length > 0 ? args[0] : "air-shots");
-        Directory.CreateDirectory(folder);
-        if (DisplayCheck.WhyNoDisplay() is { } why)
+        if (Shots.OpenFolder(args, "air-shots", "air shots") is not { } folder)
         {
-            Console.Error.WriteLine($"air shots: {why}");
             return 4;
         }
-        DisplayCheck.HoldDisplay();
         Shoot(folder, 0, complete: true);
         Shoot(folder, 1, complete: false);
         Shoot(folder, 4, complete: false);

@@ -18,14 +18,10 @@ internal static class LevelShots
 {
     public static int Run(string[] args)
     {
-        var folder = Path.GetFullPath(args.Length > 0 ? args[0] : "shots");
-        Directory.CreateDirectory(folder);
-        if (DisplayCheck.WhyNoDisplay() is { } why)
+        if (Shots.OpenFolder(args, "shots", "level shots") is not { } folder)
         {
-            Console.Error.WriteLine($"level shots: {why}");
             return 4;
         }
-        DisplayCheck.HoldDisplay();
         for (var env = 0; env <= 2; env++)
         {
             Shoot(env, folder, failure: env == 0);

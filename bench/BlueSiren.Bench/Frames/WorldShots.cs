@@ -23,14 +23,10 @@ internal static class WorldShots
 {
     public static int Run(string[] args)
     {
-        var folder = Path.GetFullPath(args.Length > 0 ? args[0] : "world-shots");
-        Directory.CreateDirectory(folder);
-        if (DisplayCheck.WhyNoDisplay() is { } why)
+        if (Shots.OpenFolder(args, "world-shots", "world shots") is not { } folder)
         {
-            Console.Error.WriteLine($"world shots: {why}");
             return 4;
         }
-        DisplayCheck.HoldDisplay();
 
         Play(folder, "river", env: 0, level: 0, weapon: 0, (w, c, v) =>
         {

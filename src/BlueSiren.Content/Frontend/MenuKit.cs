@@ -122,17 +122,19 @@ internal static class MenuKit
     {
         const int lines = 16;
         var canvas = Ui.Canvas(scene, "PolicyCanvas", sortOrder: 40);
-        var cover = Modal(canvas, "PolicyPanel", 980f, 630f, "Privacy policy", out var card);
+        var cover = Modal(canvas, "PolicyPanel", 980f, 570f, "Privacy policy", out var card);
+        // Raised clear of the menu's banner strip at the foot of a 16:9 screen.
+        card.Require<UiRect>().Position = new Vector2(0f, -45f);
         var labels = new Label[lines];
         for (var i = 0; i < lines; i++)
         {
-            labels[i] = Ui.Label(card, $"Line{i}", Ui.TopLeft(40f, 76f + 28f * i, 900f, 28f), "", 22f, Colour.White, TextAlign.Left);
+            labels[i] = Ui.Label(card, $"Line{i}", Ui.TopLeft(40f, 70f + 26f * i, 900f, 26f), "", 22f, Colour.White, TextAlign.Left);
         }
-        var up = Button(card, "UpButton", Ui.TopLeft(40f, 546f, 170f, 60f), "Up", Blue, 26f);
-        var down = Button(card, "DownButton", Ui.TopLeft(230f, 546f, 170f, 60f), "Down", Blue, 26f);
+        var up = Button(card, "UpButton", Ui.TopLeft(40f, 494f, 170f, 56f), "Up", Blue, 26f);
+        var down = Button(card, "DownButton", Ui.TopLeft(230f, 494f, 170f, 56f), "Down", Blue, 26f);
         down.Owner.Add(new FirstFocus());
-        var position = Ui.Label(card, "Position", Ui.TopLeft(420f, 546f, 300f, 60f), "", 22f, Pale);
-        var close = Back(card, "CloseButton", Ui.TopLeft(760f, 546f, 180f, 60f), "Close");
+        var position = Ui.Label(card, "Position", Ui.TopLeft(420f, 494f, 300f, 56f), "", 22f, Pale);
+        var close = Back(card, "CloseButton", Ui.TopLeft(760f, 494f, 180f, 56f), "Close");
         var reader = canvas.Add(new PolicyReader { PolicyFile = PolicyFile, WrapColumn = 80, Panel = cover, Lines = labels, Position = position });
         WithClick(up, reader.ScrollUp);
         WithClick(down, reader.ScrollDown);

@@ -92,11 +92,21 @@ internal sealed class ScreenLayout(FontCache fonts)
         }
         foreach (var node in nodes.Where(static n => n.TakesTouches && n.Object.Get<Button>() is { Enabled: true }))
         {
-            if (system.HitTest(node.Rect.Centre) is { } top && top != node.Object
-                && order.GetValueOrDefault(top, -1) > order[node.Object] && !Related(top, node.Object)
-                && !OnCardOver(top, node))
+            // Its middle and a point near each edge: a strip over its lower half hides it as surely.
+            var r = node.Rect;
+            System.Numerics.Vector2[] points =
+            [
+                r.Centre,
+                new(r.Centre.X, r.Y + (r.Height * 0.85f)),
+                new(r.Centre.X, r.Y + (r.Height * 0.15f)),
+                new(r.X + (r.Width * 0.1f), r.Centre.Y),
+                new(r.X + (r.Width * 0.9f), r.Centre.Y),
+            ];
+            var over = points.Select(system.HitTest).FirstOrDefault(top => top is not null && top != node.Object
+                && order.GetValueOrDefault(top, -1) > order[node.Object] && !Related(top, node.Object) && !OnCardOver(top, node));
+            if (over is not null)
             {
-                problems.Add($"{node.Object.Path} lies under {top.Path}");
+                problems.Add($"{node.Object.Path} lies under {over.Path}");
             }
         }
         return problems;

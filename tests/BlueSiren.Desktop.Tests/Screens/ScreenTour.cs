@@ -2,12 +2,15 @@ using BlueSiren.Content.Ads;
 using BlueSiren.Content.Developer;
 using BlueSiren.Content.Frontend;
 using BlueSiren.Content.Play;
+using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Hosting;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Game.Adverts;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
+using Raylib_cs;
 
 namespace BlueSiren.Desktop.Tests.Screens;
 
@@ -23,6 +26,9 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
 
     /// <summary>One stop: a file-safe name and how to bring the screen up from wherever the last stop left the game.</summary>
     public sealed record Stop(string Name, Action<ScreenTour> Open);
+
+    /// <summary>The window sizes players have: a handheld PC, an ultra-wide screen, a 4K screen at the interface's full scale.</summary>
+    public static IReadOnlyList<(int Width, int Height)> Sizes { get; } = [(1280, 800), (2560, 1080), (3840, 2160)];
 
     public GameHost Host => host;
 
@@ -161,6 +167,49 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
             AdvertNetwork.Instance.BackPressed();
         }),
     ];
+
+    /// <summary>
+    /// Opens a window of this size over <paramref name="host"/> and brings up each stop in turn;
+    /// returns what a player would see wrong on each, one line each, named by the size and the stop.
+    /// With <paramref name="shots"/> a PNG of each stop is saved there as WIDTHxHEIGHT-STOP.png.
+    /// </summary>
+    public static List<string> Walk(GameHost host, int width, int height, string? shots)
+    {
+        var problems = new List<string>();
+        using var window = GameWindow.Open(host.Runtime, width, height, fullscreen: false, paced: false, host.DataFolder);
+        using var fonts = new FontCache();
+        var tour = new ScreenTour(host, window);
+        var layout = new ScreenLayout(fonts);
+        tour.Draw(2);
+        if ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (width, height))
+        {
+            problems.Add($"{width}x{height}: the window opened at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+            return problems;
+        }
+        if (shots is not null)
+        {
+            Directory.CreateDirectory(shots);
+        }
+        foreach (var stop in Stops)
+        {
+            var at = $"{width}x{height} {stop.Name}";
+            try
+            {
+                tour.Open(stop);
+            }
+            catch (Exception e) when (e is HostException or TimeoutException or InvalidOperationException)
+            {
+                problems.Add($"{at}: not reached: {e.Message}");
+                continue;
+            }
+            if (shots is not null && !window.Frame(Frame, Path.Combine(shots, $"{width}x{height}-{stop.Name}.png")))
+            {
+                problems.Add($"{at}: the picture could not be saved");
+            }
+            problems.AddRange(layout.Problems(InterfaceSystem.For(host.Runtime), width, height).Select(p => $"{at}: {p}"));
+        }
+        return problems;
+    }
 
     /// <summary>Brings the stop's screen up and lets it settle over a few drawn frames.</summary>
     public void Open(Stop stop)
