@@ -116,13 +116,8 @@ public sealed class ClipPlayer : Behaviour
         {
             return;
         }
-        var dt = Time.DeltaTime;
-        if (dt <= 0f)
-        {
-            return;
-        }
         var before = ClipTime;
-        ClipTime += dt;
+        ClipTime += Time.DeltaTime;
         var t = ClipTime;
         var passesEnded = 0;
         if (t >= clip.Length)
