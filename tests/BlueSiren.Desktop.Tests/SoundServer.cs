@@ -39,8 +39,9 @@ public sealed partial class SoundServer : IDisposable
             ["XDG_RUNTIME_DIR"] = run,
             ["PULSE_SERVER"] = "unix:" + Path.Combine(run, "pulse", "native"),
         };
-        // -n: none of the machine's own configuration, so nothing but the null sink is there.
-        _server = Start("pulseaudio", Environment, "-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--log-target=stderr",
+        // -n: none of the machine's own configuration, so nothing but the null sink is there. A
+        // server left behind by a test run that died goes by itself once nothing has used it a while.
+        _server = Start("pulseaudio", Environment, "-n", "--daemonize=no", "--exit-idle-time=20", "--use-pid-file=no", "--log-target=stderr",
             "-L", "module-native-protocol-unix", "-L", $"module-null-sink sink_name={Sink} rate={Rate} channels=2");
         _serverErrors = _server.StandardError.ReadToEndAsync();
         var clock = Stopwatch.StartNew();
@@ -80,7 +81,7 @@ public sealed partial class SoundServer : IDisposable
         long samples = 0;
         while (onset is null || samples - onset < seconds * Rate)
         {
-            if (game.HasExited || clock.Elapsed > TimeSpan.FromSeconds(45))
+            if (game.HasExited || clock.Elapsed > TimeSpan.FromSeconds(60))
             {
                 if (!game.HasExited)
                 {

@@ -64,8 +64,9 @@ public class WindowTests
 
     /// <summary>
     /// A sound card that discards what it is given (the sound library's "null" device, chosen by a
-    /// configuration in a home folder of our own): the showroom's looping siren, its engine hum
-    /// with a pitch that moves every frame, all through the real sound device code.
+    /// configuration in a home folder of our own): the showroom's looping siren and its engine hum
+    /// start through the real sound device code, and the device, once seen to discard, is closed
+    /// under them while the showroom plays on.
     /// </summary>
     [DesktopFact]
     public void Showroom_PlaysItsSoundsThroughTheSoundDevice_WithoutAnError()
