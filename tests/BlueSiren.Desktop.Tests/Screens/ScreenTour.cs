@@ -77,7 +77,9 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
             t.Until(() => !t.Host.Object("Canvas/EnvPanel").ActiveSelf, 5f);
             t.Run(0.5f);
         }),
+        new("shop-loading", t => t.Load(LoadingScenes.ShopLoading, seconds: 0.5f)),
         new("weapon-shop", t => t.Load(WeaponShopScene.Name)),
+        new("play-loading", t => t.Load(LoadingScenes.PlayLoading, seconds: 0.5f)),
         new("city-briefing", t => t.Level(env: 0, level: 0)),
         new("city-play", t => t.Play()),
         new("city-info", t => t.Press(GamePlayScene.HudName + "/TopBar/InfoButton")),
@@ -108,6 +110,14 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
             t.Play();
             GameController.Require().LevelFailedF("Into the river.");
             t.Until(() => GameController.Require().LevelFailedPanel.ActiveInHierarchy, 5f);
+            t.Run(0.5f);
+        }),
+        new("city-timeout", t =>
+        {
+            // The clock of a timed level run out (its minutes are not waited through).
+            t.Level(env: 0, level: 2);
+            t.Play();
+            GameController.Require().TimeOutPanel.SetActive(true);
             t.Run(0.5f);
         }),
         new("highway-play", t =>
