@@ -26,26 +26,29 @@ public class VehicleRecoveryTests
     /// <summary>Where the car is put back: the nearer point, on a two-way road running east-west.</summary>
     private static readonly Vector3 Near = new(30f, 0.05f, 0f);
 
-    private static GameHost Yard() => TestGame.Host("Yard", static scene =>
+    /// <param name="points">The yard's recovery points: by default one far off and <see cref="Near"/>.</param>
+    /// <param name="wallWidth">How wide the wall 6 m north of the car is.</param>
+    /// <param name="carYaw">How far the car is turned from north, in radians (negative: west).</param>
+    private static GameHost Yard(RecoveryPoint[]? points = null, float wallWidth = 10f, float carYaw = -0.3f) => TestGame.Host("Yard", scene =>
     {
         var ground = scene.Create("Ground");
         ground.Placement.Position = new Vector3(0f, -10f, 0f);
         ground.Add(new BoxCollider { Size = new Vector3(100f, 20f, 100f) });
         var wall = scene.Create("Wall");
         wall.Placement.Position = new Vector3(0f, 1.5f, 6f);
-        wall.Add(new BoxCollider { Size = new Vector3(10f, 3f, 1f) });
+        wall.Add(new BoxCollider { Size = new Vector3(wallWidth, 3f, 1f) });
         scene.Create("Edges").Add(new RecoveryPoints
         {
             Min = new Vector2(-50f),
             Max = new Vector2(50f),
             Floor = -5f,
-            Points = [new RecoveryPoint(new Vector3(-45f, 0.05f, -45f), Vector3.UnitZ), new RecoveryPoint(Near, Vector3.UnitX)],
+            Points = points ?? [new RecoveryPoint(new Vector3(-45f, 0.05f, -45f), Vector3.UnitZ), new RecoveryPoint(Near, Vector3.UnitX)],
         });
         ScreenFade.Add(scene);
 
         // Facing north at the wall 5 m ahead, turned a little west: the point's westward way is the nearer heading.
         var car = scene.Create("Car");
-        car.Placement.SetPositionAndRotation(new Vector3(0f, 0.1f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f));
+        car.Placement.SetPositionAndRotation(new Vector3(0f, 0.1f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, carYaw));
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
         car.Add(new RigidBody { Mass = 1400f, Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ });
         car.Add(new CarController());
@@ -106,29 +109,8 @@ public class VehicleRecoveryTests
     [Fact]
     public void AVehicleStuckFacingAWall_IsPutBackFacingOpenRoad()
     {
-        using var host = TestGame.Host("Corner", static scene =>
-        {
-            var ground = scene.Create("Ground");
-            ground.Placement.Position = new Vector3(0f, -10f, 0f);
-            ground.Add(new BoxCollider { Size = new Vector3(200f, 20f, 200f) });
-            var wall = scene.Create("Wall");
-            wall.Placement.Position = new Vector3(0f, 1.5f, 6f);
-            wall.Add(new BoxCollider { Size = new Vector3(40f, 3f, 1f) });
-            scene.Create("Edges").Add(new RecoveryPoints
-            {
-                Min = new Vector2(-100f),
-                Max = new Vector2(100f),
-                Points = [new RecoveryPoint(new Vector3(2f, 0.05f, -2f), Vector3.UnitZ)],
-            });
-            ScreenFade.Add(scene);
-            var car = scene.Create("Car");
-            car.Placement.Position = new Vector3(0f, 0.1f, 0f);
-            car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.4f, 4.6f), Center = new Vector3(0f, 0.85f, 0f) });
-            car.Add(new RigidBody { Mass = 1400f, Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ });
-            car.Add(new CarController());
-            car.Add(new VehicleRecovery());
-        });
-        host.LoadScene("Corner");
+        using var host = Yard(points: [new RecoveryPoint(new Vector3(2f, 0.05f, -2f), Vector3.UnitZ)], wallWidth: 40f, carYaw: 0f);
+        host.LoadScene("Yard");
         host.KeyDown(Key.W);
         var recovery = host.Get<VehicleRecovery>("Car");
         for (var t = 0f; t < 8f && recovery.Recoveries == 0; t += 0.02f)
