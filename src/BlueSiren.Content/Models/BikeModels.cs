@@ -17,17 +17,11 @@ public static class BikeModels
         var bike = new SceneObject(name);
         ContactShadow(bike, 0.9f, 2.6f);
         var lean = bike.AddChild("Lean");
-        Box(lean, "Frame", new Vector3(0.3f, 0.35f, 1.3f), new Vector3(0f, 0.6f, 0f), PoliceWhite);
-        Box(lean, "Tank", new Vector3(0.42f, 0.28f, 0.55f), new Vector3(0f, 0.86f, 0.25f), PoliceNavy);
-        Box(lean, "Seat", new Vector3(0.34f, 0.1f, 0.6f), new Vector3(0f, 0.86f, -0.3f), Tyre);
-        Box(lean, "Fairing", new Vector3(0.6f, 0.45f, 0.25f), new Vector3(0f, 1.0f, 0.72f), PoliceWhite);
-        Box(lean, "Screen", new Vector3(0.5f, 0.3f, 0.04f), new Vector3(0f, 1.3f, 0.78f), Glass);
-        Box(lean, "Bars", new Vector3(0.75f, 0.05f, 0.05f), new Vector3(0f, 1.12f, 0.55f), Chrome);
-        Box(lean, "Forks", new Vector3(0.16f, 0.6f, 0.08f), new Vector3(0f, 0.65f, 0.72f), Chrome);
-        Box(lean, "PannierL", new Vector3(0.22f, 0.35f, 0.5f), new Vector3(-0.3f, 0.7f, -0.55f), PoliceWhite);
-        Box(lean, "PannierR", new Vector3(0.22f, 0.35f, 0.5f), new Vector3(0.3f, 0.7f, -0.55f), PoliceWhite);
-        var red = Part(lean, "SirenRed", Shape.Sphere, new Vector3(0.1f), new Vector3(-0.2f, 1.25f, 0.72f), SirenRed, lit: false);
-        var blue = Part(lean, "SirenBlue", Shape.Sphere, new Vector3(0.1f), new Vector3(0.2f, 1.25f, 0.72f), SirenBlue, lit: false);
+        var (body, lamps) = BikeShapes.Police;
+        Shaped(lean, "Frame", body, Colour.White);
+        Shaped(lean, "Lamps", lamps, Colour.White, lit: false);
+        var red = Part(lean, "SirenRed", Shape.Box, new Vector3(0.1f, 0.08f, 0.08f), new Vector3(-0.2f, 1.25f, 0.72f), SirenRed, lit: false);
+        var blue = Part(lean, "SirenBlue", Shape.Box, new Vector3(0.1f, 0.08f, 0.08f), new Vector3(0.2f, 1.25f, 0.72f), SirenBlue, lit: false);
         LightBar(bike, red, blue, new Vector3(0f, 1.5f, 0.7f), range: 10f);
         var rig = new BikeRig
         {
@@ -35,8 +29,8 @@ public static class BikeModels
             Lean = lean,
             SirenRed = red,
             SirenBlue = blue,
-            FrontWheel = Wheel(lean, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f),
-            RearWheel = Wheel(lean, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.18f),
+            FrontWheel = Shaped(lean, "Wheel0", BikeShapes.FrontWheel, Colour.White, position: new Vector3(0f, 0.33f, 0.8f)),
+            RearWheel = Shaped(lean, "Wheel1", BikeShapes.RearWheel, Colour.White, position: new Vector3(0f, 0.33f, -0.75f)),
             GripL = lean.AddChild("GripL", new Vector3(-0.36f, 1.12f, 0.55f)),
             GripR = lean.AddChild("GripR", new Vector3(0.36f, 1.12f, 0.55f)),
             PegL = lean.AddChild("PegL", new Vector3(-0.22f, 0.45f, -0.1f)),
@@ -47,5 +41,14 @@ public static class BikeModels
             Riders.Seat(rig, rider);
         }
         return rig;
+    }
+
+    /// <summary>A plain street bike in <paramref name="paint"/> built into <paramref name="frame"/>; its wheels, front first.</summary>
+    public static SceneObject[] StreetBike(SceneObject frame, Colour paint)
+    {
+        var (body, lamps) = BikeShapes.Street;
+        Shaped(frame, "Body", body, paint);
+        Shaped(frame, "Lamps", lamps, Colour.White, lit: false);
+        return [Shaped(frame, "Wheel0", BikeShapes.FrontWheel, Colour.White, position: new Vector3(0f, 0.33f, 0.8f)), Shaped(frame, "Wheel1", BikeShapes.RearWheel, Colour.White, position: new Vector3(0f, 0.33f, -0.75f))];
     }
 }

@@ -193,7 +193,7 @@ internal static class CarShapes
     }
 
     /// <summary>A tyre on a rim, turning about X: tread and sidewalls in rubber, a spoked rim on the outer face.</summary>
-    private static Mesh WheelMesh(float radius, float width)
+    internal static Mesh WheelMesh(float radius, float width)
     {
         var w = width / 2f;
         var rim = radius * 0.62f;

@@ -185,7 +185,7 @@ internal sealed class MeshKit
             var (low, high) = (bottom + rb + 0.002f, top - rt - 0.002f);
             for (var i = 0; i < lines.Length; i++)
             {
-                var y = Math.Clamp(lines[up ? i : lines.Length - 1 - i], low, high);
+                var y = high > low ? Math.Clamp(lines[up ? i : lines.Length - 1 - i], low, high) : (low + high) / 2f;
                 var share = high > low ? (y - low) / (high - low) : 0f;
                 ring.Add(new Vector3(sign * (halfWidth + ((tw - halfWidth) * share)), y, z));
             }

@@ -47,15 +47,4 @@ internal static class ModelParts
 
     public static SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 position, Colour colour)
         => Part(parent, name, Shape.Box, size, position, colour);
-
-    /// <summary>A wheel turning about the local X axis: a pivot object (spun by the vehicle) holding the tyre and rim.</summary>
-    public static SceneObject Wheel(SceneObject parent, string name, Vector3 position, float radius, float width)
-    {
-        var pivot = parent.AddChild(name, position);
-        Part(pivot, "Tyre", Shape.Cylinder, new Vector3(radius * 2f, width, radius * 2f), Vector3.Zero, Tyre, new Vector3(0f, 0f, 90f));
-        Part(pivot, "Rim", Shape.Cylinder, new Vector3(radius * 1.1f, width * 1.05f, radius * 1.1f), Vector3.Zero, Rim, new Vector3(0f, 0f, 90f));
-        // A spoke makes the turning visible.
-        Box(pivot, "Spoke", new Vector3(width * 1.1f, radius * 1.6f, radius * 0.25f), Vector3.Zero, Chrome);
-        return pivot;
-    }
 }

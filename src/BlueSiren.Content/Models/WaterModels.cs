@@ -12,16 +12,10 @@ public static class WaterModels
     {
         var boat = new SceneObject(name);
         var hull = boat.AddChild("Hull");
-        Box(hull, "Keel", new Vector3(2.6f, 0.9f, 7f), new Vector3(0f, 0.1f, 0f), PoliceNavy);
-        Part(hull, "Bow", Shape.Cone, new Vector3(2.6f, 1.8f, 0.9f), new Vector3(0f, 0.1f, 4.2f), PoliceNavy, new Vector3(90f, 0f, 0f));
-        Box(hull, "Deck", new Vector3(2.5f, 0.1f, 6.8f), new Vector3(0f, 0.58f, 0f), PoliceWhite);
-        Box(hull, "Stripe", new Vector3(2.64f, 0.16f, 6.9f), new Vector3(0f, 0.35f, 0f), PoliceWhite);
-        Box(hull, "Wheelhouse", new Vector3(1.9f, 1.3f, 2.2f), new Vector3(0f, 1.3f, -0.6f), PoliceWhite);
-        Box(hull, "Windows", new Vector3(1.94f, 0.45f, 2.0f), new Vector3(0f, 1.55f, -0.6f), Glass);
+        Shaped(hull, "Keel", BoatShapes.PatrolHull, Colour.White);
         var red = Part(hull, "SirenRed", Shape.Box, new Vector3(0.5f, 0.15f, 0.25f), new Vector3(-0.3f, 2.05f, -0.6f), SirenRed, lit: false);
         var blue = Part(hull, "SirenBlue", Shape.Box, new Vector3(0.5f, 0.15f, 0.25f), new Vector3(0.3f, 2.05f, -0.6f), SirenBlue, lit: false);
         LightBar(boat, red, blue, new Vector3(0f, 2.4f, -0.6f), range: 16f);
-        Box(hull, "Launcher", new Vector3(0.5f, 0.35f, 1.2f), new Vector3(0f, 0.85f, 2.0f), new Colour(70, 75, 80));
         Wake(boat, 2.6f, -3.6f);
         // Views for the camera: from the wheelhouse roof over the bow, and high above the stern.
         var wheelhouse = boat.AddChild("WheelhouseView", new Vector3(0f, 2.6f, 0.6f));
@@ -51,12 +45,7 @@ public static class WaterModels
     {
         var boat = new SceneObject(name);
         var hull = boat.AddChild("Hull");
-        var red = new Colour(170, 20, 30);
-        Box(hull, "Keel", new Vector3(2.2f, 0.7f, 6f), new Vector3(0f, 0.1f, 0f), red);
-        Part(hull, "Bow", Shape.Cone, new Vector3(2.2f, 1.6f, 0.7f), new Vector3(0f, 0.1f, 3.7f), red, new Vector3(90f, 0f, 0f));
-        Box(hull, "Deck", new Vector3(2.1f, 0.1f, 5.8f), new Vector3(0f, 0.48f, 0f), new Colour(40, 40, 40));
-        Box(hull, "Screen", new Vector3(1.6f, 0.5f, 0.06f), new Vector3(0f, 0.8f, 0.6f), Glass);
-        Box(hull, "Engine", new Vector3(0.6f, 0.8f, 0.6f), new Vector3(0f, 0.6f, -3.1f), Tyre);
+        Shaped(hull, "Keel", BoatShapes.EnemyHull, Colour.White);
         Wake(boat, 2.2f, -3.2f);
         var pilot = CharacterModels.Thief("Pilot");
         pilot.Root.Placement.LocalPosition = new Vector3(0f, 0.5f, -0.4f);

@@ -129,12 +129,7 @@ internal static class ChasePieces
         var bike = new SceneObject(name);
         ContactShadow(bike, 0.9f, 2.4f);
         var frame = bike.AddChild("Frame");
-        Box(frame, "Body", new Vector3(0.34f, 0.4f, 1.3f), new Vector3(0f, 0.62f, 0f), ThiefRed);
-        Box(frame, "Tank", new Vector3(0.4f, 0.26f, 0.5f), new Vector3(0f, 0.88f, 0.28f), Tyre);
-        Box(frame, "Seat", new Vector3(0.32f, 0.1f, 0.6f), new Vector3(0f, 0.86f, -0.3f), Tyre);
-        Box(frame, "Bars", new Vector3(0.7f, 0.05f, 0.05f), new Vector3(0f, 1.1f, 0.58f), Chrome);
-        Box(frame, "Forks", new Vector3(0.14f, 0.6f, 0.08f), new Vector3(0f, 0.65f, 0.72f), Chrome);
-        SceneObject[] wheels = [Wheel(frame, "Wheel0", new Vector3(0f, 0.33f, 0.8f), 0.33f, 0.14f), Wheel(frame, "Wheel1", new Vector3(0f, 0.33f, -0.75f), 0.33f, 0.2f)];
+        var wheels = BikeModels.StreetBike(frame, ThiefRed);
         var rider = CharacterModels.Thief("Rider");
         rider.Root.Placement.LocalPosition = new Vector3(0f, -0.05f, -0.3f);
         CharacterPoses.Astride(rider);
