@@ -10,15 +10,24 @@ namespace BlueSiren.Desktop.Tests;
 public class RendererMathTests
 {
     [Theory]
-    [InlineData(Shape.Box, 0.5f, 0.5f, 0.5f)]
-    [InlineData(Shape.Sphere, 0.5f, 0.5f, 0.5f)]
-    [InlineData(Shape.Cylinder, 0.5f, 0.5f, 0.5f)]
-    [InlineData(Shape.Cone, 0.5f, 0.5f, 0.5f)]
-    [InlineData(Shape.Capsule, 0.25f, 0.5f, 0.25f)]
-    [InlineData(Shape.Plane, 0.5f, 0f, 0.5f)]
-    public void EveryShape_HasItsExtent_AndEveryTriangleFacesOutward(Shape shape, float halfX, float halfY, float halfZ)
+    [InlineData(Shape.Box, 0.5f, 0.5f, 0.5f, false)]
+    [InlineData(Shape.Sphere, 0.5f, 0.5f, 0.5f, false)]
+    [InlineData(Shape.Cylinder, 0.5f, 0.5f, 0.5f, false)]
+    [InlineData(Shape.Cone, 0.5f, 0.5f, 0.5f, false)]
+    [InlineData(Shape.Capsule, 0.25f, 0.5f, 0.25f, false)]
+    [InlineData(Shape.Plane, 0.5f, 0f, 0.5f, false)]
+    [InlineData(Shape.Sphere, 0.5f, 0.5f, 0.5f, true)]
+    [InlineData(Shape.Cylinder, 0.5f, 0.5f, 0.5f, true)]
+    [InlineData(Shape.Cone, 0.5f, 0.5f, 0.5f, true)]
+    [InlineData(Shape.Capsule, 0.25f, 0.5f, 0.25f, true)]
+    public void EveryShape_HasItsExtent_AndEveryTriangleFacesOutward(Shape shape, float halfX, float halfY, float halfZ, bool coarse)
     {
-        var g = ShapeGeometry.Build(shape);
+        var g = ShapeGeometry.Build(shape, coarse);
+        if (coarse)
+        {
+            // The far form is only worth having with far fewer vertices.
+            Assert.True(g.VertexCount * 2 < ShapeGeometry.Build(shape).VertexCount, $"the coarse {shape} has {g.VertexCount} vertices");
+        }
 
         var max = g.Positions.Aggregate(Vector3.Max);
         var min = g.Positions.Aggregate(Vector3.Min);

@@ -12,4 +12,6 @@ internal struct PassCount
         Draws++;
         Vertices += (long)vertices * copies;
     }
+
+    public override readonly string ToString() => $"{Draws} draws / {Vertices} vertices";
 }

@@ -3,30 +3,33 @@ using BlueSiren.Engine.Rendering;
 
 namespace BlueSiren.Desktop.Rendering;
 
-/// <summary>The triangles of each shape, made once; capsules once per proportion.</summary>
+/// <summary>The triangles of each shape, made once, fine and coarse; capsules once per proportion.</summary>
 internal sealed class ShapeCache : IDisposable
 {
-    private readonly Dictionary<Shape, (Geometry Geometry, Raylib_cs.Mesh Mesh)> _unit = [];
-    private readonly Dictionary<(float, float), (Geometry Geometry, Raylib_cs.Mesh Mesh)> _capsules = [];
+    private readonly Dictionary<(Shape, bool Coarse), (Geometry Geometry, Raylib_cs.Mesh Mesh)> _unit = [];
+    private readonly Dictionary<(float, float, bool Coarse), (Geometry Geometry, Raylib_cs.Mesh Mesh)> _capsules = [];
 
-    public (Geometry Geometry, Raylib_cs.Mesh Mesh) For(ShapeView view)
+    /// <param name="view"></param>
+    /// <param name="coarse">The form with fewer vertices, for a shape seen a few pixels across; boxes and planes have only one.</param>
+    public (Geometry Geometry, Raylib_cs.Mesh Mesh) For(ShapeView view, bool coarse = false)
     {
+        coarse &= ShapeGeometry.HasCoarse(view.Shape);
         if (view.Shape == Shape.Capsule)
         {
-            var key = (MathF.Round(view.Size.X / 2f, 2), MathF.Round(view.Size.Y, 2));
+            var key = (MathF.Round(view.Size.X / 2f, 2), MathF.Round(view.Size.Y, 2), coarse);
             if (!_capsules.TryGetValue(key, out var capsule))
             {
-                var g = ShapeGeometry.Capsule(key.Item1, key.Item2);
+                var g = ShapeGeometry.Capsule(key.Item1, key.Item2, coarse);
                 capsule = (g, GpuMesh.Upload(g));
                 _capsules[key] = capsule;
             }
             return capsule;
         }
-        if (!_unit.TryGetValue(view.Shape, out var unit))
+        if (!_unit.TryGetValue((view.Shape, coarse), out var unit))
         {
-            var g = ShapeGeometry.Build(view.Shape);
+            var g = ShapeGeometry.Build(view.Shape, coarse);
             unit = (g, GpuMesh.Upload(g));
-            _unit[view.Shape] = unit;
+            _unit[(view.Shape, coarse)] = unit;
         }
         return unit;
     }

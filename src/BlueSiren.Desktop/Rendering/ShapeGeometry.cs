@@ -7,26 +7,33 @@ namespace BlueSiren.Desktop.Rendering;
 /// The engine's shapes as triangles, one unit across along each axis and centred, so a view's
 /// size is a plain scale. Every shape is symmetric in X, so the mirror into the renderer's space
 /// leaves it unchanged. A capsule keeps round ends, so it is built at its real radius and
-/// height and drawn without a scale.
+/// height and drawn without a scale. Round shapes come in two levels of detail: the coarse one,
+/// for shapes a few pixels across, has a fifth of the vertices.
 /// </summary>
 internal static class ShapeGeometry
 {
-    private const int Segments = 20;
-    private const int Rings = 12;
+    /// <summary>Segments round and rings from pole to pole (an even number) of a round shape.</summary>
+    private readonly record struct Detail(int Segments, int Rings);
 
-    public static Geometry Build(Shape shape) => shape switch
+    private static readonly Detail Fine = new(20, 12);
+    private static readonly Detail Coarse = new(8, 6);
+
+    public static Geometry Build(Shape shape, bool coarse = false) => shape switch
     {
         Shape.Box => Box(),
-        Shape.Sphere => Capsule(0.5f, 1f),
-        Shape.Cylinder => Cylinder(topRadius: 0.5f),
-        Shape.Cone => Cylinder(topRadius: 0f),
-        Shape.Capsule => Capsule(0.25f, 1f),
+        Shape.Sphere => Capsule(0.5f, 1f, coarse),
+        Shape.Cylinder => Cylinder(topRadius: 0.5f, coarse ? Coarse : Fine),
+        Shape.Cone => Cylinder(topRadius: 0f, coarse ? Coarse : Fine),
+        Shape.Capsule => Capsule(0.25f, 1f, coarse),
         _ => Plane(),
     };
 
+    /// <summary>True for the shapes that have a coarse form with fewer vertices.</summary>
+    public static bool HasCoarse(Shape shape) => shape is Shape.Sphere or Shape.Cylinder or Shape.Cone or Shape.Capsule;
+
     /// <summary>A capsule of <paramref name="radius"/> and total <paramref name="height"/> (at least two radii).</summary>
-    public static Geometry Capsule(float radius, float height)
-        => CapsuleShape(MathF.Max(radius, 0.001f), MathF.Max(height, 2f * MathF.Max(radius, 0.001f)));
+    public static Geometry Capsule(float radius, float height, bool coarse = false)
+        => CapsuleShape(MathF.Max(radius, 0.001f), MathF.Max(height, 2f * MathF.Max(radius, 0.001f)), coarse ? Coarse : Fine);
 
     private static Geometry Box()
     {
@@ -58,31 +65,32 @@ internal static class ShapeGeometry
     }
 
     /// <summary>Two half spheres joined by a straight section; with height twice the radius, a sphere.</summary>
-    private static Geometry CapsuleShape(float r, float height)
+    private static Geometry CapsuleShape(float r, float height, Detail detail)
     {
+        var (segments, rings) = detail;
         var g = new Geometry();
         var halfStraight = (height / 2f) - r;
         var rows = new List<int>();
-        for (var ring = 0; ring <= Rings; ring++)
+        for (var ring = 0; ring <= rings; ring++)
         {
-            var phi = MathF.PI * ring / Rings;
+            var phi = MathF.PI * ring / rings;
             var y = MathF.Cos(phi);
             var radial = MathF.Sin(phi);
-            var shift = ring <= Rings / 2 ? halfStraight : -halfStraight;
+            var shift = ring <= rings / 2 ? halfStraight : -halfStraight;
             rows.Add(g.VertexCount);
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var theta = 2f * MathF.PI * s / Segments;
+                var theta = 2f * MathF.PI * s / segments;
                 var n = new Vector3(radial * MathF.Cos(theta), y, radial * MathF.Sin(theta));
                 g.AddVertex((n * r) + new Vector3(0f, shift, 0f), n);
             }
-            if (ring == Rings / 2 && halfStraight > 0f)
+            if (ring == rings / 2 && halfStraight > 0f)
             {
                 // The same ring again at the bottom of the straight part.
                 rows.Add(g.VertexCount);
-                for (var s = 0; s <= Segments; s++)
+                for (var s = 0; s <= segments; s++)
                 {
-                    var theta = 2f * MathF.PI * s / Segments;
+                    var theta = 2f * MathF.PI * s / segments;
                     var n = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
                     g.AddVertex((n * r) - new Vector3(0f, halfStraight, 0f), n);
                 }
@@ -90,7 +98,7 @@ internal static class ShapeGeometry
         }
         for (var row = 0; row + 1 < rows.Count; row++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 var a = rows[row] + s;
                 var b = rows[row + 1] + s;
@@ -112,15 +120,16 @@ internal static class ShapeGeometry
     }
 
     /// <summary>A cylinder (or, with a zero top, a cone) of height 1 centred on the origin, with both ends closed.</summary>
-    private static Geometry Cylinder(float topRadius)
+    private static Geometry Cylinder(float topRadius, Detail detail)
     {
+        var segments = detail.Segments;
         var g = new Geometry();
         const float bottomRadius = 0.5f;
         var slope = (bottomRadius - topRadius) / 1f;
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            var t0 = 2f * MathF.PI * s / Segments;
-            var t1 = 2f * MathF.PI * (s + 1) / Segments;
+            var t0 = 2f * MathF.PI * s / segments;
+            var t1 = 2f * MathF.PI * (s + 1) / segments;
             var d0 = new Vector3(MathF.Cos(t0), 0f, MathF.Sin(t0));
             var d1 = new Vector3(MathF.Cos(t1), 0f, MathF.Sin(t1));
             var n0 = Vector3.Normalize(d0 + new Vector3(0f, slope, 0f));
@@ -138,26 +147,26 @@ internal static class ShapeGeometry
                 g.AddTriangle(a, b, c);
             }
         }
-        Cap(g, -0.5f, bottomRadius, -Vector3.UnitY);
+        Cap(g, -0.5f, bottomRadius, -Vector3.UnitY, segments);
         if (topRadius > 0f)
         {
-            Cap(g, 0.5f, topRadius, Vector3.UnitY);
+            Cap(g, 0.5f, topRadius, Vector3.UnitY, segments);
         }
         return g;
     }
 
-    private static void Cap(Geometry g, float y, float radius, Vector3 normal)
+    private static void Cap(Geometry g, float y, float radius, Vector3 normal, int segments)
     {
         var centre = g.AddVertex(new Vector3(0f, y, 0f), normal);
         var first = g.VertexCount;
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            var t = 2f * MathF.PI * s / Segments;
+            var t = 2f * MathF.PI * s / segments;
             g.AddVertex(new Vector3(MathF.Cos(t) * radius, y, MathF.Sin(t) * radius), normal);
         }
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            g.AddTriangle(centre, first + s, first + ((s + 1) % Segments));
+            g.AddTriangle(centre, first + s, first + ((s + 1) % segments));
         }
     }
 }

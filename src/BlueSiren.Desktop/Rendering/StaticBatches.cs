@@ -1,11 +1,14 @@
+using System.Numerics;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Desktop.Rendering;
 
 /// <summary>
-/// Static scenery merged into a few big meshes, one set per layer and look, so a city block costs
-/// a handful of draw calls. When the set of static pieces shown changes (a scene loads, a group is
+/// Static scenery merged into big meshes, one set per square of ground <see cref="CellSize"/> a
+/// side, layer and look, so a city block costs a handful of draw calls and the camera's view (or
+/// the sun's, for the shadow map) skips the squares it does not reach. A piece belongs to the
+/// square its middle stands on. When the set of static pieces shown changes (a scene loads, a group is
 /// shown or hidden), only what changed is built again: the batches whose pieces are all still
 /// shown are kept, those that lost a piece are dropped, and the pieces left without a batch are
 /// merged into new ones. A static piece that moves after it was merged keeps being drawn where it was.
@@ -19,8 +22,31 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     public int Rebuilds { get; private set; }
 
-    public void Update(List<Behaviour> statics)
+    /// <summary>
+    /// Metres a side of the squares scenery is merged by: small enough that the camera and the
+    /// sun's square round it see a few of a level's squares, large enough that the draws stay few
+    /// (a draw costs more on software GL than the vertices of a city block).
+    /// </summary>
+    public const float CellSize = 96f;
+
+    /// <summary>
+    /// A piece whose top is no higher than this above the ground casts no shadow worth drawing
+    /// (ground, road, kerb, pavement), yet would fill the whole shadow map with its underside.
+    /// </summary>
+    public const float FlatHeight = 0.35f;
+
+    private float _ground;
+
+    /// <param name="statics"></param>
+    /// <param name="ground">The height of the world's ground in the renderer's space: what lies flat on it casts no shadow.</param>
+    public void Update(List<Behaviour> statics, float ground = 0f)
     {
+        if (ground != _ground)
+        {
+            // Which pieces cast shadows depends on it: merge everything again.
+            Clear();
+            _ground = ground;
+        }
         if (Same(statics))
         {
             return;
@@ -65,10 +91,10 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         var open = new Dictionary<Key, (ColouredGeometry Geometry, List<Behaviour> Pieces)>();
         foreach (var piece in pieces)
         {
-            var (key, toWorld) = piece switch
+            var (look, toWorld) = piece switch
             {
-                ShapeView s => (new Key(s.Owner.Layer, s.Lit, false, s.Surface, s.CastsShadow), Space.ToGl(ShapeCache.ShapeMatrix(s) * s.Owner.Placement.WorldMatrix)),
-                MeshView m => (new Key(m.Owner.Layer, m.Lit, true, m.Surface, true), Space.ToGl(m.Owner.Placement.WorldMatrix)),
+                ShapeView s => (new Key(s.Owner.Layer, s.Lit, false, s.Surface, s.CastsShadow, s.DrawDistance), Space.ToGl(ShapeCache.ShapeMatrix(s) * s.Owner.Placement.WorldMatrix)),
+                MeshView m => (new Key(m.Owner.Layer, m.Lit, true, m.Surface, true, m.DrawDistance), Space.ToGl(m.Owner.Placement.WorldMatrix)),
                 _ => default,
             };
             var incoming = piece switch
@@ -81,6 +107,7 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
             {
                 continue;
             }
+            var key = Place(look, Bounds(incoming.Positions, toWorld), _ground);
             if (open.TryGetValue(key, out var current) && current.Geometry.VertexCount + incoming.VertexCount > GpuMesh.MaxVertices)
             {
                 Seal(key, current.Geometry, current.Pieces);
@@ -100,10 +127,40 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         }
     }
 
+    /// <summary>
+    /// The batch a piece of <paramref name="look"/> goes to, given its box in the renderer's space:
+    /// the square its middle stands on, and no shadow when it rises no higher than the <paramref name="ground"/>.
+    /// </summary>
+    internal static Key Place(Key look, (Vector3 Min, Vector3 Max) box, float ground)
+    {
+        var middle = (box.Min + box.Max) * 0.5f;
+        var flat = box.Max.Y <= ground + FlatHeight;
+        return look with
+        {
+            CastsShadow = look.CastsShadow && !flat,
+            CellX = (int)MathF.Floor(middle.X / CellSize),
+            CellZ = (int)MathF.Floor(middle.Z / CellSize),
+        };
+    }
+
+    /// <summary>The box holding <paramref name="positions"/> moved by <paramref name="toWorld"/>.</summary>
+    internal static (Vector3 Min, Vector3 Max) Bounds(List<Vector3> positions, Matrix4x4 toWorld)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var p in positions)
+        {
+            var at = Vector3.Transform(p, toWorld);
+            min = Vector3.Min(min, at);
+            max = Vector3.Max(max, at);
+        }
+        return (min, max);
+    }
+
     private static ColouredGeometry Coloured(Geometry g, Colour colour)
     {
         var c = new ColouredGeometry();
-        c.Append(g, System.Numerics.Matrix4x4.Identity, Space.ToRaylib(colour));
+        c.Append(g, Matrix4x4.Identity, Space.ToRaylib(colour));
         return c;
     }
 
@@ -111,7 +168,9 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
     {
         if (g.VertexCount > 0)
         {
-            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow, pieces));
+            var (min, max) = Bounds(g.Positions, Matrix4x4.Identity);
+            var middle = (min + max) * 0.5f;
+            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow, key.DrawDistance, middle, Vector3.Distance(middle, max), pieces));
         }
     }
 
@@ -143,9 +202,16 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     public void Dispose() => Clear();
 
-    /// <summary>One merged mesh and how it is drawn; it is kept while every piece merged into it is shown.</summary>
-    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, List<Behaviour> Pieces);
+    /// <summary>
+    /// One merged mesh, how it is drawn, and the sphere (renderer space) that holds it, for culling;
+    /// it is kept while every piece merged into it is shown.
+    /// </summary>
+    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, float DrawDistance, Vector3 Centre, float Radius, List<Behaviour> Pieces)
+    {
+        /// <summary>True when some of it lies within its draw distance of <paramref name="eye"/>.</summary>
+        public bool Near(Vector3 eye) => float.IsPositiveInfinity(DrawDistance) || Vector3.Distance(eye, Centre) - Radius <= DrawDistance;
+    }
 
-    /// <summary>Pieces merge only with pieces drawn the same way.</summary>
-    private readonly record struct Key(int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow);
+    /// <summary>Pieces merge only with pieces drawn the same way, in the same square.</summary>
+    internal readonly record struct Key(int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, float DrawDistance, int CellX = 0, int CellZ = 0);
 }

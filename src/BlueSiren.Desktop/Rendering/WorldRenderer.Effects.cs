@@ -13,6 +13,9 @@ internal sealed partial class WorldRenderer
     private Raylib_cs.Mesh? _dome;
     private (Colour Zenith, Colour Horizon) _domeColours;
 
+    /// <summary>Metres of radius below which a moving thing casts no sun shadow: it would be a speck a texel or two wide.</summary>
+    internal const float SmallestCaster = 0.1f;
+
     /// <summary>
     /// Draws what the sun sees round the camera into the shadow map: the square sits a little
     /// ahead of the camera on the ground, where most of the picture is. False when shadows are off.
@@ -29,12 +32,12 @@ internal sealed partial class WorldRenderer
             _shadowsFailed = true;
             return false;
         }
-        var radius = settings.ShadowRadius;
+        var reach = settings.ShadowRadius;
         var ahead = new Vector3(forward.X, 0f, forward.Z);
         ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero;
         var ground = world.Sky?.GroundHeight ?? 0f;
-        var centre = new Vector3(eye.X, ground, eye.Z) + (ahead * (radius * 0.55f));
-        _shadow.Place(_light.SunDirection, centre, radius);
+        var centre = new Vector3(eye.X, ground, eye.Z) + (ahead * (reach * 0.55f));
+        _shadow.Place(_light.SunDirection, centre, reach);
         _light.LightViewProjection = _shadow.ViewProjection;
         _light.ShadowTexel = 1f / _shadow.Size;
         _light.ShadowNormalOffset = _shadow.Texel * 1.2f;
@@ -45,7 +48,7 @@ internal sealed partial class WorldRenderer
         _depthPass = true;
         foreach (var batch in _statics.Batches)
         {
-            if (batch.Lit && batch.CastsShadow)
+            if (batch.Lit && batch.CastsShadow && batch.Near(eye) && frustum.MaySee(batch.Centre, batch.Radius))
             {
                 Draw(batch.Mesh, true, Colour.White, Matrix4x4.Identity, twoSided: false);
             }
@@ -57,16 +60,23 @@ internal sealed partial class WorldRenderer
                 continue;
             }
             var toWorld = Space.ToGl(ShapeCache.ShapeMatrix(shape) * shape.Owner.Placement.WorldMatrix);
-            if (frustum.MaySee(toWorld.Translation, 0.8661f * LargestScale(toWorld)))
+            var radius = Radius(shape, toWorld);
+            if (radius >= SmallestCaster && Within(shape.DrawDistance, toWorld.Translation, radius, eye) && frustum.MaySee(toWorld.Translation, radius))
             {
-                Gather(_shapes.For(shape).Mesh, true, Space.ForRaylib(toWorld), Colour.White);
+                // A shadow texel is several centimetres: the coarse form casts the same shadow.
+                Gather(_shapes.For(shape, coarse: true).Mesh, true, Space.ForRaylib(toWorld), Colour.White);
             }
         }
         foreach (var view in world.Meshes)
         {
             if (view.Lit && view.Colour.A == 255 && MeshFor(view) is { } mesh)
             {
-                Gather(mesh, true, Space.ForRaylib(Space.ToGl(view.Owner.Placement.WorldMatrix)), Colour.White);
+                var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
+                var radius = _meshes[view.Mesh!].Radius * LargestScale(toWorld);
+                if (radius >= SmallestCaster && Within(view.DrawDistance, toWorld.Translation, radius, eye) && frustum.MaySee(toWorld.Translation, radius))
+                {
+                    Gather(mesh, true, Space.ForRaylib(toWorld), Colour.White);
+                }
             }
         }
         DrawGathered();

@@ -76,7 +76,7 @@ internal sealed partial class WorldRenderer : IDisposable
     {
         (_shadowPass, _worldPass) = (default, default);
         ReleaseMeshesOfUnloadedScenes(world.Scenes);
-        _statics.Update(world.Statics);
+        _statics.Update(world.Statics, world.Sky?.GroundHeight ?? 0f);
         if (world.Cameras.Count == 0)
         {
             Raylib.ClearBackground(Space.ToRaylib(NoCameraSky));
@@ -132,19 +132,17 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         var frustum = new Frustum(Raymath.MatrixMultiply(view, projection));
+        _pixelsPerMetre = perspective
+            ? h / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f)))
+            : h / (2f * MathF.Max(camera.OrthographicSize, 0.01f));
+        _perspectiveView = perspective;
         Rlgl.EnableBackfaceCulling();
         _sceneVersion++;
 
         var mask = camera.CullingMask;
         var sky = perspective ? world.Sky : null;
-        foreach (var batch in _statics.Batches)
-        {
-            if (Sees(mask, batch.Layer))
-            {
-                Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided, batch.Surface);
-            }
-        }
-        DrawMoving(world, mask, frustum);
+        DrawStatics(mask, frustum, eye);
+        DrawMoving(world, mask, frustum, eye);
         // Last of the solid things: where the level's own ground covers it, the depth test skips
         // the shading of every pixel.
         if (sky is not null)
@@ -225,7 +223,48 @@ internal sealed partial class WorldRenderer : IDisposable
         _light.LampCount = count;
     }
 
-    private void DrawMoving(WorldSnapshot world, int mask, Frustum frustum)
+    private readonly List<(float Distance, StaticBatches.Batch Batch)> _inView = [];
+
+    /// <summary>
+    /// The merged scenery this camera sees, nearest first: on software GL a pixel hidden behind
+    /// one already drawn skips its shading, so near buildings drawn first save the work of what
+    /// stands behind them. What spreads over many squares (the ground a level stands on, the sea)
+    /// comes last, like the endless ground: roads, pavements and buildings on it hide most of it.
+    /// </summary>
+    private void DrawStatics(int mask, Frustum frustum, Vector3 eye)
+    {
+        _inView.Clear();
+        foreach (var batch in _statics.Batches)
+        {
+            if (Sees(mask, batch.Layer) && batch.Near(eye) && frustum.MaySee(batch.Centre, batch.Radius))
+            {
+                var distance = batch.Radius > StaticBatches.CellSize ? float.MaxValue : MathF.Max(0f, Vector3.Distance(eye, batch.Centre) - batch.Radius);
+                _inView.Add((distance, batch));
+            }
+        }
+        _inView.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, batch) in _inView)
+        {
+            Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided, batch.Surface);
+        }
+        _inView.Clear();
+    }
+
+    /// <summary>Below this radius on screen, in pixels, a moving shape or mesh is not drawn: it would not show.</summary>
+    internal const float UnseenBelow = 0.5f;
+
+    /// <summary>Below this radius on screen, in pixels, a round shape is drawn in its coarse form.</summary>
+    internal const float CoarseBelow = 12f;
+
+    /// <summary>Pixels a metre of this camera's view covers at a metre away (perspective), or anywhere (orthographic).</summary>
+    private float _pixelsPerMetre;
+    private bool _perspectiveView;
+
+    /// <summary>How many pixels of the current view a sphere of <paramref name="radius"/> spans from its middle to its edge.</summary>
+    private float OnScreen(float radius, Vector3 centre, Vector3 eye)
+        => _perspectiveView ? radius * _pixelsPerMetre / MathF.Max(Vector3.Distance(centre, eye), 0.001f) : radius * _pixelsPerMetre;
+
+    private void DrawMoving(WorldSnapshot world, int mask, Frustum frustum, Vector3 eye)
     {
         foreach (var shape in world.Shapes)
         {
@@ -234,10 +273,15 @@ internal sealed partial class WorldRenderer : IDisposable
                 continue;
             }
             var toWorld = Space.ToGl(ShapeCache.ShapeMatrix(shape) * shape.Owner.Placement.WorldMatrix);
-            // A unit shape fits in a sphere of radius √3/2 about its centre.
-            if (frustum.MaySee(toWorld.Translation, 0.8661f * LargestScale(toWorld)))
+            var radius = Radius(shape, toWorld);
+            if (!Within(shape.DrawDistance, toWorld.Translation, radius, eye) || !frustum.MaySee(toWorld.Translation, radius))
             {
-                Gather(_shapes.For(shape).Mesh, shape.Lit, Space.ForRaylib(toWorld), shape.Colour);
+                continue;
+            }
+            var pixels = OnScreen(radius, toWorld.Translation, eye);
+            if (pixels >= UnseenBelow)
+            {
+                Gather(_shapes.For(shape, coarse: pixels < CoarseBelow).Mesh, shape.Lit, Space.ForRaylib(toWorld), shape.Colour);
             }
         }
         // Meshes are wound with their fronts out, so copies of one mesh (every car of a model,
@@ -247,7 +291,9 @@ internal sealed partial class WorldRenderer : IDisposable
             if (Sees(mask, view.Owner.Layer) && view.Colour.A != 0 && MeshFor(view) is { } mesh)
             {
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
-                if (frustum.MaySee(toWorld.Translation, _meshes[view.Mesh!].Radius * LargestScale(toWorld)))
+                var radius = _meshes[view.Mesh!].Radius * LargestScale(toWorld);
+                if (Within(view.DrawDistance, toWorld.Translation, radius, eye) && frustum.MaySee(toWorld.Translation, radius)
+                    && OnScreen(radius, toWorld.Translation, eye) >= UnseenBelow)
                 {
                     Gather(mesh, view.Lit, Space.ForRaylib(toWorld), view.Colour);
                 }
@@ -255,6 +301,17 @@ internal sealed partial class WorldRenderer : IDisposable
         }
         DrawGathered();
     }
+
+    /// <summary>True when some of the sphere lies within <paramref name="drawDistance"/> of the eye.</summary>
+    private static bool Within(float drawDistance, Vector3 centre, float radius, Vector3 eye)
+        => float.IsPositiveInfinity(drawDistance) || Vector3.Distance(centre, eye) - radius <= drawDistance;
+
+    /// <summary>
+    /// The radius of a sphere round the shape's middle that holds it, drawn with <paramref name="toWorld"/>:
+    /// a unit shape fits in one of √3/2; a capsule is built to its size and only the object scales it.
+    /// </summary>
+    private static float Radius(ShapeView shape, Matrix4x4 toWorld)
+        => LargestScale(toWorld) * (shape.Shape == Shape.Capsule ? 0.5f * MathF.Max(shape.Size.X, shape.Size.Y) : 0.8661f);
 
     /// <summary>How much a matrix stretches any direction at most (the longest of its axes).</summary>
     private static float LargestScale(Matrix4x4 m)

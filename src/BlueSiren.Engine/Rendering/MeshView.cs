@@ -21,7 +21,11 @@ public sealed class Mesh
     public int Version { get; set; }
 }
 
-/// <summary>Draws a procedural <see cref="Mesh"/> at its object's placement.</summary>
+/// <summary>
+/// Draws a procedural <see cref="Mesh"/> at its object's placement. For levels of detail, put the
+/// fine parts of a model in a mesh of their own with a <see cref="DrawDistance"/>: beyond it they
+/// are left out, picture and shadow, and the coarse mesh carries the shape alone.
+/// </summary>
 public sealed class MeshView : Behaviour
 {
     public Mesh? Mesh { get; set; }
@@ -37,4 +41,7 @@ public sealed class MeshView : Behaviour
     /// <see cref="SurfaceKind.Leaves"/> cuts gaps out of it, for foliage.
     /// </summary>
     public SurfaceKind Surface { get; set; } = SurfaceKind.Plain;
+
+    /// <summary>Metres from the camera beyond which the mesh is not drawn; infinity (the default) draws it at any distance.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
 }

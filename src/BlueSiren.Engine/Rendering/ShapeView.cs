@@ -18,6 +18,9 @@ public enum Shape
 /// Draws a simple lit shape at its object's placement. <see cref="Size"/> is the full extent along
 /// each local axis before the object's scale (a unit sphere has Size 1,1,1 and radius 0.5);
 /// <see cref="Offset"/> moves the shape within its object.
+/// Levels of detail: give a part that only matters close up (a wheel nut, a lamp lens, a finger, a
+/// window sill) a <see cref="DrawDistance"/>, and it is left out, picture and shadow, beyond it.
+/// Keep the coarse shape drawn at every distance and put the detail on top of it.
 /// </summary>
 public sealed class ShapeView : Behaviour
 {
@@ -39,4 +42,10 @@ public sealed class ShapeView : Behaviour
 
     /// <summary>False: it casts no sun shadow (glass, thin markings, things the shadow would only clutter).</summary>
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>
+    /// Metres from the camera beyond which the shape is not drawn: a detail too small to see from
+    /// further off. Infinity (the default) draws it at any distance.
+    /// </summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
 }

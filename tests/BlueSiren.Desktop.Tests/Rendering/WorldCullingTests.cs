@@ -1,0 +1,106 @@
+using System.Numerics;
+using BlueSiren.Desktop.Rendering;
+using BlueSiren.Desktop.Window;
+using BlueSiren.Engine.Rendering;
+using BlueSiren.Engine.Scenes;
+
+namespace BlueSiren.Desktop.Tests.Rendering;
+
+/// <summary>
+/// What the camera cannot see, or would not notice, costs the driver nothing: each case is a small
+/// street (a camera looking along +Z from 2 m up, the sun, a house and a ball in front) with one
+/// thing added, drawn in the window, and what the shadow map and the world passes sent is compared
+/// with the street alone.
+/// </summary>
+public sealed class WorldCullingTests
+{
+    private const string Street = "CullStreet";
+
+    /// <summary>The thing each case adds to the street, by name.</summary>
+    private static readonly Dictionary<string, Action<Scene>> Added = new()
+    {
+        [Street] = static _ => { },
+        // Squares of scenery behind the camera and beside the sun's square round it.
+        ["StaticBehind"] = static s => House(s, new Vector3(0f, 0f, -300f)),
+        ["StaticAhead"] = static s => House(s, new Vector3(0f, 0f, 150f)),
+        // The ground the street stands on: drawn, but it shades nothing.
+        ["Ground"] = static s => Solid(s, new Vector3(0f, -5.1f, 0f), new Vector3(400f, 10f, 400f), isStatic: true),
+        // A detail beyond its draw distance, and a speck far off.
+        ["Detail"] = static s => s.Create("Nut").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(1f), DrawDistance = 20f }).Owner.Placement.Position = new Vector3(0f, 2f, 40f),
+        ["Speck"] = static s => s.Create("Speck").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.05f) }).Owner.Placement.Position = new Vector3(0f, 2f, 300f),
+        // The same ball near and far.
+        ["BallNear"] = static s => Ball(s, 8f),
+        ["BallFar"] = static s => Ball(s, 150f),
+    };
+
+    [DesktopFact]
+    public void WhatIsOutOfSightOrTooSmallToSee_AddsNoDrawsOrVertices_AndFarRoundShapesAreCoarse()
+    {
+        VirtualScreen.Ensure();
+        var catalogue = new SceneCatalogue();
+        foreach (var (name, add) in Added)
+        {
+            catalogue.Add(name, scene =>
+            {
+                BuildStreet(scene);
+                add(scene);
+            });
+        }
+        using var host = TestGame.Host(catalogue);
+        host.LoadScene(Street);
+        using var window = GameWindow.Open(host.Runtime, 640, 360, fullscreen: false, paced: false, host.DataFolder);
+        var passes = new Dictionary<string, (PassCount Shadow, PassCount World)>();
+        foreach (var name in Added.Keys)
+        {
+            host.Scenes.Load(name);
+            Assert.True(window.Frame(1f / 60f));
+            Assert.True(window.Frame(1f / 60f));
+            passes[name] = (window.Passes.Shadow, window.Passes.World);
+        }
+        var street = passes[Street];
+        Assert.True(street.Shadow.Draws > 0 && street.World.Draws > 0, "the street itself is drawn, shadow and all");
+
+        Assert.Equal(street, passes["StaticBehind"]);
+        Assert.Equal(street, passes["Detail"]);
+        Assert.Equal(street, passes["Speck"]);
+        // Seen by the camera, but far outside the sun's square round it.
+        Assert.Equal(street.Shadow, passes["StaticAhead"].Shadow);
+        Assert.True(passes["StaticAhead"].World.Draws > street.World.Draws, "a house 150 m ahead is drawn");
+        Assert.Equal(street.Shadow, passes["Ground"].Shadow);
+        Assert.True(passes["Ground"].World.Vertices > street.World.Vertices, "the ground is drawn");
+
+        var near = passes["BallNear"].World.Vertices - street.World.Vertices;
+        var far = passes["BallFar"].World.Vertices - street.World.Vertices;
+        Assert.True(far > 0 && far * 3 < near, $"a ball 150 m off is drawn with {far} vertices, at 8 m with {near}");
+        host.AssertNoErrors();
+    }
+
+    private static void BuildStreet(Scene scene)
+    {
+        var camera = scene.Create("Camera");
+        camera.Placement.Position = new Vector3(0f, 2f, 0f);
+        camera.Placement.LookAt(new Vector3(0f, 2f, 10f));
+        camera.Add(new Camera());
+        scene.Create("Sun").Add(new Sun()).Owner.Placement.LookAt(new Vector3(0.3f, -1f, 0.5f));
+        House(scene, new Vector3(4f, 0f, 12f));
+        Ball(scene, 6f).Placement.Position += new Vector3(-3f, 0f, 0f);
+    }
+
+    private static SceneObject House(Scene scene, Vector3 at) => Solid(scene, at + new Vector3(0f, 3f, 0f), new Vector3(6f, 6f, 6f), isStatic: true);
+
+    private static SceneObject Ball(Scene scene, float ahead)
+    {
+        var ball = scene.Create("Ball");
+        ball.Placement.Position = new Vector3(0f, 1f, ahead);
+        ball.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(1.5f) });
+        return ball;
+    }
+
+    private static SceneObject Solid(Scene scene, Vector3 at, Vector3 size, bool isStatic)
+    {
+        var o = scene.Create("Solid");
+        o.Placement.Position = at;
+        o.Add(new ShapeView { Size = size, Static = isStatic });
+        return o;
+    }
+}
