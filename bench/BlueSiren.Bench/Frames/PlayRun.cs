@@ -12,14 +12,14 @@ using BlueSiren.Game.State;
 namespace BlueSiren.Bench.Frames;
 
 /// <summary>What one measured run of "GamePlay" saw: frame times sorted, and the per-frame averages.</summary>
-internal sealed record PlayFigures(List<double> Times, double DrawCalls, double Bytes, int Objects, PassAverages Passes)
+internal sealed record PlayFigures(List<double> Times, double DrawCalls, double Bytes, int Objects, PassAverages Passes, double ProcessorMs)
 {
     public double Median => Times[Times.Count / 2];
 
     public double P99 => Times[Math.Clamp((int)Math.Ceiling(0.99 * Times.Count) - 1, 0, Times.Count - 1)];
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"median {Median:0.00} ms ({1000 / Median:0} fps), p99 {P99:0.00} ms, {DrawCalls:0} draw calls, {Bytes:0} bytes allocated per frame; per frame {Passes}");
+        $"median {Median:0.00} ms ({1000 / Median:0} fps), p99 {P99:0.00} ms, processor {ProcessorMs:0.0} ms a frame (all threads), {DrawCalls:0} draw calls, {Bytes:0} bytes allocated per frame; per frame {Passes}");
 }
 
 /// <summary>Draw calls and vertices a frame, averaged over the measured frames, for each pass.</summary>
@@ -85,6 +85,7 @@ internal static class PlayRun
         var times = new List<double>(Math.Min(measured, 1 << 16));
         long drawCalls = 0;
         long bytes = 0;
+        var processor = TimeSpan.Zero;
         var objects = 0;
         var passes = new PassAverages();
         using (var window = GameWindow.Open(runtime, Width, Height, fullscreen: false, paced: false, Path.GetTempPath()))
@@ -104,11 +105,13 @@ internal static class PlayRun
                 }
                 var counted = settled >= 0 && frame >= settled;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var used = Environment.CpuUsage.TotalTime;
                 clock.Restart();
                 window.Frame(1f / 60f);
                 if (counted)
                 {
                     times.Add(clock.Elapsed.TotalMilliseconds);
+                    processor += Environment.CpuUsage.TotalTime - used;
                     bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
                     drawCalls += window.DrawCalls;
                     passes.Add(window.Passes);
@@ -122,6 +125,6 @@ internal static class PlayRun
             return null;
         }
         times.Sort();
-        return new PlayFigures(times, drawCalls / (double)times.Count, bytes / (double)times.Count, objects, passes);
+        return new PlayFigures(times, drawCalls / (double)times.Count, bytes / (double)times.Count, objects, passes, processor.TotalMilliseconds / times.Count);
     }
 }
