@@ -20,28 +20,32 @@ internal static class ChaseBenchmark
     public static int Run(string[] args)
     {
         var preset = args.Length > 0 && Enum.TryParse<GraphicsPreset>(args[0], ignoreCase: true, out var chosen) ? chosen : GraphicsPreset.Software;
+        var every = args.Contains("every");
+        var size = PlayRun.Size(args);
         if (!PlayRun.HoldDisplay("chase benchmark"))
         {
             return 4;
         }
-        Console.WriteLine($"chase benchmark: {PursuitScene.Name} at {PlayRun.Width}x{PlayRun.Height}, {preset}, uncapped, bot riding from the hand-over to the arrest");
-        // The longest chase of each thief kind the bot rides.
-        foreach (var kind in new[] { ThiefKind.Bike, ThiefKind.Car, ThiefKind.Bus })
+        Console.WriteLine($"chase benchmark: {PursuitScene.Name} at {size.Width}x{size.Height}, {preset}, uncapped, bot riding from the hand-over to the arrest");
+        // The longest chase of each thief kind the bot rides, or every chase.
+        var levels = every
+            ? Enumerable.Range(0, PursuitLevels.Chases.Length)
+            : new[] { ThiefKind.Bike, ThiefKind.Car, ThiefKind.Bus }.Select(kind => Array.FindLastIndex(PursuitLevels.Chases, c => c.Thief == kind));
+        foreach (var level in levels)
         {
-            var level = Array.FindLastIndex(PursuitLevels.Chases, c => c.Thief == kind);
-            Measure(level, preset);
+            Measure(level, preset, size);
         }
         return 0;
     }
 
-    private static void Measure(int level, GraphicsPreset preset)
+    private static void Measure(int level, GraphicsPreset preset, (int Width, int Height) size)
     {
         // From a second after the hand-over of the police motorbike until the arrest takes its controls.
         static SceneObject? Bike() => BustedSceneController.Instance?.PoliceBike;
         var figures = PlayRun.Measure(3, level, preset,
             started: static () => Bike() is { ActiveSelf: true },
             ended: static () => Bike()?.Get<BikeControl>() is { ActiveControl: false },
-            Settle, measured: int.MaxValue, maxFrames: 60 * 300);
+            Settle, measured: int.MaxValue, maxFrames: 60 * 300, size);
         var chase = PursuitLevels.Chases[level];
         Console.WriteLine(figures is null
             ? $"level {level + 1} ({chase.Title}): the chase never started"

@@ -12,7 +12,8 @@ namespace BlueSiren.Bench.Frames;
 /// whose table builds the most objects) and the busiest air-support level (the most vehicles in its
 /// streets) in "GamePlay" with its environment, in the window,
 /// uncapped, the level bot at the wheel and the camera following it. Frames are measured once the
-/// briefing is closed and play has settled. Run under a display, e.g. `xvfb-run -a`.
+/// briefing is closed and play has settled. With "every", every level of those environments;
+/// with WIDTHxHEIGHT, that window size. Run under a display, e.g. `xvfb-run -a`.
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -22,14 +23,20 @@ internal static class LevelBenchmark
     {
         var measured = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1200;
         var preset = args.Length > 1 && Enum.TryParse<GraphicsPreset>(args[1], ignoreCase: true, out var chosen) ? chosen : GraphicsPreset.Software;
+        var every = args.Contains("every");
+        var size = PlayRun.Size(args);
         if (!PlayRun.HoldDisplay("level benchmark"))
         {
             return 4;
         }
-        Console.WriteLine($"level benchmark: {GamePlayScene.Name} at {PlayRun.Width}x{PlayRun.Height}, {preset}, uncapped, {measured} frames of bot play per environment");
+        Console.WriteLine($"level benchmark: {GamePlayScene.Name} at {size.Width}x{size.Height}, {preset}, uncapped, {measured} frames of bot play per {(every ? "level" : "environment")}");
         foreach (var env in new[] { 0, 1, 2, 4 })
         {
-            Measure(env, env == 4 ? AirLevels.Busiest : HeaviestLevel(env), preset, measured);
+            var levels = every ? Enumerable.Range(0, GamePlayLevels.For(env).Count) : [env == 4 ? AirLevels.Busiest : HeaviestLevel(env)];
+            foreach (var level in levels)
+            {
+                Measure(env, level, preset, measured, size);
+            }
         }
         return 0;
     }
@@ -47,11 +54,11 @@ internal static class LevelBenchmark
         return counts.IndexOf(counts.Max());
     }
 
-    private static void Measure(int env, int level, GraphicsPreset preset, int measured)
+    private static void Measure(int env, int level, GraphicsPreset preset, int measured, (int Width, int Height) size)
     {
         var figures = PlayRun.Measure(env, level, preset,
             started: static () => GameController.Instance is { DescriptionPanel.ActiveSelf: false },
-            ended: static () => false, Settle, measured, maxFrames: 60 * 600);
+            ended: static () => false, Settle, measured, maxFrames: 60 * 600, size);
         Console.WriteLine(figures is null
             ? $"env {env} level {level + 1}: play never started"
             : $"env {env} level {level + 1} ({figures.Objects} objects): {figures.Summary}");

@@ -54,6 +54,20 @@ internal static class PlayRun
     public const int Width = 1280;
     public const int Height = 720;
 
+    /// <summary>A window size given as WIDTHxHEIGHT (e.g. 1920x1080) among the arguments, else 1280×720.</summary>
+    public static (int Width, int Height) Size(string[] args)
+    {
+        foreach (var arg in args)
+        {
+            var parts = arg.Split('x');
+            if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0)
+            {
+                return (w, h);
+            }
+        }
+        return (Width, Height);
+    }
+
     /// <summary>False with the reason printed when there is no display to open the window on.</summary>
     public static bool HoldDisplay(string benchmark)
     {
@@ -72,8 +86,9 @@ internal static class PlayRun
     /// <paramref name="measured"/> are counted, <paramref name="ended"/> holds or <paramref name="maxFrames"/> pass.
     /// Null when measuring never began.
     /// </summary>
-    public static PlayFigures? Measure(int env, int level, GraphicsPreset preset, Func<bool> started, Func<bool> ended, int settle, int measured, int maxFrames)
+    public static PlayFigures? Measure(int env, int level, GraphicsPreset preset, Func<bool> started, Func<bool> ended, int settle, int measured, int maxFrames, (int Width, int Height)? size = null)
     {
+        var (width, height) = size ?? (Width, Height);
         var folder = Directory.CreateTempSubdirectory("bluesiren-bench-").FullName;
         var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(folder, new Engine.Services.DebugLog()));
         BuildOrder.Setup(runtime);
@@ -88,7 +103,7 @@ internal static class PlayRun
         var processor = TimeSpan.Zero;
         var objects = 0;
         var passes = new PassAverages();
-        using (var window = GameWindow.Open(runtime, Width, Height, fullscreen: false, paced: false, Path.GetTempPath()))
+        using (var window = GameWindow.Open(runtime, width, height, fullscreen: false, paced: false, Path.GetTempPath()))
         {
             var clock = new Stopwatch();
             var settled = -1;
