@@ -31,6 +31,8 @@ internal static class ModelShots
         ("boats", new(0f, 1f, 30f), new(9f, 5f, 40f)),
         ("heli", new(0f, 2f, 60f), new(8f, 5f, 69f)),
         ("people", new(1f, 1f, -14f), new(1f, 1.6f, -8.5f)),
+        ("walking-a", new(3f, 0.9f, -14f), new(7.5f, 1.2f, -14f)),
+        ("walking-b", new(3f, 0.9f, -14f), new(7.5f, 1.2f, -14f)),
         ("street", new(1.5f, 2.5f, -30f), new(4f, 4f, -40f)),
     ];
 

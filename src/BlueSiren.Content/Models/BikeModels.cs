@@ -29,8 +29,8 @@ public static class BikeModels
             Lean = lean,
             SirenRed = red,
             SirenBlue = blue,
-            FrontWheel = Shaped(lean, "Wheel0", BikeShapes.FrontWheel, Colour.White, position: new Vector3(0f, 0.33f, 0.8f)),
-            RearWheel = Shaped(lean, "Wheel1", BikeShapes.RearWheel, Colour.White, position: new Vector3(0f, 0.33f, -0.75f)),
+            FrontWheel = Shaped(lean, "Wheel0", BikeShapes.FrontWheel, Colour.White, position: new Vector3(0f, 0.33f, 0.8f), drawDistance: WheelsShowWithin),
+            RearWheel = Shaped(lean, "Wheel1", BikeShapes.RearWheel, Colour.White, position: new Vector3(0f, 0.33f, -0.75f), drawDistance: WheelsShowWithin),
             GripL = lean.AddChild("GripL", new Vector3(-0.36f, 1.12f, 0.55f)),
             GripR = lean.AddChild("GripR", new Vector3(0.36f, 1.12f, 0.55f)),
             PegL = lean.AddChild("PegL", new Vector3(-0.22f, 0.45f, -0.1f)),
@@ -49,6 +49,6 @@ public static class BikeModels
         var (body, lamps) = BikeShapes.Street;
         Shaped(frame, "Body", body, paint);
         Shaped(frame, "Lamps", lamps, Colour.White, lit: false);
-        return [Shaped(frame, "Wheel0", BikeShapes.FrontWheel, Colour.White, position: new Vector3(0f, 0.33f, 0.8f)), Shaped(frame, "Wheel1", BikeShapes.RearWheel, Colour.White, position: new Vector3(0f, 0.33f, -0.75f))];
+        return [Shaped(frame, "Wheel0", BikeShapes.FrontWheel, Colour.White, position: new Vector3(0f, 0.33f, 0.8f), drawDistance: WheelsShowWithin), Shaped(frame, "Wheel1", BikeShapes.RearWheel, Colour.White, position: new Vector3(0f, 0.33f, -0.75f), drawDistance: WheelsShowWithin)];
     }
 }

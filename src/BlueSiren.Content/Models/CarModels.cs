@@ -67,7 +67,7 @@ public static class CarModels
         {
             foreach (var x in new[] { -track, track })
             {
-                wheels[i] = Shaped(vehicle, "Wheel" + i, wheel, Colour.White, position: new Vector3(x, radius, z));
+                wheels[i] = Shaped(vehicle, "Wheel" + i, wheel, Colour.White, position: new Vector3(x, radius, z), drawDistance: WheelsShowWithin);
                 i++;
             }
         }

@@ -53,13 +53,13 @@ public static class CharacterModels
             ?
             [
                 Shaped(body, "Helmet", PersonShapes.Helmet, PoliceWhite, position: new Vector3(0f, 1.79f, -0.01f)),
-                Box(body, "Visor", new Vector3(0.22f, 0.07f, 0.04f), new Vector3(0f, 1.75f, 0.14f), Glass),
+                Visor(body),
             ]
             : [Shaped(body, "Hair", PersonShapes.Hair, look.Hair, position: new Vector3(0f, 1.83f, -0.01f))];
-        var handL = Shaped(body, "HandL", PersonShapes.Hand, Skin, position: new Vector3(-0.27f, 1.0f, 0f));
-        var handR = Shaped(body, "HandR", PersonShapes.Hand, Skin, position: new Vector3(0.27f, 1.0f, 0f));
-        var footL = Shaped(body, "FootL", PersonShapes.FootMesh, Tyre, position: new Vector3(-0.1f, 0.04f, 0.05f));
-        var footR = Shaped(body, "FootR", PersonShapes.FootMesh, Tyre, position: new Vector3(0.1f, 0.04f, 0.05f));
+        var handL = Shaped(body, "HandL", PersonShapes.Hand, Skin, position: new Vector3(-0.27f, 1.0f, 0f), drawDistance: FingersShowWithin);
+        var handR = Shaped(body, "HandR", PersonShapes.Hand, Skin, position: new Vector3(0.27f, 1.0f, 0f), drawDistance: FingersShowWithin);
+        var footL = Shaped(body, "FootL", PersonShapes.FootMesh, Tyre, position: new Vector3(-0.1f, 0.04f, 0.05f), drawDistance: FingersShowWithin);
+        var footR = Shaped(body, "FootR", PersonShapes.FootMesh, Tyre, position: new Vector3(0.1f, 0.04f, 0.05f), drawDistance: FingersShowWithin);
         if (look.Sash is { } sash)
         {
             Box(body, "Sash", new Vector3(0.44f, 0.08f, 0.26f), new Vector3(0f, 1.42f, 0f), sash);
@@ -85,5 +85,12 @@ public static class CharacterModels
             FootL = footL,
             FootR = footR,
         };
+    }
+
+    private static SceneObject Visor(SceneObject body)
+    {
+        var visor = Box(body, "Visor", new Vector3(0.22f, 0.07f, 0.04f), new Vector3(0f, 1.75f, 0.14f), Glass);
+        visor.Require<ShapeView>().DrawDistance = FingersShowWithin;
+        return visor;
     }
 }

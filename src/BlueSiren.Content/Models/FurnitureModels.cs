@@ -62,10 +62,10 @@ public static class FurnitureModels
                 Static(o, LampOnce.Value.Glow, lit: false);
                 break;
             case Furniture.Bench:
-                Static(o, BenchOnce.Value);
+                Static(o, BenchOnce.Value, drawDistance: SmallThingsShowWithin);
                 break;
             case Furniture.Bin:
-                Static(o, BinOnce.Value);
+                Static(o, BinOnce.Value, drawDistance: SmallThingsShowWithin);
                 break;
             case Furniture.BusStop:
                 Static(o, ShelterOnce.Value);
@@ -89,8 +89,11 @@ public static class FurnitureModels
         return o;
     }
 
-    private static void Static(SceneObject o, Mesh mesh, bool lit = true)
-        => o.Add(new MeshView { Mesh = mesh, Static = true, Lit = lit });
+    /// <summary>Benches and bins are left out beyond this: too small to see, and there are many.</summary>
+    private const float SmallThingsShowWithin = 80f;
+
+    private static void Static(SceneObject o, Mesh mesh, bool lit = true, float drawDistance = float.PositiveInfinity)
+        => o.Add(new MeshView { Mesh = mesh, Static = true, Lit = lit, DrawDistance = drawDistance });
 
     /// <summary>A 6 m post with an arm reaching 1.4 m out over the road, the lamp under its end.</summary>
     private static (Mesh, Mesh) Lamp()

@@ -37,13 +37,23 @@ internal static class ModelParts
     public static ContactShadow ContactShadow(SceneObject model, float width, float length, float opacity = 0.55f)
         => model.Add(new ContactShadow { Size = new Vector2(width, length), Opacity = opacity });
 
-    /// <summary>A child piece drawn as <paramref name="mesh"/>, painted <paramref name="colour"/> (a shaped mesh's own colours are multiplied by it).</summary>
-    public static SceneObject Shaped(SceneObject parent, string name, Mesh mesh, Colour colour, bool lit = true, Vector3? position = null)
+    /// <summary>
+    /// A child piece drawn as <paramref name="mesh"/>, painted <paramref name="colour"/> (a shaped
+    /// mesh's own colours are multiplied by it); a small part gives the <paramref name="drawDistance"/>
+    /// beyond which it is too small to see and is left out.
+    /// </summary>
+    public static SceneObject Shaped(SceneObject parent, string name, Mesh mesh, Colour colour, bool lit = true, Vector3? position = null, float drawDistance = float.PositiveInfinity)
     {
         var o = parent.AddChild(name, position ?? Vector3.Zero);
-        o.Add(new MeshView { Mesh = mesh, Colour = colour, Lit = lit });
+        o.Add(new MeshView { Mesh = mesh, Colour = colour, Lit = lit, DrawDistance = drawDistance });
         return o;
     }
+
+    /// <summary>How far away a car's wheels still show; beyond, the body's arches carry the shape.</summary>
+    public const float WheelsShowWithin = 110f;
+
+    /// <summary>How far away a person's hands, feet and visor still show.</summary>
+    public const float FingersShowWithin = 45f;
 
     public static SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 position, Colour colour)
         => Part(parent, name, Shape.Box, size, position, colour);
