@@ -221,11 +221,11 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
         return problems;
     }
 
-    /// <summary>Brings the stop's screen up and lets it settle over a few drawn frames.</summary>
+    /// <summary>Brings the stop's screen up and draws it. (The waits on the way run undrawn: the interface lays out at the window's size all the same.)</summary>
     public void Open(Stop stop)
     {
         stop.Open(this);
-        Draw(3);
+        Draw(1);
     }
 
     /// <summary>Frames drawn in the window, as the player sees them.</summary>
@@ -270,15 +270,13 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
             Press("CoinPanel/StorePanel/Card/Close");
         }
         host.LoadScene(scene);
-        Draw(1);
         Run(seconds);
     }
 
-    /// <summary>Presses a button as the player's click does, then draws the answer.</summary>
+    /// <summary>Presses a button as the player's click does, and lets the game answer.</summary>
     public void Press(string path)
     {
         host.Press(path);
-        Draw(1);
         Run(0.5f);
     }
 
