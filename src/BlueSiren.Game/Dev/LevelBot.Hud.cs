@@ -54,6 +54,10 @@ public sealed partial class LevelBot
         {
             return;
         }
+        if (FlyByHud())
+        {
+            return;
+        }
         if (FireButton is { Owner.ActiveInHierarchy: true } && (_sinceFire += dt) > 0.5f)
         {
             _sinceFire = 0f;

@@ -34,3 +34,19 @@ public class EveryChaseIsWonFromTheHudTests(ITestOutputHelper output)
     [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
     public void HudBot_WinsTheChase_AndIsPaidItsTotal(int level) => EveryLevel.Win(3, level, output, hudOnly: true);
 }
+
+// Not yet from the HUD alone: the fourth and eighth levels (the described vehicle among decoys:
+// the bot circles the search area until its light happens on it, and the clock runs out) and the
+// tenth (the landing on the Exchange roof after the chase).
+public class AirLevelsAreWonFromTheHudTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void HudBot_FliesTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(4, level, output, hudOnly: true);
+}
