@@ -10,9 +10,6 @@ namespace BlueSiren.Content.Models;
 /// </summary>
 internal static class BoatShapes
 {
-    private static readonly Colour GlassLow = new(26, 38, 52);
-    private static readonly Colour GlassHigh = new(92, 118, 140);
-
     private static readonly Lazy<Mesh> PatrolOnce = new(Patrol);
     private static readonly Lazy<Mesh> EnemyOnce = new(Enemy);
 
@@ -33,7 +30,7 @@ internal static class BoatShapes
         {
             rings[i] = MeshKit.Section(at[i], 0.95f, 0.6f, roof[i], 0.02f, 0.12f, 0.88f, lines: [1.3f, 1.78f]);
         }
-        kit.Loft(rings, (m, n) => n.Y < 0.75f && m.Y is > 1.3f and < 1.78f ? (m.Y > 1.62f ? GlassHigh : GlassLow) : PoliceWhite);
+        kit.Loft(rings, (m, n) => n.Y < 0.75f && m.Y is > 1.3f and < 1.78f ? GlassShade(m.Y, 1.3f, 1.78f) : PoliceWhite);
         kit.Box(new Vector3(0f, 0.85f, 2f), new Vector3(0.5f, 0.35f, 1.2f), new Colour(70, 75, 80));
         kit.Box(new Vector3(0f, 1.99f, -0.6f), new Vector3(1.2f, 0.08f, 0.35f), Tyre);
         return kit.ToMesh();

@@ -20,8 +20,6 @@ internal static class CarShapes
     public static readonly Colour Headlamp = new(255, 250, 210);
     public static readonly Colour Tail = new(235, 30, 30);
 
-    private static readonly Colour GlassLow = new(26, 38, 52);
-    private static readonly Colour GlassHigh = new(92, 118, 140);
     private static readonly Colour Plate = new(230, 230, 220);
 
     private static readonly Lazy<Mesh> WheelOnce = new(() => WheelMesh(WheelRadius, WheelWidth));
@@ -218,13 +216,6 @@ internal static class CarShapes
             return out1 < rim * 0.3f ? Chrome : spoke % 3 == 0 ? new Colour(70, 72, 78) : Rim;
         }, capEnds: false, wrap: true);
         return kit.ToMesh();
-    }
-
-    /// <summary>Glass is darker low down and catches the sky near its top, which reads as a reflection.</summary>
-    private static Colour GlassShade(float y, float low, float high)
-    {
-        var t = Math.Clamp((y - low) / MathF.Max(high - low, 0.01f), 0f, 1f);
-        return t > 0.7f ? GlassHigh : GlassLow;
     }
 
     private static float Smooth(float t)

@@ -9,9 +9,6 @@ namespace BlueSiren.Content.Models;
 /// <summary>The police helicopter, origin under its skids, facing +Z; both rotors spin.</summary>
 public static class HeliModels
 {
-    private static readonly Colour GlassLow = new(26, 38, 52);
-    private static readonly Colour GlassHigh = new(92, 118, 140);
-
     /// <summary>The body in one shared mesh: the rounded cabin with its canopy, the tail boom and fin, mast, skids and struts.</summary>
     private static readonly Lazy<Mesh> Fuselage = new(MakeFuselage);
 
@@ -52,7 +49,7 @@ public static class HeliModels
         ];
         var rings = Array.ConvertAll(stations, s => MeshKit.Section(s.Z, s.W, s.Bottom, s.Top, 0.45f, 0.45f, s.W * 0.9f, steps: 3, lines: [1.1f, 1.3f, 1.45f]));
         kit.Loft(rings, static (m, n) =>
-            m.Z > 0.4f && m.Y > 1.45f && n.Y < 0.85f ? (m.Y > 1.9f ? GlassHigh : GlassLow)
+            m.Z > 0.4f && m.Y > 1.45f && n.Y < 0.85f ? GlassShade(m.Y, 1.45f, 2.1f)
             : m.Y is > 1.1f and < 1.3f && m.Z > -1.5f ? PoliceWhite
             : PoliceNavy);
         kit.Box(new Vector3(0f, 2.3f, -5.5f), new Vector3(0.1f, 1.1f, 0.7f), PoliceWhite);

@@ -17,6 +17,15 @@ internal static class ModelParts
     public static readonly Colour Skin = new(224, 172, 135);
     public static readonly Colour Chrome = new(200, 200, 210);
 
+    /// <summary>Shaped glass: dark low down, catching the sky near its top, which reads as a reflection.</summary>
+    public static readonly Colour GlassLow = new(26, 38, 52);
+
+    public static readonly Colour GlassHigh = new(92, 118, 140);
+
+    /// <summary>The glass colour at height <paramref name="y"/> of a pane from <paramref name="low"/> to <paramref name="high"/>.</summary>
+    public static Colour GlassShade(float y, float low, float high)
+        => Math.Clamp((y - low) / MathF.Max(high - low, 0.01f), 0f, 1f) > 0.7f ? GlassHigh : GlassLow;
+
     /// <summary>A child piece drawn as <paramref name="shape"/> of full size <paramref name="size"/>.</summary>
     public static SceneObject Part(SceneObject parent, string name, Shape shape, Vector3 size, Vector3 position, Colour colour, Vector3? euler = null, bool lit = true, bool isStatic = false)
     {

@@ -3,9 +3,7 @@ using BlueSiren.Content;
 using BlueSiren.Content.Catalogue;
 using BlueSiren.Content.Environments;
 using BlueSiren.Content.Models;
-using BlueSiren.Content.Play;
 using BlueSiren.Engine.Hosting;
-using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Game.Routes;
 using BlueSiren.Game.World;
@@ -92,10 +90,7 @@ public sealed class StreetFurnitureTests
             {
                 row.Build(levels.AddChild(row.Title));
             }
-            // The gameplay scene's fire button, which the harbour's enemy takes over.
-            var path = GamePlayScene.FireButtonPath.Split('/');
-            var hud = Ui.Canvas(scene, path[0]);
-            Ui.Button(hud.AddChild(path[1]), path[2], Ui.TopLeft(0f, 0f, 100f, 100f), "FIRE", BlueSiren.Engine.Rendering.Colour.Red).Owner.SetActive(false);
+            LevelProbe.FireButton(scene);
         });
         var host = TestGame.Host(catalogue);
         host.LoadScene(Probe);
