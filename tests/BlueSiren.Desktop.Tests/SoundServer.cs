@@ -108,20 +108,73 @@ public sealed partial class SoundServer : IDisposable
     /// <summary>The RMS level in dBFS of <paramref name="length"/> seconds from <paramref name="from"/> seconds after the first sound, band-passed to <paramref name="band"/> Hz when given.</summary>
     public static double Level(Recording recording, double from, double length, (int Low, int High)? band = null)
     {
-        var args = new List<string> { "-t", "raw", "-r", $"{Rate}", "-e", "signed-integer", "-b", "16", "-c", "1", recording.File, "-n",
-            "trim", Seconds(recording.Onset + from), Seconds(length) };
-        if (band is { } b)
-        {
-            args.AddRange(["sinc", $"{b.Low}-{b.High}"]);
-        }
-        args.Add("stats");
-        using var sox = Start("sox", null, [.. args]);
-        var report = sox.StandardError.ReadToEnd();
-        sox.WaitForExit();
-        var line = report.Split('\n').FirstOrDefault(static l => l.StartsWith("RMS lev dB", StringComparison.Ordinal));
-        Assert.True(sox.ExitCode == 0 && line is not null, $"sox {string.Join(' ', args)}: {report}");
+        var report = Sox(Cut(recording, from, length, band, ["-n"], "stats"));
+        var line = report.Split('\n').First(static l => l.StartsWith("RMS lev dB", StringComparison.Ordinal));
         var figure = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
         return figure == "-inf" ? double.NegativeInfinity : double.Parse(figure, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The level in dBFS of the quietest 10 ms of the same stretch in <paramref name="band"/>, leaving
+    /// out those where the whole recording falls silent (the server got nothing in time).
+    /// </summary>
+    public static double Quietest(Recording recording, double from, double length, (int Low, int High) band)
+    {
+        var whole = recording.File + ".whole";
+        var cut = recording.File + ".band";
+        Sox(Cut(recording, from, length, null, ["-t", "raw", "-e", "signed-integer", "-b", "16", whole]));
+        Sox(Cut(recording, from, length, band, ["-t", "raw", "-e", "signed-integer", "-b", "16", cut]));
+        var heard = MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(whole));
+        var pcm = MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(cut));
+        const int window = Rate / 100;
+        var quietest = double.PositiveInfinity;
+        for (var start = 0; start + window <= Math.Min(pcm.Length, heard.Length); start += window)
+        {
+            if (HasSilence(heard.Slice(start, window)))
+            {
+                continue;
+            }
+            var sum = 0.0;
+            foreach (var sample in pcm.Slice(start, window))
+            {
+                sum += (double)sample * sample;
+            }
+            quietest = Math.Min(quietest, 10 * Math.Log10(sum / window / (32768.0 * 32768.0)));
+        }
+        return quietest;
+    }
+
+    /// <summary>A millisecond or more of exact zeros: nothing reached the server then, as no sound holds 0 that long.</summary>
+    private static bool HasSilence(ReadOnlySpan<short> samples)
+    {
+        var run = 0;
+        foreach (var sample in samples)
+        {
+            run = sample == 0 ? run + 1 : 0;
+            if (run >= Rate / 1000)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>sox's arguments to take the stretch of the recording, band-passed when asked, to <paramref name="output"/>, then through <paramref name="after"/>.</summary>
+    private static string[] Cut(Recording recording, double from, double length, (int Low, int High)? band, string[] output, params string[] after)
+    {
+        string[] input = ["-t", "raw", "-r", $"{Rate}", "-e", "signed-integer", "-b", "16", "-c", "1", recording.File];
+        string[] filter = band is { } b ? ["sinc", $"{b.Low}-{b.High}"] : [];
+        return [.. input, .. output, "trim", Seconds(recording.Onset + from), Seconds(length), .. filter, .. after];
+    }
+
+    /// <summary>Runs sox; what it reports (on its error stream) when it succeeds, a failed test when not.</summary>
+    private static string Sox(string[] args)
+    {
+        using var sox = Start("sox", null, args);
+        var report = sox.StandardError.ReadToEnd();
+        sox.WaitForExit();
+        Assert.True(sox.ExitCode == 0, $"sox {string.Join(' ', args)}: {report}");
+        return report;
     }
 
     public void Dispose()

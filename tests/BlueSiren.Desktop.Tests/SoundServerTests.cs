@@ -1,3 +1,4 @@
+using BlueSiren.Content.Developer;
 using BlueSiren.Content.Frontend;
 using BlueSiren.Content.Play;
 
@@ -11,7 +12,7 @@ namespace BlueSiren.Desktop.Tests;
 public sealed class SoundServerTests(SoundServer server) : IClassFixture<SoundServer>
 {
     /// <summary>The siren's wail runs 600 to 1,350 Hz; the music's notes there are few and quiet.</summary>
-    private static readonly (int, int) SirenBand = (550, 1400);
+    private static readonly (int, int) SirenBand = (500, 1500);
 
     private const string Backend = "Sound: the device plays through PulseAudio";
 
@@ -45,6 +46,26 @@ public sealed class SoundServerTests(SoundServer server) : IClassFixture<SoundSe
         var left = SoundServer.Level(musicOnly, 1, 2, SirenBand);
         Assert.True(music > -50, $"with the effects at 0 the music is at {music:0.0} dBFS");
         Assert.True(left < siren - 12, $"with the effects at 0 the siren's band is at {left:0.0} dBFS, against {siren:0.0} with them");
+    }
+
+    /// <summary>
+    /// The showroom's two seamless loops, a 2 s wail and a 1 s hum whose pitch moves every frame,
+    /// each alone in its band: where either breaks off between loops its band goes quiet while the
+    /// other plays on. Stretches where the server itself heard nothing (exact zeros: the game's
+    /// mixing thread starved of the processor) are the machine's, and left out.
+    /// </summary>
+    [DesktopFact("pulseaudio", "parecord", "pactl", "sox")]
+    public void ShowroomLoops_RunOnWithoutABreak()
+    {
+        VirtualScreen.Ensure();
+        var showroom = Heard(server.RecordGame(5.5, master: 1f, music: 0.7f, effects: 1f, "--scene", ShowroomScene.Name));
+
+        foreach (var (name, band) in new[] { ("wail", (600, 1400)), ("hum", (40, 200)) })
+        {
+            var level = SoundServer.Level(showroom, 0.5, 5, band);
+            var quietest = SoundServer.Quietest(showroom, 0.5, 5, band);
+            Assert.True(level > -45 && quietest > level - 10, $"the {name}'s band is at {level:0.0} dBFS, its quietest 10 ms at {quietest:0.0}");
+        }
     }
 
     /// <summary>The run ended cleanly, through the server, with nothing wrong said.</summary>

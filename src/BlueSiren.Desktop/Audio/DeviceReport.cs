@@ -52,6 +52,21 @@ internal static unsafe partial class DeviceReport
         return null;
     }
 
+    /// <summary>The frames the device mixes at a time, from the library's "Periods size" line; null when it gave none.</summary>
+    public static int? PeriodFrames(IReadOnlyList<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            var text = line.Trim();
+            if (text.StartsWith("> Periods size:", StringComparison.Ordinal)
+                && int.TryParse(text["> Periods size:".Length..], System.Globalization.NumberStyles.AllowLeadingWhite, System.Globalization.CultureInfo.InvariantCulture, out var frames))
+            {
+                return frames;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The device's figures ("Format", "Channels", "Sample rate", "Periods size") in one line.</summary>
     public static string Figures(IReadOnlyList<string> lines)
         => string.Join(", ", lines

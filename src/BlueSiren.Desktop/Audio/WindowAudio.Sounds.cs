@@ -6,7 +6,7 @@ namespace BlueSiren.Desktop.Audio;
 
 internal sealed partial class WindowAudio
 {
-    /// <summary>Once a frame: looping sources whose sound ran out start again; sources that are gone free their voice.</summary>
+    /// <summary>Once a frame: loops get their next block; sources that are gone free their voice.</summary>
     public void Update()
     {
         if (_closed)
@@ -25,73 +25,90 @@ internal sealed partial class WindowAudio
                 (gone ??= []).Add(source);
                 continue;
             }
-            if (source.IsPlaying && source.Loop && source.Clip == voice.Clip && !Raylib.IsSoundPlaying(voice.Sound))
-            {
-                Raylib.PlaySound(voice.Sound);
-            }
+            voice.Keep(source);
             voice.SetVolume(source.HeardVolume);
         }
         foreach (var source in gone ?? [])
         {
-            var voice = _voices[source];
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
+            _voices[source].Free();
             _voices.Remove(source);
         }
     }
 
+    /// <summary>The source's voice for <paramref name="clip"/>, made anew when the clip or its looping changed; null for a clip with no samples.</summary>
     private Voice? VoiceFor(AudioSource source, AudioClip clip)
     {
         if (_voices.TryGetValue(source, out var voice))
         {
-            if (voice.Clip == clip)
+            if (voice.Clip == clip && voice.Loops == source.Loop)
             {
                 return voice;
             }
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
+            voice.Free();
             _voices.Remove(source);
         }
-        if (SoundFor(clip) is not { } sound)
+        if (source.Loop)
         {
-            return null;
+            if (PcmFor(clip) is not { } pcm)
+            {
+                return null;
+            }
+            voice = new LoopVoice(clip, pcm, _loopBlock);
         }
-        voice = new Voice(clip, Raylib.LoadSoundAlias(sound));
+        else
+        {
+            if (SoundFor(clip) is not { } sound)
+            {
+                return null;
+            }
+            voice = new ClipVoice(clip, Raylib.LoadSoundAlias(sound));
+        }
         _voices[source] = voice;
         return voice;
     }
 
-    /// <summary>The clip as a sound, made once; null for a clip without samples or one whose samples could not be made.</summary>
+    /// <summary>The clip as a sound, made once; null for a clip without samples or one whose sound could not be made.</summary>
     private Sound? SoundFor(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var known))
         {
             return known;
         }
-        Sound? sound = null;
+        var sound = PcmFor(clip) is { } pcm ? Load(pcm) : null;
+        _clips[clip] = sound;
+        return sound;
+    }
+
+    /// <summary>The clip's samples as 16-bit sound, made once; null for a clip without samples or one whose samples could not be made.</summary>
+    private short[]? PcmFor(AudioClip clip)
+    {
+        if (_pcm.TryGetValue(clip, out var known))
+        {
+            return known;
+        }
+        short[]? pcm = null;
         try
         {
             if (clip.Samples?.Invoke(SampleRate) is { Length: > 0 } samples)
             {
-                sound = Load(samples);
+                pcm = new short[samples.Length];
+                for (var i = 0; i < samples.Length; i++)
+                {
+                    var s = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
+                    pcm[i] = (short)(s * short.MaxValue);
+                }
             }
         }
         catch (Exception e)
         {
             _log.Error($"sound '{clip.Name}' could not be made: {e.Message}");
         }
-        _clips[clip] = sound;
-        return sound;
+        _pcm[clip] = pcm;
+        return pcm;
     }
 
-    private static unsafe Sound? Load(float[] samples)
+    private static unsafe Sound? Load(short[] pcm)
     {
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
-            pcm[i] = (short)(s * short.MaxValue);
-        }
         fixed (short* data = pcm)
         {
             var wave = new Wave
@@ -146,7 +163,7 @@ internal sealed partial class WindowAudio
         }
         foreach (var voice in _voices.Values)
         {
-            Raylib.UnloadSoundAlias(voice.Sound);
+            voice.Free();
         }
         foreach (var voices in _oneShots.Values)
         {
@@ -165,6 +182,7 @@ internal sealed partial class WindowAudio
         _voices.Clear();
         _oneShots.Clear();
         _clips.Clear();
+        _pcm.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -7,27 +7,42 @@ namespace BlueSiren.Desktop.Audio;
 
 /// <summary>
 /// The engine's audio sources through the window library's sound device. A clip's samples are made
-/// once and kept as a sound; each source plays its own alias of it, so sources can share a clip
-/// at different pitches. Looping sources are restarted when their sound runs out.
+/// once; each source sounds them through a voice of its own, so sources can share a clip at
+/// different pitches: a looping source through a stream that runs on from the clip's end into its
+/// start, any other through an alias of the clip's sound.
 /// </summary>
 internal sealed partial class WindowAudio : IAudioBackend, IDisposable
 {
     public const int SampleRate = 44100;
     private const int OneShotVoices = 4;
 
+    /// <summary>
+    /// Frames in each of a loop's two blocks at least: half a second, so a loop plays on through a
+    /// frame that long. Starts, stops, pitch and volume reach the mixer at once whatever the block.
+    /// </summary>
+    private const int LoopBlockFrames = SampleRate / 2;
+
     /// <summary>Seconds the device's pace is watched after it opens: one that keeps pace that long plays what it is given.</summary>
     public const double WatchSeconds = 3.0;
 
     private readonly DebugLog _log;
+    private readonly Dictionary<AudioClip, short[]?> _pcm = [];
     private readonly Dictionary<AudioClip, Sound?> _clips = [];
     private readonly Dictionary<AudioSource, Voice> _voices = [];
     private readonly Dictionary<AudioClip, Sound[]> _oneShots = [];
     private readonly Stopwatch _sinceOpen = Stopwatch.StartNew();
+    private readonly short[] _loopBlock;
     private int _nextOneShot;
     private bool _watching = true;
     private bool _closed;
 
-    private WindowAudio(DebugLog log) => _log = log;
+    private WindowAudio(DebugLog log, int loopBlockFrames)
+    {
+        _log = log;
+        _loopBlock = new short[loopBlockFrames];
+        // The library never makes a stream's blocks shorter than the device's period.
+        Raylib.SetAudioStreamBufferSizeDefault(loopBlockFrames);
+    }
 
     /// <summary>The sound device, or the silent backend (with one log line) when there is none.</summary>
     public static IAudioBackend Open(DebugLog log)
@@ -45,7 +60,7 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
         }
         log.Write($"Sound: the device plays through {DeviceReport.Backend(lines) ?? "an unnamed sound server"} ({DeviceReport.Figures(lines)})");
         MixerPace.Start();
-        return new WindowAudio(log);
+        return new WindowAudio(log, Math.Max(LoopBlockFrames, DeviceReport.PeriodFrames(lines) ?? 0));
     }
 
     public void Play(AudioSource source)
@@ -56,14 +71,14 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
         }
         voice.SetPitch(Pitch(source));
         voice.SetVolume(source.HeardVolume);
-        Raylib.PlaySound(voice.Sound);
+        voice.Start();
     }
 
     public void Stop(AudioSource source)
     {
         if (_voices.TryGetValue(source, out var voice))
         {
-            Raylib.StopSound(voice.Sound);
+            voice.Stop();
         }
     }
 
@@ -97,37 +112,4 @@ internal sealed partial class WindowAudio : IAudioBackend, IDisposable
     }
 
     private static float Pitch(AudioSource source) => Math.Clamp(source.Pitch, 0.05f, 8f);
-
-    /// <summary>
-    /// A source's own copy of its clip, and the pitch and volume last handed to the sound device:
-    /// each change takes the device's lock, which its mixing thread holds while it mixes, so
-    /// values that did not move are not sent again.
-    /// </summary>
-    private sealed class Voice(AudioClip clip, Sound sound)
-    {
-        public AudioClip Clip { get; } = clip;
-
-        public Sound Sound { get; } = sound;
-
-        private float _pitch = float.NaN;
-        private float _volume = float.NaN;
-
-        public void SetPitch(float pitch)
-        {
-            if (pitch != _pitch)
-            {
-                _pitch = pitch;
-                Raylib.SetSoundPitch(Sound, pitch);
-            }
-        }
-
-        public void SetVolume(float volume)
-        {
-            if (volume != _volume)
-            {
-                _volume = volume;
-                Raylib.SetSoundVolume(Sound, volume);
-            }
-        }
-    }
 }
