@@ -286,7 +286,7 @@ internal static class Shaders
     /// and a disc where the sun is, clouds drifting on a flat layer overhead (thinning to nothing
     /// at the horizon, where the fog takes over) and, at night, a few stars.
     /// </summary>
-    public static string SkyFragment(bool detail) => (detail ? "#version 330\n#define DETAIL 1\n" : "#version 330\n") + """
+    public static string SkyFragment(bool detail, bool night) => "#version 330\n" + (detail ? "#define DETAIL 1\n" : "") + (night ? "#define NIGHT 1\n" : "") + """
         in vec3 fragPosition;
         in vec4 fragColor;
         uniform vec3 viewPosition;
@@ -306,15 +306,21 @@ internal static class Shaders
             vec3 d = normalize(fragPosition - viewPosition);
             vec3 rgb = fragColor.rgb;
             float toSun = max(dot(d, -sunDirection), 0.0);
-            // A wide glow about the sun and a tight one at its disc; less of both at night.
+            // A wide glow about the sun and a tight one at its disc (the wide one to the 20th), less of both at night.
             float day = 1.0 - 0.7 * night;
-            rgb += sunColour * (0.22 * pow(toSun, 6.0) + 0.45 * pow(toSun, 120.0)) * day;
+            float wide = pow(toSun, 6.0);
+            float tight = wide * wide;
+            tight *= tight;
+            tight *= tight * wide * wide;
+            rgb += sunColour * (0.22 * wide + 0.45 * tight) * day;
             rgb = mix(rgb, vec3(1.0, 0.98, 0.92) * max(sunColour, vec3(0.6)), smoothstep(0.9994, 0.9997, toSun) * sunDisc);
             float up = max(d.y, 0.0);
+        #ifdef NIGHT
             // Stars: a sparse few cells of the sky's directions, only where it is dark.
             vec3 cell = floor(d * 300.0);
             float star = step(0.9975, fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453));
             rgb += vec3(star * night * smoothstep(0.05, 0.3, up) * 0.8);
+        #endif
             // Clouds on a layer overhead: nearer the horizon the layer is seen further off.
             vec2 at = d.xz / (up + 0.09) * 0.45;
             float c = texture(texture0, at + time * vec2(0.0016, 0.0009)).r;
@@ -325,7 +331,8 @@ internal static class Shaders
             float cover = smoothstep(edge - 0.06, edge + 0.22, c) * smoothstep(0.0, 0.18, up) * step(0.001, cloudCover);
             // Thick cloud is darker underneath; the side towards the sun shines at its edge.
             vec3 cloud = mix(cloudLight, cloudShade, smoothstep(edge + 0.1, edge + 0.45, c));
-            cloud += sunColour * pow(toSun, 4.0) * 0.35 * day;
+            float near = toSun * toSun;
+            cloud += sunColour * (near * near) * 0.35 * day;
             finalColor = vec4(mix(rgb, cloud, cover * 0.92), 1.0);
         }
         """;

@@ -37,7 +37,7 @@ internal sealed partial class WorldRenderer
     }
 
     /// <summary>What a look is compiled for.</summary>
-    private readonly record struct LookKey(bool Lit, bool Instanced, SurfaceKind Surface, bool Shadows, bool Lamps, bool Detail, bool Sky = false);
+    private readonly record struct LookKey(bool Lit, bool Instanced, SurfaceKind Surface, bool Shadows, bool Lamps, bool Detail, bool Sky = false, bool Night = false);
 
     private int _sceneVersion;
 
@@ -105,10 +105,11 @@ internal sealed partial class WorldRenderer
     /// <summary>The sky's look: its gradient, sun and clouds, compiled once for each level of detail.</summary>
     private Look SkyLook()
     {
-        var key = new LookKey(false, false, SurfaceKind.Plain, false, false, _light.Detail > 0.5f, Sky: true);
+        // Stars only where night has fallen far enough to show them: by day they would cost every sky pixel for nothing.
+        var key = new LookKey(false, false, SurfaceKind.Plain, false, false, _light.Detail > 0.5f, Sky: true, Night: _light.Night > 0.3f);
         if (!_looks.TryGetValue(key, out var look))
         {
-            look = new Look(Shaders.Vertex, Shaders.SkyFragment(key.Detail), instanced: false);
+            look = new Look(Shaders.Vertex, Shaders.SkyFragment(key.Detail, key.Night), instanced: false);
             _looks[key] = look;
         }
         if (look.SceneVersion != _sceneVersion)
@@ -132,7 +133,11 @@ internal sealed partial class WorldRenderer
         return Uploaded(texture);
     }
 
-    /// <summary>Repeating, with mipmaps; the full preset blends between them, the software one takes the nearest.</summary>
+    /// <summary>
+    /// Repeating, with mipmaps. The full preset blends between two mipmaps; the software one takes
+    /// the nearer and blends its texels only. (Blending close up and taking the nearest texel far
+    /// off costs software GL more, not less: it works out both for every pixel.)
+    /// </summary>
     private Texture2D Uploaded(BlueSiren.Engine.Rendering.Texture texture)
         => _textures.For(texture, mipmapped: true, _light.Detail > 0.5f ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     /// <summary>One compiled variant of the world shader, its material and where its uniforms live.</summary>
