@@ -198,11 +198,11 @@ internal static class CarShapes
         // Round the section, outer face first (+X), from the hub out and across the tread.
         Vector2[] profile =
         [
-            new(0.001f, w * 0.8f), new(rim * 0.35f, w * 0.85f), new(rim, w * 0.8f), new(rim * 1.02f, w), new(radius * 0.92f, w),
-            new(radius, w * 0.55f), new(radius, -w * 0.55f), new(radius * 0.92f, -w), new(rim, -w), new(0.001f, -w * 0.8f),
+            new(0.001f, w * 0.8f), new(rim, w * 0.8f), new(rim * 1.02f, w), new(radius * 0.9f, w),
+            new(radius, w * 0.5f), new(radius, -w * 0.5f), new(radius * 0.9f, -w), new(rim, -w), new(0.001f, -w * 0.8f),
         ];
         var kit = new MeshKit();
-        const int segments = 12;
+        const int segments = 10;
         kit.Loft(MeshKit.Turned(Vector3.UnitX, segments, profile), (m, n) =>
         {
             var out1 = MathF.Sqrt((m.Y * m.Y) + (m.Z * m.Z));
@@ -210,10 +210,10 @@ internal static class CarShapes
             {
                 return Tyre;
             }
-            // Five spokes, so the turning shows.
+            // Spokes, so the turning shows.
             var angle = MathF.Atan2(m.Z, m.Y);
             var spoke = (int)MathF.Floor(((angle / MathF.Tau) + 1f) * segments) % segments;
-            return out1 < rim * 0.3f ? Chrome : spoke % 3 == 0 ? new Colour(70, 72, 78) : Rim;
+            return spoke % 2 == 0 ? new Colour(70, 72, 78) : Rim;
         }, capEnds: false, wrap: true);
         return kit.ToMesh();
     }

@@ -58,8 +58,8 @@ public static class FurnitureModels
         switch (kind)
         {
             case Furniture.Lamp:
-                Static(o, LampOnce.Value.Body);
-                Static(o, LampOnce.Value.Glow, lit: false);
+                Static(o, LampOnce.Value.Body, drawDistance: TallThingsShowWithin);
+                Static(o, LampOnce.Value.Glow, lit: false, drawDistance: TallThingsShowWithin);
                 break;
             case Furniture.Bench:
                 Static(o, BenchOnce.Value, drawDistance: SmallThingsShowWithin);
@@ -75,15 +75,12 @@ public static class FurnitureModels
                 Static(o, SignalOnce.Value.Lamps, lit: false);
                 break;
             default:
-                Static(o, TreeOnce.Value.Trunk);
-                Static(o, TreeOnce.Value.Crown);
-                // Two leafy boxes about the crown, turned apart: cut-out leaves ragged at their edges.
-                foreach (var (y, size, turn) in new[] { (3.6f, new Vector3(2.6f, 2.2f, 2.6f), 45f), (4.4f, new Vector3(1.9f, 1.7f, 1.9f), 20f) })
-                {
-                    var leaves = o.AddChild("Leaves" + turn, new Vector3(0f, y, 0f));
-                    leaves.Placement.LocalEulerAngles = new Vector3(0f, turn, 0f);
-                    leaves.Add(new ShapeView { Size = size, Colour = Foliage, Static = true, Surface = SurfaceKind.Leaves });
-                }
+                Static(o, TreeOnce.Value.Trunk, drawDistance: TallThingsShowWithin);
+                Static(o, TreeOnce.Value.Crown, drawDistance: TallThingsShowWithin);
+                // A leafy box turned about the crown: cut-out leaves, ragged at its edges.
+                var leaves = o.AddChild("Leaves", new Vector3(0f, 4f, 0f));
+                leaves.Placement.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+                leaves.Add(new ShapeView { Size = new Vector3(2.7f, 2.5f, 2.7f), Colour = Foliage, Static = true, Surface = SurfaceKind.Leaves, DrawDistance = TallThingsShowWithin });
                 break;
         }
         return o;
@@ -92,6 +89,9 @@ public static class FurnitureModels
     /// <summary>Benches and bins are left out beyond this: too small to see, and there are many.</summary>
     private const float SmallThingsShowWithin = 80f;
 
+    /// <summary>Lamps and trees are left out beyond this, where a street's far end fades into the haze.</summary>
+    private const float TallThingsShowWithin = 220f;
+
     private static void Static(SceneObject o, Mesh mesh, bool lit = true, float drawDistance = float.PositiveInfinity)
         => o.Add(new MeshView { Mesh = mesh, Static = true, Lit = lit, DrawDistance = drawDistance });
 
@@ -99,26 +99,21 @@ public static class FurnitureModels
     private static (Mesh, Mesh) Lamp()
     {
         var kit = new MeshKit();
-        kit.Loft([MeshKit.Round(0f, 0.12f, 0.12f, 6), MeshKit.Round(0.4f, 0.1f, 0.1f, 6), MeshKit.Round(5.8f, 0.06f, 0.06f, 6), MeshKit.Round(6f, 0.05f, 0.05f, 6)], (_, _) => Metal);
-        kit.Box(new Vector3(0f, 5.95f, 0.7f), new Vector3(0.08f, 0.08f, 1.4f), Metal);
-        kit.Box(new Vector3(0f, 5.9f, 1.4f), new Vector3(0.34f, 0.14f, 0.6f), Metal);
+        kit.Loft([MeshKit.Round(0f, 0.11f, 0.11f, 4), MeshKit.Round(6f, 0.06f, 0.06f, 4)], (_, _) => Metal, capEnds: false);
+        kit.Box(new Vector3(0f, 5.95f, 0.8f), new Vector3(0.26f, 0.12f, 1.6f), Metal);
         var glow = new MeshKit();
-        glow.Box(new Vector3(0f, 5.81f, 1.4f), new Vector3(0.26f, 0.04f, 0.5f), LampLight);
+        glow.Face(new Vector3(-0.11f, 5.885f, 1.2f), new Vector3(0.11f, 5.885f, 1.2f), new Vector3(0.11f, 5.885f, 1.55f), new Vector3(-0.11f, 5.885f, 1.55f), -Vector3.UnitY, LampLight);
         return (kit.ToMesh(), glow.ToMesh());
     }
 
     private static Mesh Bench()
     {
         var kit = new MeshKit();
-        for (var k = 0; k < 3; k++)
-        {
-            kit.Box(new Vector3(0f, 0.45f, -0.15f + (k * 0.15f)), new Vector3(1.8f, 0.05f, 0.12f), Wood);
-        }
-        kit.Box(new Vector3(0f, 0.75f, -0.27f), new Vector3(1.8f, 0.22f, 0.05f), Wood);
+        kit.Box(new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.06f, 0.42f), Wood);
+        kit.Box(new Vector3(0f, 0.75f, -0.24f), new Vector3(1.8f, 0.3f, 0.05f), Wood);
         foreach (var x in new[] { -0.75f, 0.75f })
         {
-            kit.Box(new Vector3(x, 0.22f, 0f), new Vector3(0.07f, 0.45f, 0.4f), Metal);
-            kit.Box(new Vector3(x, 0.6f, -0.27f), new Vector3(0.06f, 0.3f, 0.05f), Metal);
+            kit.Box(new Vector3(x, 0.21f, -0.05f), new Vector3(0.07f, 0.42f, 0.4f), Metal);
         }
         return kit.ToMesh();
     }
@@ -127,7 +122,7 @@ public static class FurnitureModels
     {
         var kit = new MeshKit();
         var green = new Colour(40, 86, 60);
-        kit.Loft([MeshKit.Round(0f, 0.22f, 0.22f, 8), MeshKit.Round(0.85f, 0.26f, 0.26f, 8), MeshKit.Round(0.95f, 0.27f, 0.27f, 8), MeshKit.Round(1f, 0.2f, 0.2f, 8)], (m, _) => m.Y > 0.84f ? Metal : green);
+        kit.Loft([MeshKit.Round(0f, 0.22f, 0.22f, 6), MeshKit.Round(0.9f, 0.26f, 0.26f, 6), MeshKit.Round(1f, 0.2f, 0.2f, 6)], (m, _) => m.Y > 0.89f ? Metal : green);
         return kit.ToMesh();
     }
 
@@ -135,14 +130,14 @@ public static class FurnitureModels
     private static Mesh Shelter()
     {
         var kit = new MeshKit();
+        var pane = new Colour(120, 150, 170);
         foreach (var x in new[] { -1.45f, 1.45f })
         {
-            kit.Box(new Vector3(x, 1.2f, -0.55f), new Vector3(0.08f, 2.4f, 0.08f), Metal);
             kit.Box(new Vector3(x, 1.2f, 0.45f), new Vector3(0.08f, 2.4f, 0.08f), Metal);
-            kit.Box(new Vector3(x, 1.3f, -0.05f), new Vector3(0.04f, 1.8f, 0.95f), new Colour(120, 150, 170));
+            kit.Box(new Vector3(x, 1.3f, -0.1f), new Vector3(0.05f, 2.3f, 1.05f), pane);
         }
         kit.Box(new Vector3(0f, 2.45f, -0.05f), new Vector3(3.2f, 0.1f, 1.4f), Metal);
-        kit.Box(new Vector3(0f, 1.3f, -0.58f), new Vector3(2.9f, 1.8f, 0.04f), new Colour(120, 150, 170));
+        kit.Box(new Vector3(0f, 1.3f, -0.58f), new Vector3(2.9f, 1.8f, 0.04f), pane);
         kit.Box(new Vector3(0f, 0.45f, -0.38f), new Vector3(2.4f, 0.06f, 0.32f), Wood);
         kit.Box(new Vector3(1.9f, 1.4f, 0.4f), new Vector3(0.06f, 2.8f, 0.06f), Metal);
         kit.Box(new Vector3(1.9f, 2.7f, 0.4f), new Vector3(0.04f, 0.45f, 0.45f), new Colour(30, 110, 60));
@@ -153,12 +148,12 @@ public static class FurnitureModels
     private static (Mesh, Mesh) Signal()
     {
         var kit = new MeshKit();
-        kit.Loft([MeshKit.Round(0f, 0.09f, 0.09f, 6), MeshKit.Round(3.4f, 0.07f, 0.07f, 6)], (_, _) => Metal);
+        kit.Loft([MeshKit.Round(0f, 0.09f, 0.09f, 4), MeshKit.Round(3.4f, 0.07f, 0.07f, 4)], (_, _) => Metal, capEnds: false);
         kit.Box(new Vector3(0f, 2.9f, 0.08f), new Vector3(0.34f, 0.95f, 0.26f), new Colour(30, 32, 34));
         var lamps = new MeshKit();
         foreach (var (y, colour) in new[] { (3.2f, new Colour(240, 40, 30)), (2.9f, new Colour(120, 90, 20)), (2.6f, new Colour(30, 90, 40)) })
         {
-            lamps.Box(new Vector3(0f, y, 0.22f), new Vector3(0.2f, 0.2f, 0.02f), colour);
+            lamps.Face(new Vector3(-0.1f, y - 0.1f, 0.215f), new Vector3(0.1f, y - 0.1f, 0.215f), new Vector3(0.1f, y + 0.1f, 0.215f), new Vector3(-0.1f, y + 0.1f, 0.215f), Vector3.UnitZ, colour);
         }
         return (kit.ToMesh(), lamps.ToMesh());
     }
@@ -167,10 +162,9 @@ public static class FurnitureModels
     private static (Mesh, Mesh) Tree()
     {
         var trunk = new MeshKit();
-        trunk.Loft([MeshKit.Round(0f, 0.2f, 0.2f, 6), MeshKit.Round(0.5f, 0.15f, 0.15f, 6), MeshKit.Round(3.2f, 0.11f, 0.11f, 6), MeshKit.Round(3.6f, 0.05f, 0.05f, 6)], (_, _) => Bark);
+        trunk.Loft([MeshKit.Round(0f, 0.19f, 0.19f, 5), MeshKit.Round(3.4f, 0.1f, 0.1f, 5)], (_, _) => Bark, capEnds: false);
         var crown = new MeshKit();
-        crown.Ellipsoid(new Vector3(0f, 3.8f, 0f), new Vector3(2.1f, 2f, 2.1f), Foliage * new Colour(200, 200, 200), segments: 7, rings: 5);
-        crown.Ellipsoid(new Vector3(0.3f, 4.5f, -0.2f), new Vector3(1.4f, 1.3f, 1.4f), Foliage, segments: 6, rings: 4);
+        crown.Ellipsoid(new Vector3(0f, 3.9f, 0f), new Vector3(2.2f, 2.1f, 2.2f), Foliage * new Colour(200, 200, 200), segments: 6, rings: 4);
         return (trunk.ToMesh(), crown.ToMesh());
     }
 }

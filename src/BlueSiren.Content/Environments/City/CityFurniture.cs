@@ -6,10 +6,10 @@ namespace BlueSiren.Content.Environments.City;
 
 /// <summary>
 /// The city's street furniture, on the 3 m of pavement between the kerb and the block fronts:
-/// lamps a metre in from the kerb every 20 m and trees between them, a bench and a bin mid-way
-/// along the north side of each block, bus stops on the ring road's inner side, and traffic
-/// lights on two corners of every crossing in the middle of town. Everything keeps 13 m clear of
-/// the crossings, where drivers turn, and off the roads.
+/// lamps a metre in from the kerb at both ends of each block's side and a tree between them, a
+/// bench and a bin beside the tree on the north side of each block, bus stops on the ring road's
+/// inner side, and traffic lights on two corners of every crossing in the middle of town.
+/// Everything keeps 13 m clear of the crossings, where drivers turn, and off the roads.
 /// </summary>
 internal static class CityFurniture
 {
@@ -29,13 +29,13 @@ internal static class CityFurniture
                 {
                     var (from, to) = (Lines[i] + ClearOfCrossing, Lines[i + 1] - ClearOfCrossing);
                     // Along a north-south street (x = line) and along an east-west one (z = line), the lamps' arms out over the road.
-                    yield return new FurnitureRow(Furniture.Lamp, At(Lines[k] + (side * LampOut), from), At(Lines[k] + (side * LampOut), to), Every: 24f, Facing: -90f * side);
-                    yield return new FurnitureRow(Furniture.Lamp, At(from, Lines[k] + (side * LampOut)), At(to, Lines[k] + (side * LampOut)), Every: 24f, Facing: side > 0f ? 180f : 0f);
-                    yield return new FurnitureRow(Furniture.Tree, At(Lines[k] + (side * TreeOut), from + 12f), At(Lines[k] + (side * TreeOut), to - 12f), Every: 24f);
-                    yield return new FurnitureRow(Furniture.Tree, At(from + 12f, Lines[k] + (side * TreeOut)), At(to - 12f, Lines[k] + (side * TreeOut)), Every: 24f);
+                    yield return new FurnitureRow(Furniture.Lamp, At(Lines[k] + (side * LampOut), from), At(Lines[k] + (side * LampOut), to), Every: 36f, Facing: -90f * side);
+                    yield return new FurnitureRow(Furniture.Lamp, At(from, Lines[k] + (side * LampOut)), At(to, Lines[k] + (side * LampOut)), Every: 36f, Facing: side > 0f ? 180f : 0f);
+                    var middle = (Lines[i] + Lines[i + 1]) / 2f;
+                    yield return new FurnitureRow(Furniture.Tree, At(Lines[k] + (side * TreeOut), middle), At(Lines[k] + (side * TreeOut), middle));
+                    yield return new FurnitureRow(Furniture.Tree, At(middle, Lines[k] + (side * TreeOut)), At(middle, Lines[k] + (side * TreeOut)));
                     if (side > 0f)
                     {
-                        var middle = (Lines[i] + Lines[i + 1]) / 2f;
                         yield return new FurnitureRow(Furniture.Bench, At(middle + 6f, Lines[k] + BenchOut), At(middle + 6f, Lines[k] + BenchOut), Facing: 180f);
                         yield return new FurnitureRow(Furniture.Bin, At(middle + 8f, Lines[k] + BenchOut), At(middle + 8f, Lines[k] + BenchOut));
                     }

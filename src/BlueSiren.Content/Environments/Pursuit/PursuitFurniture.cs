@@ -6,7 +6,7 @@ namespace BlueSiren.Content.Environments.Pursuit;
 
 /// <summary>
 /// The pursuit town's street furniture, on its 8 m pavements: lamps 1.5 m in from the kerb every
-/// 28 m along every street, trees near the building line (not where cars park, on the north
+/// 42 m along every street, trees near the building line (not where cars park, on the north
 /// pavements of the east-west streets), a bench mid-block, and traffic lights at the inner
 /// junctions, on the corners where nobody waits. All of it 18 m clear of the junctions, where the
 /// chases turn.
@@ -27,11 +27,11 @@ internal static class PursuitFurniture
                 var (from, to) = ((Spacing * m) + ClearOfJunction, (Spacing * (m + 1)) - ClearOfJunction);
                 foreach (var side in new[] { -1f, 1f })
                 {
-                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(line + (side * LampOut), 0.12f, from), new Vector3(line + (side * LampOut), 0.12f, to), Every: 28f, Facing: -90f * side);
-                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(from, 0.12f, line + (side * LampOut)), new Vector3(to, 0.12f, line + (side * LampOut)), Every: 28f, Facing: side > 0f ? 180f : 0f);
-                    yield return new FurnitureRow(Furniture.Tree, new Vector3(line + (side * TreeOut), 0.12f, from + 14f), new Vector3(line + (side * TreeOut), 0.12f, to - 14f), Every: 28f);
+                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(line + (side * LampOut), 0.12f, from), new Vector3(line + (side * LampOut), 0.12f, to), Every: 42f, Facing: -90f * side);
+                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(from, 0.12f, line + (side * LampOut)), new Vector3(to, 0.12f, line + (side * LampOut)), Every: 42f, Facing: side > 0f ? 180f : 0f);
+                    yield return new FurnitureRow(Furniture.Tree, new Vector3(line + (side * TreeOut), 0.12f, from + 14f), new Vector3(line + (side * TreeOut), 0.12f, to - 14f), Every: 42f);
                 }
-                yield return new FurnitureRow(Furniture.Tree, new Vector3(from + 14f, 0.12f, line - TreeOut), new Vector3(to - 14f, 0.12f, line - TreeOut), Every: 28f);
+                yield return new FurnitureRow(Furniture.Tree, new Vector3(from + 14f, 0.12f, line - TreeOut), new Vector3(to - 14f, 0.12f, line - TreeOut), Every: 42f);
                 var middle = (Spacing * m) + (Spacing / 2f);
                 yield return new FurnitureRow(Furniture.Bench, new Vector3(middle, 0.12f, line - TreeOut), new Vector3(middle, 0.12f, line - TreeOut));
                 yield return new FurnitureRow(Furniture.Bin, new Vector3(middle + 2.5f, 0.12f, line - TreeOut), new Vector3(middle + 2.5f, 0.12f, line - TreeOut));
