@@ -24,14 +24,20 @@ internal sealed class FontCache : IDisposable
     public string? Path => _path;
 
     /// <summary>
-    /// Rasterises every size now. The window does it as it opens, so no later frame (the first of a
-    /// new screen with a large title) stalls on making one.
+    /// Rasterises now every size up to the one that draws text of <paramref name="pixelSize"/>, so
+    /// no later frame (the first of a new screen with a large title) stalls on making one. Larger
+    /// sizes are made when first asked for: their atlases are the largest (8 MB for 128 pixels),
+    /// and a window of 1280x720 never asks for them.
     /// </summary>
-    public void Preload()
+    public void PreloadUpTo(float pixelSize)
     {
         foreach (var size in Sizes)
         {
             _ = For(size);
+            if (size >= pixelSize)
+            {
+                break;
+            }
         }
     }
 
@@ -55,8 +61,25 @@ internal sealed class FontCache : IDisposable
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
+        if (_path is not null)
+        {
+            DropGlyphPictures(font);
+        }
         _fonts[size] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Text is drawn from the atlas; the window library also keeps a picture of every glyph in main
+    /// memory (for drawing text into images, which the game never does): some 8 MB over the sizes.
+    /// </summary>
+    private static unsafe void DropGlyphPictures(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     private static string? FindFont()

@@ -8,7 +8,7 @@ namespace BlueSiren.Desktop.Rendering;
 /// bits, so one mesh holds at most 65,535 vertices. Every mesh made here is freed with <see cref="Unload"/>,
 /// so <see cref="Live"/> tells how many the card holds.
 /// </summary>
-internal static class GpuMesh
+internal static unsafe class GpuMesh
 {
     public const int MaxVertices = ushort.MaxValue;
 
@@ -48,6 +48,15 @@ internal static class GpuMesh
             ix[i] = (ushort)indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        // The card has the vertices now, and nothing reads them back: the copies in main memory
+        // would only double what a level's meshes take (UnloadMesh skips what is already freed).
+        // The indices stay: the window library draws a mesh indexed only while it has them.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
         Live++;
         return mesh;
     }

@@ -11,7 +11,12 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly TextLayout _layout = new();
 
-    public InterfaceRenderer() => _fonts.Preload();
+    /// <summary>The largest text the game's screens draw at an interface scale of 1 (44 pixels, seen), with a margin.</summary>
+    private const float LargestText = 48f;
+
+    private float _preloadedScale;
+
+    public InterfaceRenderer() => _fonts.PreloadUpTo(LargestText);
 
     // Raylib draws a full circle as 36 triangles.
     private const int CircleVertices = 36 * 3;
@@ -42,6 +47,12 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public void Draw(List<UiDraw> draws, float scale)
     {
+        if (scale != _preloadedScale)
+        {
+            // A larger window (or interface scale) asks for larger sizes: made now, not mid-screen.
+            _fonts.PreloadUpTo(LargestText * scale);
+            _preloadedScale = scale;
+        }
         (_pass, _lastTexture) = (default, uint.MaxValue);
         var plain = Rlgl.GetTextureIdDefault();
         foreach (var d in draws)
