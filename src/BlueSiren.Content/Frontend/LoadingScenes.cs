@@ -14,13 +14,7 @@ namespace BlueSiren.Content.Frontend;
 /// </summary>
 public static class LoadingScenes
 {
-    /// <summary>
-    /// Level mode's way from the level selection to the weapon shop: a timed screen with flashing
-    /// lights. It puts up no banner of its own: the level selection's stays up over it and the shop
-    /// takes it down, and the interstitial the shop shows was asked for by the level selection.
-    /// (A second banner here would stay on screen for good, as the shop's one hide takes down only
-    /// the newest.)
-    /// </summary>
+    /// <summary>Level mode's way from the level selection to the weapon shop: a timed screen that shows the banner and prepares the menus' interstitial.</summary>
     public const string ShopLoading = SceneNames.ShopLoading;
 
     /// <summary>After the weapon shop: the level's opening loads behind a bar (the robbery for a pursuit, the briefing otherwise).</summary>
@@ -49,7 +43,7 @@ public static class LoadingScenes
             SceneName = WeaponShopScene.Name,
             SceneDelayTime = ShopDelay,
             images = [red.Owner, blue.Owner],
-            ISLoading = false,
+            ISLoading = true,
         });
     }
 

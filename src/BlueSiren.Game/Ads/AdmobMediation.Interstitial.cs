@@ -45,13 +45,23 @@ public sealed partial class AdmobMediation
         }
     }
 
-    /// <summary>Adds a banner at <see cref="bannerPosition"/>; an earlier banner stays where it is.</summary>
+    /// <summary>
+    /// Shows a new banner at <see cref="bannerPosition"/> in place of the one still up, if any: one
+    /// <see cref="HideBanner"/> then always leaves the screen clear. (Left up, the earlier banner
+    /// would stay on screen for the rest of the run, as nothing holds it any more: the level
+    /// selection's banner under the loading screen's, into the shop and on into play.)
+    /// </summary>
     public void ShowBanner()
     {
         if (!initSuccess)
         {
             Log.Write("Vek Mobile ads initialization failed");
             return;
+        }
+        if (bannerView is not null)
+        {
+            bannerView.Hide();
+            bannerView.Destroy();
         }
         bannerView = AdvertNetwork.Instance.CreateBanner(admobBannerID, BannerSize.Standard, bannerPosition);
         bannerView.LoadAd(new AdvertRequest());

@@ -97,26 +97,33 @@ public class AdvertServiceTests
         Assert.Null(world.Network.FullScreen);
     }
 
+    /// <summary>
+    /// A screen that shows its banner over the last one's (the loading screen after the level
+    /// selection) replaces it: the shop's one hide then clears the screen, and hiding again is harmless.
+    /// </summary>
     [Fact]
-    public void SecondBanner_LeavesTheFirstOnScreen_AndOneHideRemovesOnlyTheSecond_TwiceHarmlessly()
+    public void SecondBanner_TakesThePlaceOfTheFirst_AndOneHideLeavesTheScreenClear()
     {
         using var world = new AdsWorld(s => s.LoadDelay = 0.5f).Start();
         var service = world.Service;
 
         service.ShowBanner();
         var first = service.bannerView!;
+        world.Host.RunFor(0.6f);
+        Assert.Equal([first], world.Network.VisibleBanners);
         service.ShowBanner();
         var second = service.bannerView!;
-        Assert.Empty(world.Network.VisibleBanners);
+        Assert.NotSame(first, second);
+        Assert.Equal(AdvertState.Destroyed, first.State);
         world.Host.RunFor(0.6f);
-        Assert.Equal([first, second], world.Network.VisibleBanners);
+        Assert.Equal([second], world.Network.VisibleBanners);
 
         service.HideBanner();
         service.bannerView!.Destroy();
         service.HideBanner();
 
-        Assert.Equal([first], world.Network.VisibleBanners);
-        Assert.Equal((BannerPosition.Bottom, AdsWorld.BannerUnit), (first.Position, first.UnitId));
+        Assert.Empty(world.Network.VisibleBanners);
+        Assert.Equal((BannerPosition.Bottom, AdsWorld.BannerUnit), (second.Position, second.UnitId));
     }
 
     [Fact]
