@@ -46,6 +46,7 @@ public sealed partial class LevelBot
     private bool _suspectFound;
     private Vector2 _suspectAt;
     private float _suspectLostFor;
+    private float _searchWay = 1f;
 
     private enum AirJob
     {
@@ -146,9 +147,9 @@ public sealed partial class LevelBot
             wantedRate = _settingDown ? -at * 0.3f : distance > 0.5f ? -at * (MathF.Min(14f, MathF.Sqrt(1.2f * distance)) / distance) : Vector2.Zero;
             wantedHeight = _settingDown ? height - readout - 1f : CruiseHeight;
             fastest = !_settingDown ? 4f : readout < 8f ? 1.2f : 2.5f;
-            if (_settingDown && readout < 1f)
+            if (_settingDown && readout < 2f && Time.Time - _readHeightAt > 1f)
             {
-                // Down: the engine off, so the skids stay on the pad.
+                // Down (the height has stood still a while): the engine off, so the skids stay on the pad.
                 _flightKeys[1] = true;
                 Drive(0f, 0f);
                 return;
@@ -261,10 +262,15 @@ public sealed partial class LevelBot
         }
         if (bar.FillAmount > 0f || !_lastLine.Contains("find", StringComparison.OrdinalIgnoreCase))
         {
+            if (!_suspectFound)
+            {
+                // Met going the other way round the streets: turn after it.
+                _searchWay = -_searchWay;
+            }
             (_suspectFound, _suspectAt, _suspectLostFor) = (true, at, 0f);
             return at;
         }
-        if (_suspectFound && (_suspectLostFor += dt) < 4f)
+        if (_suspectFound && (_suspectLostFor += dt) < 2f)
         {
             // Just slipped out of the light: it is where it was heading.
             _suspectAt += _goalRate * dt;
@@ -275,15 +281,40 @@ public sealed partial class LevelBot
         {
             return at;
         }
-        // Circle the area, keeping it on the right: a point ahead and to the right of the marker's side.
-        var distance = at.Length();
-        var radial = distance > 1f ? at / distance : Vector2.UnitY;
-        var along = new Vector2(-radial.Y, radial.X);
-        return at - (radial * SearchRadius) + (along * 30f);
+        if (Indicator?.Map is not { } map)
+        {
+            return at;
+        }
+        // Round the streets that square the area, the light a little ahead on them; the first time
+        // round clockwise. A vehicle met head-on is in the light for too short a time to count as a
+        // wrong pick; one overtaken would be in it for long. The map's top is the nose's way, so the
+        // turn of its street grid gives the heading.
+        var up = map.Placement.Up;
+        var forward = new Vector2(up.X, up.Z);
+        if (forward.LengthSquared() < 1e-6f)
+        {
+            return at;
+        }
+        forward = Vector2.Normalize(forward);
+        var right = new Vector2(forward.Y, -forward.X);
+        var here = -((right * at.X) + (forward * at.Y));
+        // Where the light's circle is now, on the way round: the next stretch is ahead of it.
+        var lit = here + (forward * (CruiseHeight * LightReach));
+        const float L = SearchHalfSide;
+        var t = Math.Abs(lit.X) > Math.Abs(lit.Y)
+            ? lit.X > 0f ? (3f * L) - Math.Clamp(lit.Y, -L, L) : (7f * L) + Math.Clamp(lit.Y, -L, L)
+            : lit.Y > 0f ? L + Math.Clamp(lit.X, -L, L) : (5f * L) - Math.Clamp(lit.X, -L, L);
+        t = (((t + (35f * _searchWay)) % (8f * L)) + (8f * L)) % (8f * L);
+        var aim = t < 2f * L ? new Vector2(-L + t, L)
+            : t < 4f * L ? new Vector2(L, L - (t - (2f * L)))
+            : t < 6f * L ? new Vector2(L - (t - (4f * L)), -L)
+            : new Vector2(-L, -L + (t - (6f * L)));
+        var d = aim - here;
+        return new Vector2(Vector2.Dot(d, right), Vector2.Dot(d, forward));
     }
 
-    /// <summary>Metres from the search area's middle the helicopter circles at: the streets round it.</summary>
-    private const float SearchRadius = 62f;
+    /// <summary>Metres from the search area's middle to the streets that square it: a block.</summary>
+    private const float SearchHalfSide = 71f;
 
     /// <summary>The altitude readout, and how fast it has been changing: a figure that moves in whole metres.</summary>
     private float ReadHeight(float dt)

@@ -35,15 +35,17 @@ public class EveryChaseIsWonFromTheHudTests(ITestOutputHelper output)
     public void HudBot_WinsTheChase_AndIsPaidItsTotal(int level) => EveryLevel.Win(3, level, output, hudOnly: true);
 }
 
-// Not yet from the HUD alone: the fourth and eighth levels (the described vehicle among decoys:
-// the bot circles the search area until its light happens on it, and the clock runs out) and the
-// tenth (the landing on the Exchange roof after the chase).
+// Not yet from the HUD alone: the eighth level (the red bus among decoys: the bot rounds the
+// search area's streets against the traffic until its light meets the bus, and the search clock
+// can run out first) and the tenth (after the chase, the landing on the Exchange roof is not
+// made in the time left).
 public class AirLevelsAreWonFromTheHudTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
