@@ -71,7 +71,8 @@ internal sealed class MeshKit
     /// A surface lofted through <paramref name="rings"/>: each ring a closed loop of points, all
     /// rings with as many points, one after another along the part. <paramref name="paint"/> colours
     /// each quad from its middle and its outward direction; null leaves a hole there. With
-    /// <paramref name="capEnds"/> the first and last rings are closed flat.
+    /// <paramref name="capEnds"/> the first and last rings are closed flat; with
+    /// <paramref name="wrap"/> the last ring joins the first instead (a shape <see cref="Turned"/> round).
     /// </summary>
     public void Loft(Vector3[][] rings, Func<Vector3, Vector3, Colour?> paint, bool capEnds = true, bool wrap = false)
     {

@@ -74,6 +74,40 @@ public sealed class ModelShapeTests
         }
     }
 
+    /// <summary>
+    /// The renderer culls the backs of shaped parts, so every triangle of a rounded part must face
+    /// out: wound counter-clockwise seen from outside (in the engine's left-handed space its cross
+    /// product points back into the part).
+    /// </summary>
+    [Theory]
+    [InlineData("torso")]
+    [InlineData("leg")]
+    [InlineData("head")]
+    [InlineData("foot")]
+    [InlineData("helmet")]
+    public void RoundedParts_FaceOutward(string part)
+    {
+        var mesh = part switch
+        {
+            "torso" => PersonShapes.TorsoMesh,
+            "leg" => PersonShapes.Leg,
+            "head" => PersonShapes.Head,
+            "foot" => PersonShapes.FootMesh,
+            _ => PersonShapes.Helmet,
+        };
+        var centre = mesh.Positions.Aggregate(Vector3.Zero, static (sum, p) => sum + p) / mesh.Positions.Length;
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            var wound = Vector3.Cross(b - a, c - a);
+            if (wound.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+            Assert.True(Vector3.Dot(wound, ((a + b + c) / 3f) - centre) < 0f, $"{part}: triangle {t / 3} at {(a + b + c) / 3f} faces in");
+        }
+    }
+
     /// <summary>Every car of a model shares its meshes, so the renderer draws them all in one go; only the paint differs.</summary>
     [Fact]
     public void TrafficCars_ShareTheirMeshes_AndKeepTheirOwnPaint()
