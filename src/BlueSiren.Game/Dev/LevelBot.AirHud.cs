@@ -215,10 +215,10 @@ public sealed partial class LevelBot
             // Level on the way down: a touchdown tilted is a hard one.
             pitch = Math.Clamp(pitch, -0.25f, 0.25f);
         }
-        if (height < CruiseHeight - 10f && !_settingDown && readout > 30f)
+        if (height < CruiseHeight - 6f && !_settingDown && (readout > 30f || job == AirJob.Light))
         {
-            // Clear of the roofs first.
-            pitch = 0f;
+            // Clear of the roofs first: the tallest stand a few metres under the cruising height.
+            pitch = MathF.Min(pitch, 0f);
         }
         var stick = _heldPitch < pitch - 0.04f ? 1f : _heldPitch > pitch + 0.04f ? -1f : turning ? (_heldPitch > pitch ? -1f : 1f) : 0f;
         // What that stick does to the nose: a fiftieth a step its way, or back to the middle.
