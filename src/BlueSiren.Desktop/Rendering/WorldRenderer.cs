@@ -141,8 +141,12 @@ internal sealed partial class WorldRenderer : IDisposable
 
         var mask = camera.CullingMask;
         var sky = perspective ? world.Sky : null;
+        // Moving things are mostly near the camera (the player's vehicle fills the middle of the
+        // picture): solid ones go first, so the road and walls behind them are not shaded for
+        // nothing; see-through ones after the scenery they let through.
+        DrawMoving(world, mask, frustum, eye, seeThrough: false);
         DrawStatics(mask, frustum, eye);
-        DrawMoving(world, mask, frustum, eye);
+        DrawMoving(world, mask, frustum, eye, seeThrough: true);
         // Last of the solid things: where the level's own ground covers it, the depth test skips
         // the shading of every pixel.
         if (sky is not null)
@@ -264,11 +268,12 @@ internal sealed partial class WorldRenderer : IDisposable
     private float OnScreen(float radius, Vector3 centre, Vector3 eye)
         => _perspectiveView ? radius * _pixelsPerMetre / MathF.Max(Vector3.Distance(centre, eye), 0.001f) : radius * _pixelsPerMetre;
 
-    private void DrawMoving(WorldSnapshot world, int mask, Frustum frustum, Vector3 eye)
+    /// <summary>The moving shapes and meshes this camera sees: the partly transparent ones when <paramref name="seeThrough"/>, else the solid ones.</summary>
+    private void DrawMoving(WorldSnapshot world, int mask, Frustum frustum, Vector3 eye, bool seeThrough)
     {
         foreach (var shape in world.Shapes)
         {
-            if (!Sees(mask, shape.Owner.Layer) || shape.Colour.A == 0)
+            if (!Sees(mask, shape.Owner.Layer) || shape.Colour.A == 0 || (shape.Colour.A < 255) != seeThrough)
             {
                 continue;
             }
@@ -288,7 +293,7 @@ internal sealed partial class WorldRenderer : IDisposable
         // every wheel) go in one instanced draw with the shapes, backs culled.
         foreach (var view in world.Meshes)
         {
-            if (Sees(mask, view.Owner.Layer) && view.Colour.A != 0 && MeshFor(view) is { } mesh)
+            if (Sees(mask, view.Owner.Layer) && view.Colour.A != 0 && (view.Colour.A < 255) == seeThrough && MeshFor(view) is { } mesh)
             {
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
                 var radius = _meshes[view.Mesh!].Radius * LargestScale(toWorld);

@@ -75,6 +75,37 @@ public sealed class WorldCullingTests
         host.AssertNoErrors();
     }
 
+    /// <summary>
+    /// Solid moving things are drawn before the scenery, to spare the shading of what they hide;
+    /// a see-through one must still come after it, or it would show the sky through a wall.
+    /// </summary>
+    [DesktopFact]
+    public void SeeThroughMovingPane_InFrontOfAWall_ShowsTheWallThroughIt()
+    {
+        VirtualScreen.Ensure();
+        using var host = TestGame.Host("Pane", static scene =>
+        {
+            var camera = scene.Create("Camera");
+            camera.Placement.Position = new Vector3(0f, 2f, 0f);
+            camera.Placement.LookAt(new Vector3(0f, 2f, 10f));
+            camera.Add(new Camera { Background = new Colour(0, 255, 0) });
+            scene.Create("Wall").Add(new ShapeView { Size = new Vector3(20f, 20f, 1f), Colour = new Colour(255, 0, 0), Lit = false, Static = true }).Owner.Placement.Position = new Vector3(0f, 2f, 20f);
+            scene.Create("Pane").Add(new ShapeView { Size = new Vector3(4f, 4f, 0.1f), Colour = new Colour(0, 0, 255, 128), Lit = false }).Owner.Placement.Position = new Vector3(0f, 2f, 8f);
+        });
+        host.LoadScene("Pane");
+        var png = Path.Combine(host.DataFolder, "pane.png");
+        using (var window = GameWindow.Open(host.Runtime, 320, 180, fullscreen: false, paced: false, host.DataFolder))
+        {
+            Assert.True(window.Frame(1f / 60f));
+            Assert.True(window.Frame(1f / 60f, png));
+        }
+
+        using var pixels = new Pixels(png);
+        var middle = pixels.At(160, 90);
+        Assert.True(Pixels.Near(middle, 127, 0, 128, 40), $"the wall through the pane is {middle}");
+        host.AssertNoErrors();
+    }
+
     private static void BuildStreet(Scene scene)
     {
         var camera = scene.Create("Camera");
