@@ -8,7 +8,7 @@ namespace BlueSiren.Desktop.Rendering;
 /// Static scenery merged into big meshes, one set per square of ground <see cref="CellSize"/> a
 /// side, layer and look, so a city block costs a handful of draw calls and the camera's view (or
 /// the sun's, for the shadow map) skips the squares it does not reach. A piece belongs to the
-/// square its middle stands on. When the set of static pieces shown changes (a scene loads, a group is
+/// square its middle stands on; a look with few vertices in all is kept in one piece. When the set of static pieces shown changes (a scene loads, a group is
 /// shown or hidden), only what changed is built again: the batches whose pieces are all still
 /// shown are kept, those that lost a piece are dropped, and the pieces left without a batch are
 /// merged into new ones. A static piece that moves after it was merged keeps being drawn where it was.
@@ -34,6 +34,12 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
     /// (ground, road, kerb, pavement), yet would fill the whole shadow map with its underside.
     /// </summary>
     public const float FlatHeight = 0.35f;
+
+    /// <summary>
+    /// Vertices a look must bring before it is cut into squares: below it, the draws the squares
+    /// would add cost more than the vertices culling them would save.
+    /// </summary>
+    public const int SplitFrom = 12_000;
 
     private float _ground;
 
@@ -88,7 +94,10 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     private void Merge(List<Behaviour> pieces)
     {
-        var open = new Dictionary<Key, (ColouredGeometry Geometry, List<Behaviour> Pieces)>();
+        // First each piece's triangles, its look and its box; then how many vertices each look
+        // brings, which decides whether that look is cut into squares.
+        var placed = new List<(Behaviour Piece, Key Look, Matrix4x4 ToWorld, ColouredGeometry Geometry, (Vector3 Min, Vector3 Max) Box)>();
+        var vertices = new Dictionary<Key, int>();
         foreach (var piece in pieces)
         {
             var (look, toWorld) = piece switch
@@ -107,7 +116,13 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
             {
                 continue;
             }
-            var key = Place(look, Bounds(incoming.Positions, toWorld), _ground);
+            placed.Add((piece, look, toWorld, incoming, Bounds(incoming.Positions, toWorld)));
+            vertices[look] = vertices.GetValueOrDefault(look) + incoming.VertexCount;
+        }
+        var open = new Dictionary<Key, (ColouredGeometry Geometry, List<Behaviour> Pieces)>();
+        foreach (var (piece, look, toWorld, incoming, box) in placed)
+        {
+            var key = Place(look, box, _ground, bySquare: vertices[look] >= SplitFrom);
             if (open.TryGetValue(key, out var current) && current.Geometry.VertexCount + incoming.VertexCount > GpuMesh.MaxVertices)
             {
                 Seal(key, current.Geometry, current.Pieces);
@@ -129,17 +144,19 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     /// <summary>
     /// The batch a piece of <paramref name="look"/> goes to, given its box in the renderer's space:
-    /// the square its middle stands on, and no shadow when it rises no higher than the <paramref name="ground"/>.
+    /// <paramref name="bySquare"/>, the square its middle stands on; and when it rises no higher
+    /// than the <paramref name="ground"/>, a batch of flat ground that casts no shadow.
     /// </summary>
-    internal static Key Place(Key look, (Vector3 Min, Vector3 Max) box, float ground)
+    internal static Key Place(Key look, (Vector3 Min, Vector3 Max) box, float ground, bool bySquare)
     {
         var middle = (box.Min + box.Max) * 0.5f;
         var flat = box.Max.Y <= ground + FlatHeight;
         return look with
         {
             CastsShadow = look.CastsShadow && !flat,
-            CellX = (int)MathF.Floor(middle.X / CellSize),
-            CellZ = (int)MathF.Floor(middle.Z / CellSize),
+            Flat = flat,
+            CellX = bySquare ? (int)MathF.Floor(middle.X / CellSize) : 0,
+            CellZ = bySquare ? (int)MathF.Floor(middle.Z / CellSize) : 0,
         };
     }
 
@@ -170,7 +187,7 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         {
             var (min, max) = Bounds(g.Positions, Matrix4x4.Identity);
             var middle = (min + max) * 0.5f;
-            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow, key.DrawDistance, middle, Vector3.Distance(middle, max), pieces));
+            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow, key.Flat, key.DrawDistance, middle, Vector3.Distance(middle, max), max.Y, pieces));
         }
     }
 
@@ -204,14 +221,15 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     /// <summary>
     /// One merged mesh, how it is drawn, and the sphere (renderer space) that holds it, for culling;
-    /// it is kept while every piece merged into it is shown.
+    /// it is kept while every piece merged into it is shown. <see cref="Flat"/>: it is all ground,
+    /// roads and pavements, which whatever stands on them hides; <see cref="Top"/> is its highest point.
     /// </summary>
-    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, float DrawDistance, Vector3 Centre, float Radius, List<Behaviour> Pieces)
+    internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, bool Flat, float DrawDistance, Vector3 Centre, float Radius, float Top, List<Behaviour> Pieces)
     {
         /// <summary>True when some of it lies within its draw distance of <paramref name="eye"/>.</summary>
         public bool Near(Vector3 eye) => float.IsPositiveInfinity(DrawDistance) || Vector3.Distance(eye, Centre) - Radius <= DrawDistance;
     }
 
     /// <summary>Pieces merge only with pieces drawn the same way, in the same square.</summary>
-    internal readonly record struct Key(int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, float DrawDistance, int CellX = 0, int CellZ = 0);
+    internal readonly record struct Key(int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, float DrawDistance, bool Flat = false, int CellX = 0, int CellZ = 0);
 }

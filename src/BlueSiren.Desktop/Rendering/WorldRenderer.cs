@@ -227,13 +227,17 @@ internal sealed partial class WorldRenderer : IDisposable
         _light.LampCount = count;
     }
 
-    private readonly List<(float Distance, StaticBatches.Batch Batch)> _inView = [];
+    /// <summary>Sorts flat ground after every standing batch, however far.</summary>
+    private const float FlatAfter = 1e7f;
+
+    private readonly List<(float Order, StaticBatches.Batch Batch)> _inView = [];
 
     /// <summary>
     /// The merged scenery this camera sees, nearest first: on software GL a pixel hidden behind
     /// one already drawn skips its shading, so near buildings drawn first save the work of what
-    /// stands behind them. What spreads over many squares (the ground a level stands on, the sea)
-    /// comes last, like the endless ground: roads, pavements and buildings on it hide most of it.
+    /// stands behind them. Flat ground (the ground a level stands on, roads, pavements, the sea)
+    /// comes last, like the endless ground, the highest layer first: pavements hide the roads'
+    /// edges and both hide the ground under them.
     /// </summary>
     private void DrawStatics(int mask, Frustum frustum, Vector3 eye)
     {
@@ -242,11 +246,11 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             if (Sees(mask, batch.Layer) && batch.Near(eye) && frustum.MaySee(batch.Centre, batch.Radius))
             {
-                var distance = batch.Radius > StaticBatches.CellSize ? float.MaxValue : MathF.Max(0f, Vector3.Distance(eye, batch.Centre) - batch.Radius);
-                _inView.Add((distance, batch));
+                var order = batch.Flat ? FlatAfter - batch.Top : MathF.Max(0f, Vector3.Distance(eye, batch.Centre) - batch.Radius);
+                _inView.Add((order, batch));
             }
         }
-        _inView.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _inView.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         foreach (var (_, batch) in _inView)
         {
             Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided, batch.Surface);

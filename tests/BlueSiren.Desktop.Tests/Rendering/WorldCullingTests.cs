@@ -8,9 +8,9 @@ namespace BlueSiren.Desktop.Tests.Rendering;
 
 /// <summary>
 /// What the camera cannot see, or would not notice, costs the driver nothing: each case is a small
-/// street (a camera looking along +Z from 2 m up, the sun, a house and a ball in front) with one
-/// thing added, drawn in the window, and what the shadow map and the world passes sent is compared
-/// with the street alone.
+/// street (a camera looking along +Z from 2 m up, the sun, a round house, enough round bollards
+/// that their look is cut into squares, and a ball in front) with one thing added, drawn in the
+/// window, and what the shadow map and the world passes sent is compared with the street alone.
 /// </summary>
 public sealed class WorldCullingTests
 {
@@ -114,10 +114,20 @@ public sealed class WorldCullingTests
         camera.Add(new Camera());
         scene.Create("Sun").Add(new Sun()).Owner.Placement.LookAt(new Vector3(0.3f, -1f, 0.5f));
         House(scene, new Vector3(4f, 0f, 12f));
+        for (var i = 0; i < 48; i++)
+        {
+            scene.Create("Bollard").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.8f), Static = true }).Owner.Placement.Position = new Vector3(6f + (i % 8 * 2f), 0.4f, 20f + (i / 8 * 2f));
+        }
         Ball(scene, 6f).Placement.Position += new Vector3(-3f, 0f, 0f);
     }
 
-    private static SceneObject House(Scene scene, Vector3 at) => Solid(scene, at + new Vector3(0f, 3f, 0f), new Vector3(6f, 6f, 6f), isStatic: true);
+    private static SceneObject House(Scene scene, Vector3 at)
+    {
+        var house = scene.Create("House");
+        house.Placement.Position = at + new Vector3(0f, 3f, 0f);
+        house.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(6f), Static = true });
+        return house;
+    }
 
     private static SceneObject Ball(Scene scene, float ahead)
     {

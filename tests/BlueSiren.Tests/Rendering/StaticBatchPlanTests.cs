@@ -31,9 +31,10 @@ public class StaticBatchPlanTests
     }
 
     /// <summary>
-    /// A piece goes to the square of ground its middle stands on (96 m a side, counted from the
-    /// origin, below zero too), and what rises no higher than the ground casts no shadow. The
-    /// ground lies at -0.1 m; boxes are given as their lowest and highest corners.
+    /// A piece of a look cut into squares goes to the square of ground its middle stands on (96 m
+    /// a side, counted from the origin, below zero too), and what rises no higher than the ground
+    /// is flat ground that casts no shadow. The ground lies at -0.1 m; boxes are given as their
+    /// lowest and highest corners.
     /// </summary>
     [Theory]
     [InlineData(10f, 0f, 10f, 30f, 12f, 30f, 0, 0, true)] // a house near the origin
@@ -48,10 +49,13 @@ public class StaticBatchPlanTests
     {
         var look = new StaticBatches.Key(Layer: 3, Lit: true, TwoSided: false, SurfaceKind.Plain, CastsShadow: true, DrawDistance: float.PositiveInfinity);
 
-        var key = StaticBatches.Place(look, (new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ)), ground: -0.1f);
+        var box = (new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ));
+        var key = StaticBatches.Place(look, box, ground: -0.1f, bySquare: true);
 
-        Assert.Equal((cellX, cellZ, castsShadow), (key.CellX, key.CellZ, key.CastsShadow));
-        Assert.Equal(look with { CellX = cellX, CellZ = cellZ, CastsShadow = castsShadow }, key);
+        Assert.Equal((cellX, cellZ, castsShadow, !castsShadow), (key.CellX, key.CellZ, key.CastsShadow, key.Flat));
+        Assert.Equal(look with { CellX = cellX, CellZ = cellZ, CastsShadow = castsShadow, Flat = !castsShadow }, key);
+        // A look with few vertices is kept whole, wherever its pieces stand.
+        Assert.Equal(key with { CellX = 0, CellZ = 0 }, StaticBatches.Place(look, box, ground: -0.1f, bySquare: false));
     }
 
     [Fact]
@@ -59,9 +63,10 @@ public class StaticBatchPlanTests
     {
         var look = new StaticBatches.Key(0, Lit: true, TwoSided: false, SurfaceKind.Plain, CastsShadow: false, DrawDistance: 40f);
 
-        var key = StaticBatches.Place(look, (new Vector3(0f, 0f, 0f), new Vector3(4f, 30f, 4f)), ground: 0f);
+        var key = StaticBatches.Place(look, (new Vector3(0f, 0f, 0f), new Vector3(4f, 30f, 4f)), ground: 0f, bySquare: true);
 
         Assert.False(key.CastsShadow);
+        Assert.False(key.Flat);
         Assert.Equal(40f, key.DrawDistance);
     }
 }
