@@ -221,11 +221,16 @@ internal static class Shaders
             float shade = sunlight();
             float sun = max(dot(n, -sunDirection), 0.0) * shade;
             // Sky light from above, the ground's bounce from below: a box's top, sides and
-            // underside differ even in shade. Walls darken towards the ground, which hides the sky.
+            // underside differ even in shade.
             vec3 sky = mix(ambientDown, ambientUp, n.y * 0.5 + 0.5);
+        #ifdef DETAIL
+            // Walls darken towards the ground, which hides the sky from them.
             float wall = 1.0 - step(0.5, abs(n.y));
             float open = 1.0 - wall * 0.35 * (1.0 - clamp((fragPosition.y - groundHeight) / 1.8, 0.0, 1.0));
             vec3 rgb = base.rgb * (sky * open + sunColour * sun * (0.75 + 0.25 * open));
+        #else
+            vec3 rgb = base.rgb * (sky + sunColour * sun);
+        #endif
             if (gloss > 0.0)
             {
                 vec3 v = toEye / max(distance, 0.001);
