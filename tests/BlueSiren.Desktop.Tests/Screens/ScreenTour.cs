@@ -42,7 +42,16 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
         new("consent-address", t => t.Unopened("https://bluesiren.example/privacy")),
         new("startup", t => t.Load(StartupScene.Name, seconds: 1f)),
         new("menu-profile", t => t.Load(MainMenuScene.Name)),
-        new("menu", t => t.Named()),
+        new("menu", t =>
+        {
+            // A first-time player's name, typed and saved; the message it brings closed, then the card.
+            t.Host.Tap("Canvas/AvatorPanel/Card/NameField");
+            t.Host.Type("Sam");
+            t.Press("Canvas/AvatorPanel/Card/SaveButton");
+            t.Until(() => t.Host.Object("Canvas/PopUpPanel").ActiveSelf, 3f);
+            t.Press("Canvas/PopUpPanel/Card/Ok");
+            t.Press("Canvas/AvatorPanel/Card/CloseButton");
+        }),
         new("menu-settings", t => t.Press("Canvas/Left/Buttons/SettingsButton")),
         new("menu-settings-reset", t => t.Press("Canvas/SettingPanel/Card/ResetButton")),
         new("menu-settings-policy", t =>
@@ -52,21 +61,27 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
         }),
         new("menu-address", t =>
         {
-            t.Load(MainMenuScene.Name);
+            t.Key(Engine.Input.Key.Escape);
+            t.Key(Engine.Input.Key.Escape);
             t.Press("Canvas/Left/Buttons/RateUsButton");
             t.Unopened("https://bluesiren.example/rate");
         }),
         new("menu-store", t =>
         {
-            t.Load(MainMenuScene.Name);
+            t.Key(Engine.Input.Key.Escape);
             t.Press("Canvas/Coins/StoreButton");
         }),
         new("menu-exit", t =>
         {
-            t.Load(MainMenuScene.Name);
+            t.Key(Engine.Input.Key.Escape);
             t.Press("Canvas/Left/Buttons/ExitButton");
         }),
-        new("options", t => t.Load(SceneNames.Options)),
+        new("options", t =>
+        {
+            t.Key(Engine.Input.Key.Escape);
+            t.Press("Canvas/Left/Buttons/OptionsButton");
+            t.Run(1.5f);
+        }),
         new("character-shop", t => t.Load(CharacterShopScene.Name)),
         new("mode-selection", t => t.Load(ModeSelectionScene.Name)),
         new("level-areas", t => t.Load(LevelSelectionScene.Name)),
@@ -280,17 +295,14 @@ internal sealed class ScreenTour(GameHost host, GameWindow window)
         Run(0.5f);
     }
 
+    /// <summary>
+    /// A key tapped in the game's own input, over undrawn frames: a drawn frame reads the real
+    /// keyboard into the same input and would take the tap back before the game saw it.
+    /// </summary>
     public void Key(Engine.Input.Key key)
     {
         host.TapKey(key);
-        Draw(2);
-    }
-
-    /// <summary>The main menu as a returning player has it: a name given, so the profile card stays shut.</summary>
-    private void Named()
-    {
-        host.Store.SetString(Preferences.PlayerNameKey, "Sam");
-        Load(MainMenuScene.Name);
+        Run(0.3f);
     }
 
     /// <summary>An address no browser took: the card that shows it instead.</summary>
