@@ -9,8 +9,7 @@ internal sealed class ShapeCache : IDisposable
     private readonly Dictionary<(Shape, bool Coarse), (Geometry Geometry, Raylib_cs.Mesh Mesh)> _unit = [];
     private readonly Dictionary<(float, float, bool Coarse), (Geometry Geometry, Raylib_cs.Mesh Mesh)> _capsules = [];
 
-    /// <param name="view"></param>
-    /// <param name="coarse">The form with fewer vertices, for a shape seen a few pixels across; boxes and planes have only one.</param>
+    /// <summary>The shape's triangles and mesh; <paramref name="coarse"/>, the form with fewer vertices, for a shape seen a few pixels across (boxes and planes have only one).</summary>
     public (Geometry Geometry, Raylib_cs.Mesh Mesh) For(ShapeView view, bool coarse = false)
     {
         coarse &= ShapeGeometry.HasCoarse(view.Shape);

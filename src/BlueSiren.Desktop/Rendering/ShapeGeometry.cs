@@ -8,7 +8,7 @@ namespace BlueSiren.Desktop.Rendering;
 /// size is a plain scale. Every shape is symmetric in X, so the mirror into the renderer's space
 /// leaves it unchanged. A capsule keeps round ends, so it is built at its real radius and
 /// height and drawn without a scale. Round shapes come in two levels of detail: the coarse one,
-/// for shapes a few pixels across, has a fifth of the vertices.
+/// for shapes a few pixels across, has a fifth to a half of the vertices.
 /// </summary>
 internal static class ShapeGeometry
 {

@@ -8,10 +8,10 @@ namespace BlueSiren.Desktop.Rendering;
 /// Static scenery merged into big meshes, one set per square of ground <see cref="CellSize"/> a
 /// side, layer and look, so a city block costs a handful of draw calls and the camera's view (or
 /// the sun's, for the shadow map) skips the squares it does not reach. A piece belongs to the
-/// square its middle stands on; a look with few vertices in all is kept in one piece. When the set of static pieces shown changes (a scene loads, a group is
-/// shown or hidden), only what changed is built again: the batches whose pieces are all still
-/// shown are kept, those that lost a piece are dropped, and the pieces left without a batch are
-/// merged into new ones. A static piece that moves after it was merged keeps being drawn where it was.
+/// square its middle stands on; a look with few vertices in all is kept in one piece. When the
+/// set of static pieces shown changes (a scene loads, a group is shown or hidden), only what
+/// changed is built again: the batches whose pieces are all still shown are kept, those that lost
+/// a piece are dropped, and the pieces left without a batch are merged into new ones. A static piece that moves after it was merged keeps being drawn where it was.
 /// </summary>
 internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 {
@@ -43,8 +43,10 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
 
     private float _ground;
 
-    /// <param name="statics"></param>
-    /// <param name="ground">The height of the world's ground in the renderer's space: what lies flat on it casts no shadow.</param>
+    /// <summary>
+    /// Merges what changed in the shown <paramref name="statics"/>; <paramref name="ground"/> is the
+    /// height of the world's ground in the renderer's space: what lies flat on it casts no shadow.
+    /// </summary>
     public void Update(List<Behaviour> statics, float ground = 0f)
     {
         if (ground != _ground)
