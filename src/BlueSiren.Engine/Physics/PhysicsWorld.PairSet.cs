@@ -22,8 +22,8 @@ public sealed partial class PhysicsWorld
     /// <summary>The size Jitter2 gives the table, and never goes below.</summary>
     internal const int JitterPairTable = 16_384;
 
-    // The table is internal to Jitter2 (2.13): reached once per shrink, never per step. Should a
-    // later version rename it, the table is simply left as Jitter2 sizes it (a test says so).
+    // The table and its resize are internal to Jitter2 (2.13, pinned), reached once per cut and
+    // never per step; a later version that renames either fails the pair-table test.
     private static readonly FieldInfo? PairTableField =
         typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
 
