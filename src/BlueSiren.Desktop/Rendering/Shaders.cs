@@ -313,7 +313,8 @@ internal static class Shaders
             float toSun = max(dot(d, -sunDirection), 0.0);
             // A wide glow about the sun and a tight one at its disc (the wide one to the 20th), less of both at night.
             float day = 1.0 - 0.7 * night;
-            float wide = pow(toSun, 6.0);
+            float wide = toSun * toSun;
+            wide *= wide * toSun * toSun;
             float tight = wide * wide;
             tight *= tight;
             tight *= tight * wide * wide;
@@ -328,9 +329,12 @@ internal static class Shaders
         #endif
             // Clouds on a layer overhead: nearer the horizon the layer is seen further off.
             vec2 at = d.xz / (up + 0.09) * 0.45;
-            float c = texture(texture0, at + time * vec2(0.0016, 0.0009)).r;
+            // The layer shrinks towards the horizon; its mipmap follows from the height alone, which
+            // is cheaper for software GL than working it out from neighbouring pixels.
+            float lod = clamp(0.55 / (up + 0.09) - 1.0, 0.0, 5.0);
+            float c = textureLod(texture0, at + time * vec2(0.0016, 0.0009), lod).r;
         #ifdef DETAIL
-            c = 0.7 * c + 0.3 * texture(texture0, at * 2.3 + time * vec2(0.0031, 0.0012)).r;
+            c = 0.7 * c + 0.3 * textureLod(texture0, at * 2.3 + time * vec2(0.0031, 0.0012), lod + 1.2).r;
         #endif
             float edge = 1.0 - cloudCover;
             float cover = smoothstep(edge - 0.06, edge + 0.22, c) * smoothstep(0.0, 0.18, up) * step(0.001, cloudCover);
