@@ -34,12 +34,12 @@ public static class FurnitureModels
     private static readonly Colour Wood = new(140, 98, 60);
     private static readonly Colour LampLight = new(255, 236, 180);
 
-    private static readonly Lazy<(Mesh Body, Mesh Glow)> LampOnce = new(Lamp);
+    private static readonly Lazy<Mesh> LampOnce = new(Lamp);
     private static readonly Lazy<Mesh> BenchOnce = new(Bench);
     private static readonly Lazy<Mesh> BinOnce = new(Bin);
     private static readonly Lazy<Mesh> ShelterOnce = new(Shelter);
-    private static readonly Lazy<(Mesh Body, Mesh Lamps)> SignalOnce = new(Signal);
-    private static readonly Lazy<(Mesh Trunk, Mesh Crown)> TreeOnce = new(Tree);
+    private static readonly Lazy<Mesh> SignalOnce = new(Signal);
+    private static readonly Lazy<Mesh> TreeOnce = new(Tree);
 
     /// <summary>What a driver hits, as a box about a point above the origin; none for what is too small to stop a car.</summary>
     public static (Vector3 Size, Vector3 Centre)? Footprint(Furniture kind) => kind switch
@@ -58,52 +58,49 @@ public static class FurnitureModels
         switch (kind)
         {
             case Furniture.Lamp:
-                Static(o, LampOnce.Value.Body, drawDistance: TallThingsShowWithin);
-                Static(o, LampOnce.Value.Glow, lit: false, drawDistance: TallThingsShowWithin);
+                Static(o, LampOnce.Value);
                 break;
             case Furniture.Bench:
-                Static(o, BenchOnce.Value, drawDistance: SmallThingsShowWithin);
+                Static(o, BenchOnce.Value);
                 break;
             case Furniture.Bin:
-                Static(o, BinOnce.Value, drawDistance: SmallThingsShowWithin);
+                Static(o, BinOnce.Value);
                 break;
             case Furniture.BusStop:
                 Static(o, ShelterOnce.Value);
                 break;
             case Furniture.TrafficLight:
-                Static(o, SignalOnce.Value.Body);
-                Static(o, SignalOnce.Value.Lamps, lit: false);
+                Static(o, SignalOnce.Value);
                 break;
             default:
-                Static(o, TreeOnce.Value.Trunk, drawDistance: TallThingsShowWithin);
-                Static(o, TreeOnce.Value.Crown, drawDistance: TallThingsShowWithin);
+                Static(o, TreeOnce.Value);
                 // A leafy box turned about the crown: cut-out leaves, ragged at its edges.
                 var leaves = o.AddChild("Leaves", new Vector3(0f, 4f, 0f));
                 leaves.Placement.LocalEulerAngles = new Vector3(0f, 45f, 0f);
-                leaves.Add(new ShapeView { Size = new Vector3(2.7f, 2.5f, 2.7f), Colour = Foliage, Static = true, Surface = SurfaceKind.Leaves, DrawDistance = TallThingsShowWithin });
+                leaves.Add(new ShapeView { Size = new Vector3(2.7f, 2.5f, 2.7f), Colour = Foliage, Static = true, Surface = SurfaceKind.Leaves, DrawDistance = ShowWithin });
                 break;
         }
         return o;
     }
 
-    /// <summary>Benches and bins are left out beyond this: too small to see, and there are many.</summary>
-    private const float SmallThingsShowWithin = 80f;
+    /// <summary>
+    /// Furniture is left out beyond this, where a street's far end fades into the haze. One
+    /// distance and one lit mesh a piece, so all of an environment's furniture merges into as few
+    /// batches as the renderer's areas allow.
+    /// </summary>
+    private const float ShowWithin = 200f;
 
-    /// <summary>Lamps and trees are left out beyond this, where a street's far end fades into the haze.</summary>
-    private const float TallThingsShowWithin = 220f;
-
-    private static void Static(SceneObject o, Mesh mesh, bool lit = true, float drawDistance = float.PositiveInfinity)
-        => o.Add(new MeshView { Mesh = mesh, Static = true, Lit = lit, DrawDistance = drawDistance });
+    private static void Static(SceneObject o, Mesh mesh)
+        => o.Add(new MeshView { Mesh = mesh, Static = true, DrawDistance = ShowWithin });
 
     /// <summary>A 6 m post with an arm reaching 1.4 m out over the road, the lamp under its end.</summary>
-    private static (Mesh, Mesh) Lamp()
+    private static Mesh Lamp()
     {
         var kit = new MeshKit();
         kit.Loft([MeshKit.Round(0f, 0.11f, 0.11f, 4), MeshKit.Round(6f, 0.06f, 0.06f, 4)], (_, _) => Metal, capEnds: false);
         kit.Box(new Vector3(0f, 5.95f, 0.8f), new Vector3(0.26f, 0.12f, 1.6f), Metal);
-        var glow = new MeshKit();
-        glow.Face(new Vector3(-0.11f, 5.885f, 1.2f), new Vector3(0.11f, 5.885f, 1.2f), new Vector3(0.11f, 5.885f, 1.55f), new Vector3(-0.11f, 5.885f, 1.55f), -Vector3.UnitY, LampLight);
-        return (kit.ToMesh(), glow.ToMesh());
+        kit.Face(new Vector3(-0.11f, 5.885f, 1.2f), new Vector3(0.11f, 5.885f, 1.2f), new Vector3(0.11f, 5.885f, 1.55f), new Vector3(-0.11f, 5.885f, 1.55f), -Vector3.UnitY, LampLight);
+        return kit.ToMesh();
     }
 
     private static Mesh Bench()
@@ -145,26 +142,24 @@ public static class FurnitureModels
     }
 
     /// <summary>A 3.4 m post with a lamp head of red over amber over green.</summary>
-    private static (Mesh, Mesh) Signal()
+    private static Mesh Signal()
     {
         var kit = new MeshKit();
         kit.Loft([MeshKit.Round(0f, 0.09f, 0.09f, 4), MeshKit.Round(3.4f, 0.07f, 0.07f, 4)], (_, _) => Metal, capEnds: false);
         kit.Box(new Vector3(0f, 2.9f, 0.08f), new Vector3(0.34f, 0.95f, 0.26f), new Colour(30, 32, 34));
-        var lamps = new MeshKit();
-        foreach (var (y, colour) in new[] { (3.2f, new Colour(240, 40, 30)), (2.9f, new Colour(120, 90, 20)), (2.6f, new Colour(30, 90, 40)) })
+        foreach (var (y, colour) in new[] { (3.2f, new Colour(255, 60, 40)), (2.9f, new Colour(120, 90, 20)), (2.6f, new Colour(30, 90, 40)) })
         {
-            lamps.Face(new Vector3(-0.1f, y - 0.1f, 0.215f), new Vector3(0.1f, y - 0.1f, 0.215f), new Vector3(0.1f, y + 0.1f, 0.215f), new Vector3(-0.1f, y + 0.1f, 0.215f), Vector3.UnitZ, colour);
+            kit.Face(new Vector3(-0.1f, y - 0.1f, 0.215f), new Vector3(0.1f, y - 0.1f, 0.215f), new Vector3(0.1f, y + 0.1f, 0.215f), new Vector3(-0.1f, y + 0.1f, 0.215f), Vector3.UnitZ, colour);
         }
-        return (kit.ToMesh(), lamps.ToMesh());
+        return kit.ToMesh();
     }
 
     /// <summary>A trunk 3 m up into a rounded crown, the crown's core solid so the cut-out leaves never show daylight through the middle.</summary>
-    private static (Mesh, Mesh) Tree()
+    private static Mesh Tree()
     {
-        var trunk = new MeshKit();
-        trunk.Loft([MeshKit.Round(0f, 0.19f, 0.19f, 5), MeshKit.Round(3.4f, 0.1f, 0.1f, 5)], (_, _) => Bark, capEnds: false);
-        var crown = new MeshKit();
-        crown.Ellipsoid(new Vector3(0f, 3.9f, 0f), new Vector3(2.2f, 2.1f, 2.2f), Foliage * new Colour(200, 200, 200), segments: 6, rings: 4);
-        return (trunk.ToMesh(), crown.ToMesh());
+        var kit = new MeshKit();
+        kit.Loft([MeshKit.Round(0f, 0.19f, 0.19f, 5), MeshKit.Round(3.4f, 0.1f, 0.1f, 5)], (_, _) => Bark, capEnds: false);
+        kit.Ellipsoid(new Vector3(0f, 3.9f, 0f), new Vector3(2.2f, 2.1f, 2.2f), Foliage * new Colour(200, 200, 200), segments: 6, rings: 4);
+        return kit.ToMesh();
     }
 }
