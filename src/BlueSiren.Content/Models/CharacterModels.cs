@@ -43,21 +43,21 @@ public static class CharacterModels
         body.Placement.LocalScale = new Vector3(look.Breadth, look.Height, look.Breadth);
         // Every part is centred on its object, as the poses place them; the limbs' joints sit at their tops.
         var hips = Shaped(body, "Hips", PersonShapes.HipsMesh, look.Trousers, position: new Vector3(0f, 0.95f, 0f));
-        var legL = Shaped(body, "LegL", PersonShapes.Leg, look.Trousers, position: new Vector3(-0.1f, 0.47f, 0f));
-        var legR = Shaped(body, "LegR", PersonShapes.Leg, look.Trousers, position: new Vector3(0.1f, 0.47f, 0f));
+        var legL = Shaped(body, "LegL", PersonShapes.Limb, look.Trousers, position: new Vector3(-0.1f, 0.47f, 0f));
+        var legR = Shaped(body, "LegR", PersonShapes.Limb, look.Trousers, position: new Vector3(0.1f, 0.47f, 0f));
         var torso = Shaped(body, "Torso", PersonShapes.TorsoMesh, look.Shirt, position: new Vector3(0f, 1.32f, 0f));
-        var armL = Shaped(body, "ArmL", PersonShapes.Arm, look.Shirt, position: new Vector3(-0.27f, 1.3f, 0f));
-        var armR = Shaped(body, "ArmR", PersonShapes.Arm, look.Shirt, position: new Vector3(0.27f, 1.3f, 0f));
-        var head = Shaped(body, "Head", PersonShapes.Head, Skin, position: new Vector3(0f, 1.73f, 0f));
+        var armL = Sized(Shaped(body, "ArmL", PersonShapes.Limb, look.Shirt, position: new Vector3(-0.27f, 1.3f, 0f)), PersonShapes.ArmScale);
+        var armR = Sized(Shaped(body, "ArmR", PersonShapes.Limb, look.Shirt, position: new Vector3(0.27f, 1.3f, 0f)), PersonShapes.ArmScale);
+        var head = Sized(Shaped(body, "Head", PersonShapes.Round, Skin, position: new Vector3(0f, 1.73f, 0f)), PersonShapes.HeadSize);
         SceneObject[] headwear = look.Helmet
             ?
             [
-                Shaped(body, "Helmet", PersonShapes.Helmet, PoliceWhite, position: new Vector3(0f, 1.79f, -0.01f)),
+                Sized(Shaped(body, "Helmet", PersonShapes.Round, PoliceWhite, position: new Vector3(0f, 1.79f, -0.01f)), PersonShapes.HelmetSize),
                 Visor(body),
             ]
-            : [Shaped(body, "Hair", PersonShapes.Hair, look.Hair, position: new Vector3(0f, 1.83f, -0.01f))];
-        var handL = Shaped(body, "HandL", PersonShapes.Hand, Skin, position: new Vector3(-0.27f, 1.0f, 0f), drawDistance: FingersShowWithin);
-        var handR = Shaped(body, "HandR", PersonShapes.Hand, Skin, position: new Vector3(0.27f, 1.0f, 0f), drawDistance: FingersShowWithin);
+            : [Sized(Shaped(body, "Hair", PersonShapes.Round, look.Hair, position: new Vector3(0f, 1.83f, -0.01f)), PersonShapes.HairSize)];
+        var handL = Sized(Shaped(body, "HandL", PersonShapes.Round, Skin, position: new Vector3(-0.27f, 1.0f, 0f), drawDistance: FingersShowWithin), PersonShapes.HandSize);
+        var handR = Sized(Shaped(body, "HandR", PersonShapes.Round, Skin, position: new Vector3(0.27f, 1.0f, 0f), drawDistance: FingersShowWithin), PersonShapes.HandSize);
         var footL = Shaped(body, "FootL", PersonShapes.FootMesh, Tyre, position: new Vector3(-0.1f, 0.04f, 0.05f), drawDistance: FingersShowWithin);
         var footR = Shaped(body, "FootR", PersonShapes.FootMesh, Tyre, position: new Vector3(0.1f, 0.04f, 0.05f), drawDistance: FingersShowWithin);
         if (look.Sash is { } sash)
@@ -92,5 +92,12 @@ public static class CharacterModels
         var visor = Box(body, "Visor", new Vector3(0.22f, 0.07f, 0.04f), new Vector3(0f, 1.75f, 0.14f), Glass);
         visor.Require<ShapeView>().DrawDistance = FingersShowWithin;
         return visor;
+    }
+
+    /// <summary>Scales a part whose mesh is shared with parts of other sizes.</summary>
+    private static SceneObject Sized(SceneObject part, Vector3 size)
+    {
+        part.Placement.LocalScale = size;
+        return part;
     }
 }

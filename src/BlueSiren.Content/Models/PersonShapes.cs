@@ -12,30 +12,29 @@ internal static class PersonShapes
 {
     private static readonly Lazy<Mesh> TorsoOnce = new(Torso);
     private static readonly Lazy<Mesh> HipsOnce = new(Hips);
-    private static readonly Lazy<Mesh> ArmOnce = new(() => Limb(0.55f, 0.062f, 0.05f, 0.065f));
-    private static readonly Lazy<Mesh> LegOnce = new(() => Limb(0.85f, 0.08f, 0.058f, 0.085f));
-    private static readonly Lazy<Mesh> HeadOnce = new(() => Ball(new Vector3(0.24f, 0.27f, 0.25f), 8, 6));
-    private static readonly Lazy<Mesh> HandOnce = new(() => Ball(new Vector3(0.09f, 0.11f, 0.1f), 6, 4));
-    private static readonly Lazy<Mesh> HelmetOnce = new(() => Ball(new Vector3(0.3f, 0.26f, 0.31f), 10, 6));
-    private static readonly Lazy<Mesh> HairOnce = new(() => Ball(new Vector3(0.25f, 0.14f, 0.26f), 8, 4));
+    private static readonly Lazy<Mesh> LimbOnce = new(() => Tapered(0.85f, 0.08f, 0.058f, 0.085f));
+    private static readonly Lazy<Mesh> BallOnce = new(() => Ball(Vector3.One, 8, 6));
     private static readonly Lazy<Mesh> FootOnce = new(Foot);
     private static readonly Lazy<Mesh> CapOnce = new(Cap);
+
+    /// <summary>An arm is the leg's limb, scaled down: one mesh for all four limbs draws them together.</summary>
+    public static readonly Vector3 ArmScale = new(0.775f, 0.647f, 0.765f);
+
+    /// <summary>The sizes the one round mesh is scaled to for heads, hands, helmets and hair.</summary>
+    public static readonly Vector3 HeadSize = new(0.24f, 0.27f, 0.25f);
+    public static readonly Vector3 HandSize = new(0.09f, 0.11f, 0.1f);
+    public static readonly Vector3 HelmetSize = new(0.3f, 0.26f, 0.31f);
+    public static readonly Vector3 HairSize = new(0.25f, 0.14f, 0.26f);
 
     public static Mesh TorsoMesh => TorsoOnce.Value;
 
     public static Mesh HipsMesh => HipsOnce.Value;
 
-    public static Mesh Arm => ArmOnce.Value;
+    /// <summary>A leg, 0.85 m about its middle; an arm at <see cref="ArmScale"/>.</summary>
+    public static Mesh Limb => LimbOnce.Value;
 
-    public static Mesh Leg => LegOnce.Value;
-
-    public static Mesh Head => HeadOnce.Value;
-
-    public static Mesh Hand => HandOnce.Value;
-
-    public static Mesh Helmet => HelmetOnce.Value;
-
-    public static Mesh Hair => HairOnce.Value;
+    /// <summary>A round of 1 m across, for the parts scaled to <see cref="HeadSize"/> and its kind.</summary>
+    public static Mesh Round => BallOnce.Value;
 
     public static Mesh FootMesh => FootOnce.Value;
 
@@ -65,7 +64,7 @@ internal static class PersonShapes
     }
 
     /// <summary>A limb <paramref name="length"/> long about its middle, tapering from <paramref name="top"/> to <paramref name="bottom"/> across, a little deeper than wide.</summary>
-    private static Mesh Limb(float length, float top, float bottom, float depth)
+    private static Mesh Tapered(float length, float top, float bottom, float depth)
     {
         var kit = new MeshKit();
         var half = length / 2f;

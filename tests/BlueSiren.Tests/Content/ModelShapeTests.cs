@@ -84,16 +84,16 @@ public sealed class ModelShapeTests
     [InlineData("leg")]
     [InlineData("head")]
     [InlineData("foot")]
-    [InlineData("helmet")]
+    [InlineData("hips")]
     public void RoundedParts_FaceOutward(string part)
     {
         var mesh = part switch
         {
             "torso" => PersonShapes.TorsoMesh,
-            "leg" => PersonShapes.Leg,
-            "head" => PersonShapes.Head,
+            "leg" => PersonShapes.Limb,
+            "head" => PersonShapes.Round,
             "foot" => PersonShapes.FootMesh,
-            _ => PersonShapes.Helmet,
+            _ => PersonShapes.HipsMesh,
         };
         var centre = mesh.Positions.Aggregate(Vector3.Zero, static (sum, p) => sum + p) / mesh.Positions.Length;
         for (var t = 0; t < mesh.Indices.Length; t += 3)
