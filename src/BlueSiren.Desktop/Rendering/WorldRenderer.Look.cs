@@ -70,7 +70,7 @@ internal sealed partial class WorldRenderer
 
     /// <summary>
     /// Shade from the sky above and the ground below, either side of the sun's ambient: tops take a
-    /// little of the sky's colour, undersides the ground's, and a wall, halfway, about the ambient.
+    /// little of the sky's colour, undersides the ground's, and a wall, halfway, a little less than the ambient.
     /// </summary>
     internal static (Vector3 Up, Vector3 Down) Hemisphere(Vector3 ambient, Sky? sky)
     {
@@ -252,9 +252,6 @@ internal sealed partial class WorldRenderer
             Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             Set(_textureMetres, metres, ShaderUniformDataType.Vec2);
         }
-
-        /// <summary>The fog alone, for the sky (which is the fog's own colour far off and must not fade).</summary>
-        public void SetFog(Vector2 range) => Set(_fogRange, range, ShaderUniformDataType.Vec2);
 
         public unsafe void Tint(Colour colour) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(colour);
 
