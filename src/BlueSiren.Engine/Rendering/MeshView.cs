@@ -42,6 +42,10 @@ public sealed class MeshView : Behaviour
     /// </summary>
     public SurfaceKind Surface { get; set; } = SurfaceKind.Plain;
 
-    /// <summary>Metres from the camera beyond which the mesh is not drawn; infinity (the default) draws it at any distance.</summary>
+    /// <summary>
+    /// Metres from the camera beyond which the mesh is not drawn; infinity (the default) draws it at
+    /// any distance. A static mesh is merged with its neighbours of the same look and distance, and
+    /// drawn while any of them is within it.
+    /// </summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 }
