@@ -40,6 +40,22 @@ internal static class GameProcess
         Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)} failed: {errors.Result}");
     }
 
+    /// <summary>
+    /// Presses and lets go of each key in turn with xdotool, with frames of the window between the
+    /// press and the release and after it. A press and release that reach the window inside one
+    /// frame (a slow frame on a loaded machine) would look to the game like a key never pressed.
+    /// </summary>
+    public static void Tap(Action frame, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            ToolWhile(frame, "xdotool", "keydown", key);
+            frame();
+            ToolWhile(frame, "xdotool", "keyup", key);
+            frame();
+        }
+    }
+
     /// <summary>Runs a program such as xdotool to its end; fails the test when it fails.</summary>
     public static string Tool(string program, params string[] args)
     {

@@ -27,11 +27,11 @@ public sealed class OptionsWindowTests
             Frames(window, 3);
             GameProcess.Tool("xdotool", "search", "--sync", "--name", "^Blue Siren$");
             var toFrameRate = Enumerable.Repeat("Down", Steps(menu, "Show frame rate"));
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", ["key", "--delay", "40", .. toFrameRate, "Right"]);
+            GameProcess.Tap(() => Frames(window, 1), [.. toFrameRate, "Right"]);
             Frames(window, 2);
             Assert.True(host.Runtime.Settings.ShowFrameRate, $"the selection stopped at {menu.Rows[menu.Selected].Label}");
             var toAccelerate = Enumerable.Repeat("Down", Steps(menu, "Accelerate"));
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", ["key", "--delay", "40", .. toAccelerate, "Return", "k"]);
+            GameProcess.Tap(() => Frames(window, 1), [.. toAccelerate, "Return", "k"]);
             Frames(window, 2);
             host.AssertNoErrors();
         }

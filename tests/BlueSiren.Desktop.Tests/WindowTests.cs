@@ -139,7 +139,7 @@ public class WindowTests
             GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "40", "Zoé ñandú!");
             Frames(window, 2);
             Assert.Equal("Zoé ñandú!", field.Text);
-            GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "key", "--delay", "40", "BackSpace", "BackSpace");
+            GameProcess.Tap(() => Frames(window, 1), "BackSpace", "BackSpace");
             Frames(window, 2);
             GameProcess.ToolWhile(() => Frames(window, 1), "xdotool", "type", "--delay", "20", "u and a very long tail");
             Frames(window, 2);
