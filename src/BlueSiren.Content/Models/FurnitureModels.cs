@@ -88,7 +88,7 @@ public static class FurnitureModels
     /// distance and one lit mesh a piece, so all of an environment's furniture merges into as few
     /// batches as the renderer's areas allow.
     /// </summary>
-    private const float ShowWithin = 200f;
+    private const float ShowWithin = 160f;
 
     private static void Static(SceneObject o, Mesh mesh)
         => o.Add(new MeshView { Mesh = mesh, Static = true, DrawDistance = ShowWithin });

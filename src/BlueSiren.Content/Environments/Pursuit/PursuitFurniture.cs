@@ -5,10 +5,10 @@ using static BlueSiren.Content.Environments.Pursuit.PursuitMap;
 namespace BlueSiren.Content.Environments.Pursuit;
 
 /// <summary>
-/// The pursuit town's street furniture, on its 8 m pavements: lamps 1.5 m in from the kerb every
-/// 42 m along every street, trees near the building line (not where cars park, on the north
-/// pavements of the east-west streets), a bench mid-block, and traffic lights at the inner
-/// junctions, on the corners where nobody waits. All of it 18 m clear of the junctions, where the
+/// The pursuit town's street furniture, on its 8 m pavements: lamps 1.5 m in from the kerb at
+/// both ends of every block's side, a tree mid-block near the building line of the north-south
+/// streets (the east-west ones have cars parked there), a bench and a bin mid-block on the south
+/// pavements, and traffic lights at the inner junctions, on the corners where nobody waits. All of it 18 m clear of the junctions, where the
 /// chases turn.
 /// </summary>
 internal static class PursuitFurniture
@@ -25,14 +25,13 @@ internal static class PursuitFurniture
             for (var m = 0; m + 1 < Lines; m++)
             {
                 var (from, to) = ((Spacing * m) + ClearOfJunction, (Spacing * (m + 1)) - ClearOfJunction);
+                var middle = (Spacing * m) + (Spacing / 2f);
                 foreach (var side in new[] { -1f, 1f })
                 {
-                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(line + (side * LampOut), 0.12f, from), new Vector3(line + (side * LampOut), 0.12f, to), Every: 42f, Facing: -90f * side);
-                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(from, 0.12f, line + (side * LampOut)), new Vector3(to, 0.12f, line + (side * LampOut)), Every: 42f, Facing: side > 0f ? 180f : 0f);
-                    yield return new FurnitureRow(Furniture.Tree, new Vector3(line + (side * TreeOut), 0.12f, from + 14f), new Vector3(line + (side * TreeOut), 0.12f, to - 14f), Every: 42f);
+                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(line + (side * LampOut), 0.12f, from), new Vector3(line + (side * LampOut), 0.12f, to), Every: 84f, Facing: -90f * side);
+                    yield return new FurnitureRow(Furniture.Lamp, new Vector3(from, 0.12f, line + (side * LampOut)), new Vector3(to, 0.12f, line + (side * LampOut)), Every: 84f, Facing: side > 0f ? 180f : 0f);
+                    yield return new FurnitureRow(Furniture.Tree, new Vector3(line + (side * TreeOut), 0.12f, middle), new Vector3(line + (side * TreeOut), 0.12f, middle));
                 }
-                yield return new FurnitureRow(Furniture.Tree, new Vector3(from + 14f, 0.12f, line - TreeOut), new Vector3(to - 14f, 0.12f, line - TreeOut), Every: 42f);
-                var middle = (Spacing * m) + (Spacing / 2f);
                 yield return new FurnitureRow(Furniture.Bench, new Vector3(middle, 0.12f, line - TreeOut), new Vector3(middle, 0.12f, line - TreeOut));
                 yield return new FurnitureRow(Furniture.Bin, new Vector3(middle + 2.5f, 0.12f, line - TreeOut), new Vector3(middle + 2.5f, 0.12f, line - TreeOut));
             }
