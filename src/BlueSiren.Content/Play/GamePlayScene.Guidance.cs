@@ -69,6 +69,7 @@ public static partial class GamePlayScene
         {
             arrows[i] = Ui.Element(layer, "Arrow" + i, Ui.TopLeft(0f, 0f, 44f, 40f), active: false).Add(new Arrowhead { Colour = TargetRed });
             distances[i] = Ui.Label(layer, "Distance" + i, Ui.TopLeft(0f, 0f, 150f, 36f), "", 28f, Colour.White);
+            distances[i].Shadow = true;
             distances[i].Owner.SetActive(false);
         }
         // Edge arrowheads keep above the banner's strip, with room for their readout, and below the top bars.

@@ -59,9 +59,11 @@ public static partial class GamePlayScene
         info.Owner.Add(new ButtonKeys { Action = Keys.Info });
         info.AddListener(controller.InfoFunction);
 
-        Ui.Label(top, "FuelLabel", Ui.TopLeft(196f, 18f, 90f, 30f), "FUEL", 22f, Colour.White, TextAlign.Left);
+        // The readouts stand straight over the sky: each has a shadow to keep it readable over cloud.
+        Ui.Label(top, "FuelLabel", Ui.TopLeft(196f, 18f, 90f, 30f), "FUEL", 22f, Colour.White, TextAlign.Left).Shadow = true;
         controller.FuelBarImage = Ui.FillBar(top, "FuelBar", Ui.TopLeft(196f, 46f, 300f, 26f), FuelAmber, 1f);
         var timer = Ui.Label(top, "TimerText", Ui.TopLeft(510f, 22f, 150f, 52f), "", 44f, Colour.Yellow, TextAlign.Left);
+        timer.Shadow = true;
         controller.TimerText = timer;
 
         controller.InfoPanel = InfoPanel(top);

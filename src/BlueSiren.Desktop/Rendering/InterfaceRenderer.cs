@@ -76,6 +76,13 @@ internal sealed class InterfaceRenderer : IDisposable
                     Count(gpu.Id, 4);
                     break;
                 case UiDrawKind.Text when d.Text is { } text:
+                    if (d.Shadow)
+                    {
+                        // About a fourteenth of the letters' height, at least a pixel.
+                        var offset = MathF.Max(1f, MathF.Round(d.FontSize * scale / 14f));
+                        var shade = new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.6f));
+                        DrawText(text, d.Visible, r with { X = r.X + offset, Y = r.Y + offset }, d.FontSize * scale, d.Align, d.Wrap, shade);
+                    }
                     DrawText(text, d.Visible, r, d.FontSize * scale, d.Align, d.Wrap, colour);
                     break;
                 case UiDrawKind.Arrowhead:

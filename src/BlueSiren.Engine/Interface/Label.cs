@@ -52,4 +52,10 @@ public sealed class Label : Behaviour
 
     /// <summary>True breaks lines at spaces to fit the width; false keeps one line per line break.</summary>
     public bool Wrap { get; set; }
+
+    /// <summary>
+    /// True draws a soft dark copy just below and right of the text, so text laid straight over the
+    /// world (the play screen's readouts) stays readable over bright sky and cloud.
+    /// </summary>
+    public bool Shadow { get; set; }
 }

@@ -40,6 +40,9 @@ public readonly record struct UiDraw(UiDrawKind Kind, Rect Rect, Colour Colour)
 
     public bool Wrap { get; init; }
 
+    /// <summary>For text: a soft dark copy drawn under it, offset down and right.</summary>
+    public bool Shadow { get; init; }
+
     /// <summary>Degrees clockwise from straight up, for a <see cref="UiDrawKind.Arrowhead"/>.</summary>
     public float Angle { get; init; }
 

@@ -84,6 +84,7 @@ public static class UiDrawList
                     FontSize = label.FontSize,
                     Align = label.Align,
                     Wrap = label.Wrap,
+                    Shadow = label.Shadow,
                 });
                 break;
             case Slider slider:

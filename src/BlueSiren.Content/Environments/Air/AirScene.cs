@@ -147,6 +147,7 @@ public static class AirScene
         var fill = Ui.FillBar(play, "TaskBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 202f), new Vector2(460f, 26f)), new Colour(250, 220, 90), 0f);
         fill.Owner.Parent!.SetActive(false);
         var status = Ui.Label(play, "Status", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 234f), new Vector2(720f, 34f)), "", 26f, Colour.White);
+        status.Shadow = true;
         status.Owner.SetActive(false);
 
         var viewKey = KeyNames.Name(scene.Runtime.Input.Bindings.Get(Keys.CameraView, BindingSlot.Primary));
@@ -154,6 +155,7 @@ public static class AirScene
         view.Owner.Add(new ButtonKeys { Action = Keys.CameraView });
         view.AddListener(rig.Camera.CameraSwitch);
         var altitude = Ui.Label(play, "Altitude", Ui.TopLeft(20f, 152f, 150f, 40f), "", 26f, Colour.White, TextAlign.Left);
+        altitude.Shadow = true;
         play.Add(new AltitudeReadout { Helicopter = rig.Heli, Text = altitude });
 
         FlyingControls(play, rig.Touch);
