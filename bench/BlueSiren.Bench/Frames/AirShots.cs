@@ -1,7 +1,5 @@
-using BlueSiren.Content;
 using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Engine;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
@@ -33,9 +31,8 @@ internal static class AirShots
 
     private static void Shoot(string folder, int level, bool complete)
     {
-        var data = Directory.CreateTempSubdirectory("bluesiren-shots-").FullName;
-        var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(data, new Engine.Services.DebugLog()));
-        BuildOrder.Setup(runtime);
+        using var game = new ScratchGame("shots");
+        var runtime = game.Runtime;
         var manager = GameManager.Instance;
         (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (4, level, 0);
         LevelBot.Mode = LevelBot.BotMode.Play;
@@ -92,15 +89,12 @@ internal static class AirShots
                 }
             }
         }
-        runtime.Shutdown();
-        Directory.Delete(data, recursive: true);
     }
 
     private static void Menus(string folder)
     {
-        var data = Directory.CreateTempSubdirectory("bluesiren-shots-").FullName;
-        var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(data, new Engine.Services.DebugLog()));
-        BuildOrder.Setup(runtime);
+        using var game = new ScratchGame("shots");
+        var runtime = game.Runtime;
         LevelBot.Mode = LevelBot.BotMode.Off;
         var manager = GameManager.Instance;
         (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (4, 0, 0);
@@ -122,7 +116,5 @@ internal static class AirShots
                 window.Frame(1f / 60f, System.IO.Path.Combine(folder, $"air-{scene}.png"));
             }
         }
-        runtime.Shutdown();
-        Directory.Delete(data, recursive: true);
     }
 }

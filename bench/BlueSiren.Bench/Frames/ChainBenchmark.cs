@@ -5,7 +5,6 @@ using BlueSiren.Content.Environments.Air;
 using BlueSiren.Content.Environments.Pursuit;
 using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Engine;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Game.Dev;
@@ -63,9 +62,8 @@ internal static class ChainBenchmark
             return 4;
         }
         DisplayCheck.HoldDisplay();
-        var folder = Directory.CreateTempSubdirectory("bluesiren-chain-").FullName;
-        var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(folder, new Engine.Services.DebugLog()));
-        BuildOrder.Setup(runtime);
+        var game = new ScratchGame("chain");
+        var runtime = game.Runtime;
         GraphicsSettings.Current = GraphicsSettings.For(GraphicsPreset.Software);
         runtime.Scenes.Load(BuildOrder.Create().NameAt(0));
         var frames = new List<(string Scene, double Ms)>();
@@ -124,8 +122,7 @@ internal static class ChainBenchmark
                 memory.Add(($"{name} level {level + 1}", Resident()));
             }
         }
-        runtime.Shutdown();
-        Directory.Delete(folder, recursive: true);
+        game.Dispose();
 
         Console.WriteLine($"chain benchmark: consent to {frames[^1].Scene} at {Width}x{Height}, Software preset, uncapped frames of 1/60 s of game time");
         var steady = frames.Select(f => f.Ms).Order().ToList();

@@ -1,7 +1,5 @@
-using BlueSiren.Content;
 using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Engine;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.State;
@@ -31,9 +29,8 @@ internal static class LevelShots
 
     private static void Shoot(int env, string folder, bool failure)
     {
-        var data = Directory.CreateTempSubdirectory("bluesiren-shots-").FullName;
-        var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(data, new Engine.Services.DebugLog()));
-        BuildOrder.Setup(runtime);
+        using var game = new ScratchGame("shots");
+        var runtime = game.Runtime;
         var manager = GameManager.Instance;
         (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, 0, 0);
         LevelBot.Mode = LevelBot.BotMode.Play;
@@ -72,7 +69,5 @@ internal static class LevelShots
                 window.Frame(1f / 60f, Path("complete"));
             }
         }
-        runtime.Shutdown();
-        Directory.Delete(data, recursive: true);
     }
 }

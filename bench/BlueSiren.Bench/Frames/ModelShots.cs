@@ -2,7 +2,6 @@ using System.Numerics;
 using BlueSiren.Content;
 using BlueSiren.Content.Models;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Engine;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Routes;
@@ -46,9 +45,8 @@ internal static class ModelShots
             return 4;
         }
         DisplayCheck.HoldDisplay();
-        var data = Directory.CreateTempSubdirectory("bluesiren-models-").FullName;
-        var runtime = new Runtime(BuildOrder.Create().Add(Gallery, Build), Engine.Storage.PreferenceStore.InFolder(data, new Engine.Services.DebugLog()));
-        BuildOrder.Setup(runtime);
+        using var game = new ScratchGame("models", BuildOrder.Create().Add(Gallery, Build));
+        var runtime = game.Runtime;
         runtime.Scenes.Load(Gallery);
         using (var window = GameWindow.Open(runtime, 1280, 720, fullscreen: false, paced: false, folder))
         {
@@ -65,8 +63,6 @@ internal static class ModelShots
                 window.Frame(1f / 60f, Path.Combine(folder, name + ".png"));
             }
         }
-        runtime.Shutdown();
-        Directory.Delete(data, recursive: true);
         return 0;
     }
 

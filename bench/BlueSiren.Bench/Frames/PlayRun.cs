@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using BlueSiren.Content;
 using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Engine;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.State;
@@ -89,9 +87,8 @@ internal static class PlayRun
     public static PlayFigures? Measure(int env, int level, GraphicsPreset preset, Func<bool> started, Func<bool> ended, int settle, int measured, int maxFrames, (int Width, int Height)? size = null)
     {
         var (width, height) = size ?? (Width, Height);
-        var folder = Directory.CreateTempSubdirectory("bluesiren-bench-").FullName;
-        var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(folder, new Engine.Services.DebugLog()));
-        BuildOrder.Setup(runtime);
+        var game = new ScratchGame("bench");
+        var runtime = game.Runtime;
         var manager = GameManager.Instance;
         (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, level, 1);
         LevelBot.Mode = LevelBot.BotMode.Play;
@@ -133,8 +130,7 @@ internal static class PlayRun
                 }
             }
         }
-        runtime.Shutdown();
-        Directory.Delete(folder, recursive: true);
+        game.Dispose();
         if (times.Count == 0)
         {
             return null;

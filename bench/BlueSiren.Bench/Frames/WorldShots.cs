@@ -1,5 +1,4 @@
 using System.Numerics;
-using BlueSiren.Content;
 using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine;
@@ -124,9 +123,8 @@ internal static class WorldShots
 
     private static void Play(string folder, string name, int env, int level, int weapon, Action<Shooter, GameController, SceneObject> act)
     {
-        var data = Directory.CreateTempSubdirectory("bluesiren-shots-").FullName;
-        var runtime = new Runtime(BuildOrder.Create(), Engine.Storage.PreferenceStore.InFolder(data, new Engine.Services.DebugLog()));
-        BuildOrder.Setup(runtime);
+        using var game = new ScratchGame("shots");
+        var runtime = game.Runtime;
         var manager = GameManager.Instance;
         (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode, manager.CurrentWeapon) = (env, level, 0, weapon);
         LevelBot.Mode = LevelBot.BotMode.Off;
@@ -146,7 +144,5 @@ internal static class WorldShots
             var vehicle = env <= 2 ? controller.CurrentVehicleEntry().VehicalObj! : runtime.Scenes.FindByPath("PoliceBike")!;
             act(shooter, controller, vehicle);
         }
-        runtime.Shutdown();
-        Directory.Delete(data, recursive: true);
     }
 }
