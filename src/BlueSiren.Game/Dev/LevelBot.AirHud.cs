@@ -7,7 +7,7 @@ using BlueSiren.Engine.Time;
 namespace BlueSiren.Game.Dev;
 
 // Air support from the HUD alone. What the bot reads: the task line (climb, land, or light
-// something up), the task's bar, the altitude readout, the distance readout and the corner map's
+// something up), the altitude readout, the distance readout and the corner map's
 // marker. The map turns with the helicopter and keeps its scale, so the marker's place on it is
 // where the goal lies from the nose, in metres, once it is within the map's reach; farther off
 // the marker sits on the rim pointing the way and the readout says how far. It knows what it
@@ -23,7 +23,6 @@ public sealed partial class LevelBot
 
     private Label? _altitude;
     private Label? _taskLine;
-    private Picture? _taskBar;
     private float _nextHudSearch;
     private float _heardForce;
     private float _readHeight = float.NaN;
@@ -40,13 +39,6 @@ public sealed partial class LevelBot
     private float _turnRate;
     private string _lastLine = "";
     private bool _settingDown;
-
-    // The spot search: the goal marker stands on the search area until the described vehicle is
-    // lit, then on it while the light holds it, so a marker that jumps back means it slipped out.
-    private bool _suspectFound;
-    private Vector2 _suspectAt;
-    private float _suspectLostFor;
-    private float _searchWay = 1f;
 
     private enum AirJob
     {
@@ -67,12 +59,11 @@ public sealed partial class LevelBot
         {
             return false;
         }
-        if ((_altitude is null || _taskLine is null || _taskBar is null) && Time.Time >= _nextHudSearch)
+        if ((_altitude is null || _taskLine is null) && Time.Time >= _nextHudSearch)
         {
             _nextHudSearch = Time.Time + 1f;
             _altitude = Scenes.FindByPath(AirHudPath + "Altitude")?.Get<Label>();
             _taskLine = Scenes.FindByPath(AirHudPath + "TaskLine/Text")?.Get<Label>();
-            _taskBar = Scenes.FindByPath(AirHudPath + "TaskBar/Fill")?.Get<Picture>();
         }
         Array.Clear(_flightKeys);
         FlyFromTheHud();
@@ -103,7 +94,7 @@ public sealed partial class LevelBot
         {
             // A new task: what was read of the last one's goal says nothing of this one's.
             _lastLine = line;
-            (_goalSeen, _settingDown, _suspectFound) = (false, false, false);
+            (_goalSeen, _settingDown) = (false, false);
         }
         var job = line.Contains("land", StringComparison.OrdinalIgnoreCase) ? AirJob.Land
             : line.Contains("climb", StringComparison.OrdinalIgnoreCase) ? AirJob.Climb : AirJob.Light;
@@ -121,7 +112,6 @@ public sealed partial class LevelBot
             var flat = MathF.Sqrt(MathF.Max((readout * readout) - (height * height), 0f));
             at = Vector2.Normalize(at) * MathF.Max(flat, 90f);
         }
-        at = Searched(job, at, onMap, dt);
 
         // How fast the goal moves across the map (the helicopter's own turning included): smoothed.
         // Off the map or coming onto it, what is read jumps: the rate starts afresh.
@@ -248,73 +238,6 @@ public sealed partial class LevelBot
         var at = new Vector2(d.X, -d.Y) / perMetre;
         return at.LengthSquared() < 1e-6f && !onMap ? null : (at, onMap);
     }
-
-    /// <summary>
-    /// Where to fly for a vehicle not yet found in the traffic: while the marker stands on the search
-    /// area, round it with the light sweeping the streets; once the bar has moved (the vehicle lit)
-    /// the marker is on the vehicle, and when it jumps back the bot keeps to where it was going.
-    /// </summary>
-    private Vector2 Searched(AirJob job, Vector2 at, bool onMap, float dt)
-    {
-        if (job != AirJob.Light || _taskBar is not { Owner.ActiveInHierarchy: true } bar)
-        {
-            return at;
-        }
-        if (bar.FillAmount > 0f || !_lastLine.Contains("find", StringComparison.OrdinalIgnoreCase))
-        {
-            if (!_suspectFound)
-            {
-                // Met going the other way round the streets: turn after it.
-                _searchWay = -_searchWay;
-            }
-            (_suspectFound, _suspectAt, _suspectLostFor) = (true, at, 0f);
-            return at;
-        }
-        if (_suspectFound && (_suspectLostFor += dt) < 2f)
-        {
-            // Just slipped out of the light: it is where it was heading.
-            _suspectAt += _goalRate * dt;
-            return _suspectAt;
-        }
-        _suspectFound = false;
-        if (!onMap)
-        {
-            return at;
-        }
-        if (Indicator?.Map is not { } map)
-        {
-            return at;
-        }
-        // Round the streets that square the area, the light a little ahead on them; the first time
-        // round clockwise. A vehicle met head-on is in the light for too short a time to count as a
-        // wrong pick; one overtaken would be in it for long. The map's top is the nose's way, so the
-        // turn of its street grid gives the heading.
-        var up = map.Placement.Up;
-        var forward = new Vector2(up.X, up.Z);
-        if (forward.LengthSquared() < 1e-6f)
-        {
-            return at;
-        }
-        forward = Vector2.Normalize(forward);
-        var right = new Vector2(forward.Y, -forward.X);
-        var here = -((right * at.X) + (forward * at.Y));
-        // Where the light's circle is now, on the way round: the next stretch is ahead of it.
-        var lit = here + (forward * (CruiseHeight * LightReach));
-        const float L = SearchHalfSide;
-        var t = Math.Abs(lit.X) > Math.Abs(lit.Y)
-            ? lit.X > 0f ? (3f * L) - Math.Clamp(lit.Y, -L, L) : (7f * L) + Math.Clamp(lit.Y, -L, L)
-            : lit.Y > 0f ? L + Math.Clamp(lit.X, -L, L) : (5f * L) - Math.Clamp(lit.X, -L, L);
-        t = (((t + (35f * _searchWay)) % (8f * L)) + (8f * L)) % (8f * L);
-        var aim = t < 2f * L ? new Vector2(-L + t, L)
-            : t < 4f * L ? new Vector2(L, L - (t - (2f * L)))
-            : t < 6f * L ? new Vector2(L - (t - (4f * L)), -L)
-            : new Vector2(-L, -L + (t - (6f * L)));
-        var d = aim - here;
-        return new Vector2(Vector2.Dot(d, right), Vector2.Dot(d, forward));
-    }
-
-    /// <summary>Metres from the search area's middle to the streets that square it: a block.</summary>
-    private const float SearchHalfSide = 71f;
 
     /// <summary>The altitude readout, and how fast it has been changing: a figure that moves in whole metres.</summary>
     private float ReadHeight(float dt)

@@ -10,7 +10,9 @@ namespace BlueSiren.Game.Play;
 /// <see cref="HoldSeconds"/> without a break. Holding the light on one of the
 /// <see cref="Decoys"/> for <see cref="WrongSeconds"/> is a wrong pick and costs
 /// <see cref="Penalty"/> seconds of the search clock; the clock running out (when there is one)
-/// fails the level ("Suspect got away"), and a revive starts it again.
+/// fails the level ("Suspect got away"), and a revive starts it again. The mission's marker stands
+/// on the search area until the helicopter reaches it (within <see cref="AreaRadius"/> across the
+/// ground); from then on ground units have the suspect in sight and the marker stays on it.
 /// </summary>
 public sealed class SpotTask : Behaviour, IFlightTask
 {
@@ -24,8 +26,14 @@ public sealed class SpotTask : Behaviour, IFlightTask
     /// <summary>The traffic the suspect hides in: lighting one of them is a wrong pick.</summary>
     public SceneObject[] Decoys = [];
 
-    /// <summary>Where to search: the mission's marker stands here until the suspect is lit.</summary>
+    /// <summary>Where to search: the mission's marker stands here until the area is reached or the suspect is lit.</summary>
     public SceneObject Area = null!;
+
+    /// <summary>Metres across the ground from <see cref="Area"/>'s middle within which the area counts as reached.</summary>
+    public float AreaRadius;
+
+    /// <summary>The player's helicopter: reaching the area with it marks the suspect.</summary>
+    public SceneObject Helicopter = null!;
 
     public Label Hint = null!;
 
@@ -51,6 +59,7 @@ public sealed class SpotTask : Behaviour, IFlightTask
 
     private readonly TaskFailure _failure = new();
     private readonly SecondsLine _clock = new("Find it: ", " s left");
+    private readonly SecondsLine _markedClock = new("Marked on your map: ", " s left");
     private readonly SecondsLine _wrongClock = new("Wrong vehicle! ", " s left");
     private float _held;
     private float _left;
@@ -67,12 +76,16 @@ public sealed class SpotTask : Behaviour, IFlightTask
     /// <summary>Seconds left on the search clock.</summary>
     public float SecondsLeft => _left;
 
+    /// <summary>True once the search area has been reached: the marker is on the suspect.</summary>
+    public bool Marked { get; private set; }
+
     /// <summary>Wrong picks so far.</summary>
     public int WrongPicks { get; private set; }
 
     protected override void OnEnable()
     {
         _left = Seconds;
+        Marked = false;
         FlightTasks.Open(this, Hint, Instruction, Bar, Status);
     }
 
@@ -84,11 +97,14 @@ public sealed class SpotTask : Behaviour, IFlightTask
         {
             _left = Seconds;
         }
-        Goal.Placement.Position = _held > 0f ? Suspect.Placement.Position : Area.Placement.Position;
         if (!FlightTasks.InPlay || _failure.HasFailed)
         {
+            Goal.Placement.Position = Marked || _held > 0f ? Suspect.Placement.Position : Area.Placement.Position;
             return;
         }
+        var off = Helicopter.Placement.Position - Area.Placement.Position;
+        Marked |= (off.X * off.X) + (off.Z * off.Z) <= AreaRadius * AreaRadius;
+        Goal.Placement.Position = Marked || _held > 0f ? Suspect.Placement.Position : Area.Placement.Position;
         var dt = Time.DeltaTime;
         _held = Light.Lights(Suspect.Placement.Position) ? _held + dt : 0f;
         Bar.FillAmount = MathF.Min(1f, _held / HoldSeconds);
@@ -143,13 +159,15 @@ public sealed class SpotTask : Behaviour, IFlightTask
     {
         var wrong = _wrongShownFor > 0f;
         var seconds = Seconds > 0f ? (int)MathF.Ceiling(_left) : -1;
-        var key = wrong ? -1000 - seconds : seconds;
+        var key = wrong ? -1000 - seconds : Marked ? 1000 + seconds : seconds;
         if (key == _shown)
         {
             return;
         }
         _shown = key;
-        Status.Text = wrong ? (seconds < 0 ? "Wrong vehicle!" : _wrongClock.For(seconds)) : seconds < 0 ? "Light it up and hold it" : _clock.For(seconds);
+        Status.Text = wrong ? (seconds < 0 ? "Wrong vehicle!" : _wrongClock.For(seconds))
+            : Marked ? (seconds < 0 ? "Marked on your map" : _markedClock.For(seconds))
+            : seconds < 0 ? "Light it up and hold it" : _clock.For(seconds);
         Status.Colour = wrong ? FlightTasks.Warning : Colour.White;
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using BlueSiren.Content.Environments.Air;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Game.Play;
 using BlueSiren.Game.Routes;
@@ -82,6 +84,33 @@ public sealed class AirTaskTests
         Assert.False(GameController.Require().IsCompleting);
         world.Hold(spot.Subject, 1.2f);
         Assert.True(GameController.Require().IsCompleting);
+    }
+
+    /// <summary>The marker leads to the search area, then, once the helicopter is over its streets, to the car itself for good.</summary>
+    [Fact]
+    public void Spot_MarksTheSuspectOnTheMap_OnceTheHelicopterReachesTheArea()
+    {
+        using var world = new AirWorld(level: 3);
+        var spot = Assert.IsType<SpotTask>(world.Task);
+        var goal = world.Host.Object(AirScene.GoalName);
+        world.Host.Step();
+        Assert.False(spot.Marked);
+        Assert.Equal(spot.Area.Placement.Position, goal.Placement.Position);
+
+        // Just short of the area's reach, then just inside it.
+        var area = spot.Area.Placement.Position;
+        world.Heli.Placement.Position = area + new Vector3(spot.AreaRadius + 5f, 30f, 0f);
+        world.Host.Step();
+        Assert.False(spot.Marked);
+        world.Heli.Placement.Position = area + new Vector3(spot.AreaRadius - 5f, 30f, 0f);
+        world.Host.Step();
+        Assert.True(spot.Marked);
+        Assert.StartsWith("Marked on your map: ", world.Host.Object("AirHud/Play/Status").Require<Label>().Text, StringComparison.Ordinal);
+
+        world.Hold(null, 3f);
+        // Where the car was when the task looked this frame: it drives on a little after.
+        Assert.InRange(Vector3.Distance(spot.Subject.Placement.Position, goal.Placement.Position), 0f, 0.5f);
+        Assert.Equal(0, spot.WrongPicks);
     }
 
     [Fact]

@@ -35,20 +35,9 @@ public class EveryChaseIsWonFromTheHudTests(ITestOutputHelper output)
     public void HudBot_WinsTheChase_AndIsPaidItsTotal(int level) => EveryLevel.Win(3, level, output, hudOnly: true);
 }
 
-// Not yet from the HUD alone: the fourth level (the yellow car among decoys: the bot rounds the
-// search area's streets against the traffic, but its light, falling ahead of the nose, strays off
-// them onto the roofs beside, and the search clock runs out before it meets the car).
 public class AirLevelsAreWonFromTheHudTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(EveryLevel.Levels), MemberType = typeof(EveryLevel))]
     public void HudBot_FliesTheLevel_AndIsPaidItsTotal(int level) => EveryLevel.Win(4, level, output, hudOnly: true);
 }

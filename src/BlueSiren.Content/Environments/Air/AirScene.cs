@@ -201,13 +201,17 @@ public static class AirScene
         {
             decoys[k] = AirPieces.Vehicle(vehicles, "Decoy" + k, spot.Decoys[k], route, spot.Speed, 1 + ((k + 1) * spacing % Math.Max(route.Count, 1))).Owner;
         }
-        var area = vehicles.AddChild("Area", Centre(spot.Route));
+        var middle = Centre(spot.Route);
+        var area = vehicles.AddChild("Area", middle);
         return task.Add(new SpotTask
         {
             Light = rig.Light,
             Suspect = suspect.Owner,
             Decoys = decoys,
             Area = area,
+            // Over the streets the traffic drives: the area is reached once the helicopter is over any of them.
+            AreaRadius = spot.Route.Max(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(middle.X, middle.Z))),
+            Helicopter = rig.Heli,
             Seconds = spot.Seconds,
             Hint = hud.Hint,
             Instruction = text,
