@@ -113,10 +113,17 @@ public sealed partial class LevelBot
                     : distance > 0.5f ? toSubject * (MathF.Min(14f, MathF.Sqrt(2.5f * distance)) / distance) : Vector3.Zero;
                 break;
             default:
-                // Put the light's circle on the subject: the circle falls ahead of the nose.
+                // Put the light's circle on the subject: the circle falls ahead of the nose. Close
+                // behind a moving car, from halfway along its street, so the beam runs down the
+                // street more than across the roofs beside it.
                 wantedHeight = CruiseHeight;
                 var reach = MathF.Max(here.Y - subject.Y, 0f) * MathF.Tan(light.Tilt * Angles.Deg2Rad);
+                var heading = Flatten(_subjectVelocity);
                 var bearing = distance > 1f ? toSubject / distance : forward;
+                if (heading.Length() > 1f && distance < reach * 2f)
+                {
+                    bearing = Vector3.Normalize(bearing + Vector3.Normalize(heading));
+                }
                 var spot = subject - (bearing * reach);
                 wantedVelocity = Flatten(_subjectVelocity) + Limit(Flatten(spot - here) * 0.5f, 18f);
                 face = toSubject;

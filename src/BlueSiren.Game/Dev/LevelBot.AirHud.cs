@@ -19,7 +19,7 @@ public sealed partial class LevelBot
     private const string AirHudPath = "AirHud/Play/";
 
     /// <summary>Metres the searchlight's circle falls ahead of the nose per metre of height: the beam's tilt, seen on the street.</summary>
-    private static readonly float LightReach = MathF.Tan(30f * MathF.PI / 180f);
+    private static readonly float LightReach = MathF.Tan(32f * MathF.PI / 180f);
 
     private Label? _altitude;
     private Label? _taskLine;

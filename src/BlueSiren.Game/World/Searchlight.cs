@@ -20,8 +20,8 @@ public sealed class Searchlight : Behaviour
     /// <summary>Radius of the lit circle, in metres.</summary>
     public float Radius = 8f;
 
-    /// <summary>Degrees ahead of straight down that the beam points.</summary>
-    public float Tilt = 30f;
+    /// <summary>Degrees ahead of straight down that the beam points: far enough ahead that the circle shows beyond the body from above and behind.</summary>
+    public float Tilt = 32f;
 
     public float Range = 250f;
 

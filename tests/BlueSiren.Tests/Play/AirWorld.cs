@@ -15,11 +15,11 @@ namespace BlueSiren.Tests.Play;
 /// The whole game headless from a fresh store, started in an air-support level: the real gameplay
 /// scene with the air scene on top, play started. The helicopter can be held anywhere (its body
 /// stays frozen until the climb key is first pressed), so a test puts the light where it wants it:
-/// the beam points straight down.
+/// the beam points straight down, unless the test wants it as the player has it.
 /// </summary>
 internal sealed class AirWorld : IDisposable
 {
-    public AirWorld(int level)
+    public AirWorld(int level, bool straightDown = true)
     {
         Host = TestGame.Host(BuildOrder.Create(), setup: _ => AdvertNetwork.Instance.Settings = new AdvertSettings { InitialisationDelay = 0f, LoadDelay = 0f, VideoLength = 1f });
         var manager = GameManager.Instance;
@@ -31,8 +31,11 @@ internal sealed class AirWorld : IDisposable
         controller.StartGame();
         controller.StartGameNew();
         StepUntil(() => FlightTasks.Current is not null);
-        // Straight down, so no roof beside a street stands between a test's light and its car.
-        Light.Tilt = 0f;
+        if (straightDown)
+        {
+            // Straight down, so no roof beside a street stands between a test's light and its car.
+            Light.Tilt = 0f;
+        }
     }
 
     public GameHost Host { get; }

@@ -60,10 +60,11 @@ internal static class AirPieces
         var follow = camera.Add(new FollowCamera
         {
             Target = [.. Enumerable.Repeat(heli, GameCatalogue.ItemsPerEnvironment)],
-            // Steep enough to see the light's circle on the street past the roofs beside it.
-            distance = 30f,
+            // Steep, so the street in the light shows past the roofs beside it, and high enough
+            // that the circle ahead of the nose shows beyond the body, not behind it.
+            distance = 34f,
             height = 4f,
-            Angle = 52f,
+            Angle = 78f,
             lineOfSightMask = 1 << GameLayers.Land,
             cameraSwitchView = [nose.Placement],
         });
