@@ -2,7 +2,7 @@ namespace BlueSiren.Engine.Physics;
 
 /// <summary>
 /// Names of the 32 object layers, and masks built from them. The first few are the engine's own;
-/// the game's content names the rest when its scenes are built. A mask has one bit per layer.
+/// the game's content names the rest when its runtime is set up. A mask has one bit per layer.
 /// </summary>
 public static class Layers
 {
@@ -17,39 +17,30 @@ public static class Layers
     public const int Everything = -1;
     public const int Nothing = 0;
 
-    private static readonly string?[] Names = new string?[32];
-    private static readonly Lock NamesLock = new();
-
-    static Layers()
+    // Each run of the game names its own layers: one game's names never leak into another's.
+    private static readonly ClassWide<string?[]> Names = new(static () =>
     {
-        Names[Default] = "Default";
-        Names[1] = "TransparentFX";
-        Names[IgnoreRaycast] = "Ignore Raycast";
-        Names[Water] = "Water";
-        Names[UI] = "UI";
-    }
+        var names = new string?[32];
+        names[Default] = "Default";
+        names[1] = "TransparentFX";
+        names[IgnoreRaycast] = "Ignore Raycast";
+        names[Water] = "Water";
+        names[UI] = "UI";
+        return names;
+    });
 
     /// <summary>Names a layer. Naming it again with the same name is harmless; another name replaces it.</summary>
     public static void Define(int layer, string name)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
-        lock (NamesLock)
-        {
-            Names[layer] = name;
-        }
+        Names.Value[layer] = name;
     }
 
     /// <summary>The layer with this name, or -1 when none has it.</summary>
-    public static int NameToLayer(string name)
-    {
-        lock (NamesLock)
-        {
-            return Array.IndexOf(Names, name);
-        }
-    }
+    public static int NameToLayer(string name) => Array.IndexOf(Names.Value, name);
 
-    public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : null;
+    public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? Names.Value[layer] : null;
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int Mask(params string[] names)

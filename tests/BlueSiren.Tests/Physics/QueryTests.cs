@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Engine.Physics;
+using BlueSiren.Engine.Scenes;
 
 namespace BlueSiren.Tests.Physics;
 
@@ -44,11 +45,21 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void Layers_ByName_BuildMasks()
+    public void Layers_ByName_BuildMasks_InTheRuntimeThatNamedThem()
     {
+        var other = TestGame.Runtime(new SceneCatalogue());
+        var game = TestGame.Runtime(new SceneCatalogue());
         Layers.Define(27, "Probe layer");
         Assert.Equal(27, Layers.NameToLayer("Probe layer"));
         Assert.Equal(-1, Layers.NameToLayer("No such layer"));
         Assert.Equal(1 << 27 | 1 << Layers.Water, Layers.Mask("Probe layer", "Water", "No such layer"));
+
+        // Another game running beside this one has its own names: the engine's, and its own.
+        other.MakeCurrent();
+        Assert.Equal(-1, Layers.NameToLayer("Probe layer"));
+        Assert.Equal(Layers.Water, Layers.NameToLayer("Water"));
+        Layers.Define(27, "Other layer");
+        game.MakeCurrent();
+        Assert.Equal("Probe layer", Layers.LayerToName(27));
     }
 }
