@@ -3,6 +3,7 @@ using BlueSiren.Engine.Services;
 
 namespace BlueSiren.Tests.Hosting;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("bluesiren-crash-").FullName;

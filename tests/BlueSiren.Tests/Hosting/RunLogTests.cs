@@ -2,6 +2,7 @@ using BlueSiren.Desktop;
 
 namespace BlueSiren.Tests.Hosting;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class RunLogTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("bluesiren-runlog-").FullName;
