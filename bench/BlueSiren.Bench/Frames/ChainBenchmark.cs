@@ -19,8 +19,9 @@ namespace BlueSiren.Bench.Frames;
 /// reported with the longest frame among the one that builds the new scene and the few after it
 /// (first drawing uploads its meshes and pictures). The same window then plays the heaviest level
 /// of every environment and a chase of the pursuit, bot at the wheel, and the process's resident
-/// size is reported after each, with its peak over the whole chain. Run under a display, e.g.
-/// `xvfb-run -a`.
+/// size is reported after each, shared out among the heaps, the code and the libraries that hold
+/// it, with its peak over the whole chain. `--passes N` plays the levels N times over, so memory a
+/// level keeps after it is left shows as growth. Run under a display, e.g. `xvfb-run -a`.
 /// </summary>
 internal static class ChainBenchmark
 {
@@ -55,7 +56,16 @@ internal static class ChainBenchmark
 
     public static int Run(string[] args)
     {
-        _ = args;
+        var passes = 1;
+        if (args.Length == 2 && args[0] == "--passes" && int.TryParse(args[1], out var n) && n > 0)
+        {
+            passes = n;
+        }
+        else if (args.Length > 0)
+        {
+            Console.Error.WriteLine("usage: chain [--passes N]");
+            return 2;
+        }
         if (DisplayCheck.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"chain benchmark: {why}");
@@ -67,7 +77,7 @@ internal static class ChainBenchmark
         GraphicsSettings.Current = GraphicsSettings.For(GraphicsPreset.Software);
         runtime.Scenes.Load(BuildOrder.Create().NameAt(0));
         var frames = new List<(string Scene, double Ms)>();
-        var memory = new List<(string After, (double Now, double Peak, double Managed) Megabytes)>();
+        var memory = new List<(string After, MemoryReport Report)>();
         using (var window = GameWindow.Open(runtime, Width, Height, fullscreen: false, paced: false, Path.GetTempPath()))
         {
             var clock = new Stopwatch();
@@ -96,16 +106,17 @@ internal static class ChainBenchmark
                     Console.WriteLine($"chain benchmark: could not press {press}: {button.WhyNotPressable()}");
                 }
             }
-            memory.Add(("front end to city level 1", Resident()));
+            memory.Add(("front end to city level 1", MemoryReport.Now()));
 
             // Every environment's heaviest level, then the longest car chase of the pursuit.
             LevelBot.Mode = LevelBot.BotMode.Play;
             var chase = Array.FindLastIndex(PursuitLevels.Chases, c => c.Thief == ThiefKind.Car);
-            foreach (var (env, level, name) in new[]
+            var levels = new[]
             {
                 (0, LevelBenchmark.HeaviestLevel(0), "city"), (1, LevelBenchmark.HeaviestLevel(1), "highway"),
                 (2, LevelBenchmark.HeaviestLevel(2), "harbour"), (4, AirLevels.Busiest, "air support"), (3, chase, "pursuit chase"),
-            })
+            };
+            foreach (var (env, level, name, pass) in Enumerable.Range(1, passes).SelectMany(p => levels.Select(l => (l.Item1, l.Item2, l.Item3, p))))
             {
                 var manager = GameManager.Instance;
                 (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, level, 1);
@@ -119,7 +130,7 @@ internal static class ChainBenchmark
                     }
                 }
                 Run(PlaySeconds);
-                memory.Add(($"{name} level {level + 1}", Resident()));
+                memory.Add(($"{name} level {level + 1}{(passes > 1 ? $", pass {pass}" : "")}", MemoryReport.Now()));
             }
         }
         game.Dispose();
@@ -140,40 +151,16 @@ internal static class ChainBenchmark
                 $"{frames[i - 1].Scene,-16} -> {frames[i].Scene,-16} change frame {window[0],6:0.00} ms, longest of it and the {After} after {window.Max(),6:0.00} ms"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"longest scene-change frame: {worst:0.00} ms (target 50 ms)"));
-        foreach (var (after, (now, peak, managed)) in memory)
+        Console.WriteLine($"memory: {MemoryReport.RuntimeSettings()}");
+        foreach (var difference in MemoryReport.DifferencesFromGame())
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after {after,-26} resident {now,6:0.0} MB (managed heap {managed,5:0.0} MB), peak so far {peak,6:0.0} MB"));
+            Console.WriteLine($"memory: not as the game runs: {difference}");
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak resident size over the chain: {memory[^1].Megabytes.Peak:0.0} MB (target 200 MB)"));
+        foreach (var (after, report) in memory)
+        {
+            Console.WriteLine($"after {after}: {report.Describe()}");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak resident size over the chain: {memory[^1].Report.Peak:0.0} MB (target 200 MB)"));
         return 0;
-    }
-
-    /// <summary>
-    /// The process's resident size now and its peak so far (VmRSS and VmHWM; zeros where /proc is
-    /// missing), and the part of it that is the managed heap, in MB.
-    /// </summary>
-    private static (double Now, double Peak, double Managed) Resident()
-    {
-        var managed = GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0;
-        if (!File.Exists("/proc/self/status"))
-        {
-            return (0, 0, managed);
-        }
-        double now = 0, peak = 0;
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-            {
-                now = Kilobytes(line) / 1024.0;
-            }
-            else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-            {
-                peak = Kilobytes(line) / 1024.0;
-            }
-        }
-        return (now, peak, managed);
-
-        static long Kilobytes(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
     }
 }
