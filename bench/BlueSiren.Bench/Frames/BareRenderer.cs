@@ -22,7 +22,7 @@ internal sealed unsafe class BareRenderer : IDisposable
 
     public BareRenderer(string fontPath)
     {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment(lit: true));
+        _shader = Raylib.LoadShaderFromMemory(Shaders.VertexFor(lit: true, instanced: false), Shaders.Fragment(lit: true));
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         SetLight();

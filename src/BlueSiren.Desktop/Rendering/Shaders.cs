@@ -8,7 +8,9 @@ namespace BlueSiren.Desktop.Rendering;
 /// a texture mapped from world position (asphalt, paving, brick, …) and what is worked out per
 /// pixel (windows on walls, waves on water, cut-out leaves). Vertex colour times the draw's tint. Faces are lit from the side the
 /// camera sees, so a mesh wound either way lights correctly. Compiled lit, and flat (for lamps,
-/// sirens, the sky, particles), each with only the features it draws.
+/// sirens, the sky, particles), each with only the features it draws. On the software preset,
+/// where every pixel's arithmetic is done by the processor, the sun and sky light are worked out
+/// at the vertices instead (<see cref="LightsPerVertex"/>).
 /// </summary>
 internal static class Shaders
 {
@@ -262,29 +264,241 @@ internal static class Shaders
         """;
 
     /// <summary>
+    /// True when a lit look works its light out at the vertices: on the software preset, for every
+    /// surface but water and glass, whose waves and mirrors need the light of each pixel. The sun
+    /// and the sky light a flat face the same all over, so a box looks as it does lit per pixel;
+    /// only a round shape's highlights are a little softer.
+    /// </summary>
+    public static bool LightsPerVertex(SurfaceKind surface, bool detail) => !detail && surface is not (SurfaceKind.Water or SurfaceKind.Glass);
+
+    /// <summary>The vertex shader for one way of drawing; its fragment shader is <see cref="Fragment"/> with the same arguments.</summary>
+    public static string VertexFor(bool lit, bool instanced, SurfaceKind surface = SurfaceKind.Plain, bool shadows = false, bool lamps = false, bool detail = false)
+    {
+        if (!lit || !LightsPerVertex(surface, detail))
+        {
+            return instanced ? VertexInstanced : Vertex;
+        }
+        return Defines(surface, shadows, lamps, detail).Append(instanced ? "#define INSTANCED 1\n" : "").Append(LitVertexBody).ToString();
+    }
+
+    /// <summary>
     /// The fragment shader for one way of drawing. Each feature is compiled in or left out rather
     /// than switched by a uniform: software GL runs both sides of a branch, so a feature that is
     /// only switched off still costs every pixel.
     /// </summary>
     public static string Fragment(bool lit, SurfaceKind surface = SurfaceKind.Plain, bool shadows = false, bool lamps = false, bool detail = false)
     {
-        var defines = new System.Text.StringBuilder("#version 330\n");
-        if (lit)
+        if (!lit)
         {
-            defines.Append("#define LIT 1\n");
-            defines.Append(surface switch
-            {
-                SurfaceKind.Building or SurfaceKind.Brick => "#define BUILDING 1\n",
-                SurfaceKind.Water => "#define WATER 1\n",
-                SurfaceKind.Glass => "#define GLASS 1\n",
-                SurfaceKind.Leaves => "#define LEAVES 1\n",
-                _ => "",
-            });
-            defines.Append(SurfaceTextures.HasTexture(surface) ? "#define TEXTURED 1\n" : "");
-            defines.Append(shadows ? "#define SHADOWS 1\n" : "").Append(lamps ? "#define LAMPS 1\n" : "").Append(detail ? "#define DETAIL 1\n" : "");
+            return "#version 330\n" + FragmentBody;
         }
-        return defines.Append(FragmentBody).ToString();
+        var defines = Defines(surface, shadows, lamps, detail);
+        return defines.Append(LightsPerVertex(surface, detail) ? LitFragmentBody : FragmentBody).ToString();
     }
+
+    private static System.Text.StringBuilder Defines(SurfaceKind surface, bool shadows, bool lamps, bool detail)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        defines.Append("#define LIT 1\n");
+        defines.Append(surface switch
+        {
+            SurfaceKind.Building or SurfaceKind.Brick => "#define BUILDING 1\n",
+            SurfaceKind.Water => "#define WATER 1\n",
+            SurfaceKind.Glass => "#define GLASS 1\n",
+            SurfaceKind.Leaves => "#define LEAVES 1\n",
+            _ => "",
+        });
+        defines.Append(SurfaceTextures.HasTexture(surface) ? "#define TEXTURED 1\n" : "");
+        return defines.Append(shadows ? "#define SHADOWS 1\n" : "").Append(lamps ? "#define LAMPS 1\n" : "").Append(detail ? "#define DETAIL 1\n" : "");
+    }
+
+    /// <summary>
+    /// Light at the vertices: the sky's and the sun's share of each vertex's colour, where it lies
+    /// on its texture and in the shadow map, all of which a flat face interpolates exactly (the
+    /// sun's projection is orthographic). The pixel is left a texture fetch, a shadow tap and fog.
+    /// Where windows replace a wall's colour or lamps add to it, the colour comes apart from the light.
+    /// </summary>
+    private const string LitVertexBody = """
+        #if defined(BUILDING) || defined(LAMPS)
+        #define COLOUR_APART 1
+        #endif
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientUp;
+        uniform vec3 ambientDown;
+        out vec4 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragToEye;
+        #ifdef COLOUR_APART
+        out vec3 fragBase;
+        out vec3 fragNormal;
+        #endif
+        #ifdef TEXTURED
+        uniform vec2 textureMetres;
+        out vec2 fragUv;
+        #endif
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+        uniform float shadowBias;
+        out vec3 fragShadow;
+        #endif
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            vec4 colour = vertexColor * vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec3 normal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+        #else
+            vec4 colour = vertexColor;
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            colour *= colDiffuse;
+            vec3 toEye = viewPosition - world.xyz;
+            // Lit from the side the camera sees: on a flat face every point gives the same answer.
+            vec3 n = dot(normal, toEye) < 0.0 ? -normal : normal;
+            vec3 sky = mix(ambientDown, ambientUp, n.y * 0.5 + 0.5);
+            vec3 sun = sunColour * max(dot(n, -sunDirection), 0.0);
+        #ifdef COLOUR_APART
+            fragAmbient = vec4(sky, colour.a);
+            fragSun = sun;
+            fragBase = colour.rgb;
+            fragNormal = n;
+        #else
+            fragAmbient = vec4(colour.rgb * sky, colour.a);
+            fragSun = colour.rgb * sun;
+        #endif
+            fragToEye = toEye;
+        #ifdef TEXTURED
+            vec3 a = abs(n);
+            vec2 uv = a.y > 0.7 ? world.xz : (a.x > a.z ? vec2(world.z, -world.y) : vec2(world.x, -world.y));
+            fragUv = uv / textureMetres;
+        #endif
+        #ifdef SHADOWS
+            vec4 light = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+            fragShadow = vec3(light.xy * 0.5 + 0.5, light.z * 0.5 + 0.5 - shadowBias);
+        #endif
+        }
+        """;
+
+    private const string LitFragmentBody = """
+        #if defined(BUILDING) || defined(LAMPS)
+        #define COLOUR_APART 1
+        #endif
+        in vec4 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragToEye;
+        uniform vec3 fogColour;
+        uniform vec2 fogRange;
+        #ifdef COLOUR_APART
+        in vec3 fragBase;
+        in vec3 fragNormal;
+        uniform vec3 viewPosition;
+        uniform float night;
+        #endif
+        #ifdef TEXTURED
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        uniform sampler2D shadowMap;
+        uniform float shadowStrength;
+        #endif
+        #ifdef LAMPS
+        uniform int lampCount;
+        uniform vec3 lampPosition[4];
+        uniform vec3 lampColour[4];
+        uniform float lampRange[4];
+        #endif
+        out vec4 finalColor;
+
+        void main()
+        {
+        #ifdef TEXTURED
+            vec4 tex = texture(texture0, fragUv);
+        #ifdef LEAVES
+            if (tex.a < 0.5) discard;
+        #endif
+            vec3 surface = tex.rgb * 2.0;
+        #else
+            vec3 surface = vec3(1.0);
+        #endif
+            float shade = 1.0;
+        #ifdef SHADOWS
+            // Outside the map (the fade reaches 0 at its edge) and beyond its depth: sunlit.
+            float lit = step(fragShadow.z, texture(shadowMap, fragShadow.xy).r);
+            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
+            shade -= shadowStrength * (1.0 - lit) * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(fragShadow.z, 1.0);
+        #endif
+            vec3 light = fragAmbient.rgb + fragSun * shade;
+        #ifdef COLOUR_APART
+            vec3 base = fragBase;
+            vec3 glow = vec3(0.0);
+            float gloss = 0.0;
+            vec3 at = viewPosition - fragToEye;
+        #ifdef BUILDING
+            if (abs(fragNormal.y) > 0.7) surface = mix(vec3(1.0), surface, 0.3);
+            if (abs(fragNormal.y) < 0.3)
+            {
+                // Walls: a window every 3 m along, one a floor (3.2 m) up; some lit behind.
+                vec3 along = normalize(cross(vec3(0.0, 1.0, 0.0), fragNormal));
+                vec2 cell = vec2(dot(at, along) / 3.0, at.y / 3.2);
+                vec2 f = fract(cell);
+                if (at.y > 1.2 && f.x > 0.22 && f.x < 0.78 && f.y > 0.3 && f.y < 0.8)
+                {
+                    float on = step(0.62, fract(sin(dot(vec3(floor(cell), dot(fragNormal, vec3(1.0, 3.0, 7.0))), vec3(12.9898, 78.233, 37.719))) * 43758.5453));
+                    base = mix(vec3(0.16, 0.2, 0.27), vec3(0.24, 0.28, 0.34), f.y);
+                    surface = vec3(1.0);
+                    glow = on * vec3(1.0, 0.82, 0.5) * mix(0.35, 1.1, night);
+                    gloss = 0.35;
+                }
+            }
+        #endif
+            vec3 rgb = base * surface * light;
+        #ifdef LAMPS
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 l = lampPosition[i] - at;
+                float r = length(l);
+                float a = clamp(1.0 - r / lampRange[i], 0.0, 1.0);
+                rgb += base * surface * lampColour[i] * (a * a) * (0.3 + 0.7 * max(dot(fragNormal, l / max(r, 0.001)), 0.0));
+            }
+        #endif
+            if (gloss > 0.0)
+            {
+                // The panes mirror the haze, more the flatter they are seen.
+                float facing = 1.0 - max(dot(fragNormal, normalize(fragToEye)), 0.0);
+                rgb = mix(rgb, fogColour, facing * facing * facing * 0.7 * gloss);
+            }
+            rgb += glow;
+        #else
+            vec3 rgb = surface * light;
+        #endif
+            float fog = clamp((length(fragToEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColour, fog), fragAmbient.a);
+        }
+        """;
 
     /// <summary>
     /// The sky behind the world, drawn on a dome round the eye: the dome's own gradient, a glow

@@ -53,7 +53,7 @@ internal sealed partial class WorldRenderer
         if (!_looks.TryGetValue(key, out var look))
         {
             var fragment = Shaders.Fragment(key.Lit, key.Surface, key.Shadows, key.Lamps, key.Detail);
-            look = new Look(instanced ? Shaders.VertexInstanced : Shaders.Vertex, fragment, instanced);
+            look = new Look(Shaders.VertexFor(key.Lit, instanced, key.Surface, key.Shadows, key.Lamps, key.Detail), fragment, instanced);
             _looks[key] = look;
         }
         if (look.SceneVersion != _sceneVersion)
