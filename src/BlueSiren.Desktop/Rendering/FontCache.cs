@@ -3,17 +3,35 @@ using Raylib_cs;
 namespace BlueSiren.Desktop.Rendering;
 
 /// <summary>
-/// The game's font rasterised at a few pixel sizes, each made the first time text needs it, so
-/// text is drawn from a size at or just above its own and stays crisp at every window scale.
-/// It covers what a player may type in the name field: Latin-1, Latin Extended-A and common punctuation.
+/// The game's font rasterised at a few pixel sizes, so text is drawn from a size at or just above
+/// its own and stays crisp at every window scale. Each size is made the first time text needs it,
+/// with only the characters drawn at it so far: text sizes up to <see cref="SmallSize"/> start
+/// with the printable ASCII, larger ones (titles, big readouts) with the digits, and any other
+/// character a player may type (Latin-1, Latin Extended-A, common punctuation) joins its size's
+/// atlas when it is first drawn. A whole character set at 128 pixels took an 8 MB atlas for a
+/// title of eight letters.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
-    private static readonly int[] Codepoints = MakeCodepoints();
+
+    /// <summary>The largest size that starts with the whole printable ASCII.</summary>
+    public const int SmallSize = 48;
+
+    private static readonly HashSet<int> Drawable = MakeCodepoints();
 
     private readonly string? _path;
-    private readonly Dictionary<int, Font> _fonts = [];
+    private readonly Dictionary<int, Atlas> _atlases = [];
+
+    /// <summary>One size: its font, the characters in it, and those asked for since it was made.</summary>
+    private sealed class Atlas(int size)
+    {
+        public readonly int Size = size;
+        public readonly SortedSet<int> Codepoints = Seed(size);
+        public Font Font;
+        public bool Made;
+        public bool Stale = true;
+    }
 
     public FontCache()
     {
@@ -23,55 +41,107 @@ internal sealed class FontCache : IDisposable
     /// <summary>Null when no font file was found and the window library's small built-in font is used.</summary>
     public string? Path => _path;
 
+    /// <summary>How many characters the atlas text of <paramref name="pixelSize"/> is drawn from holds (0 before it is made).</summary>
+    public int CharactersAt(float pixelSize) => _atlases.TryGetValue(SizeFor(pixelSize), out var atlas) && atlas.Made ? atlas.Font.GlyphCount : 0;
+
     /// <summary>
-    /// Rasterises now every size up to the one that draws text of <paramref name="pixelSize"/>, so
-    /// no later frame (the first of a new screen with a large title) stalls on making one. Larger
-    /// sizes are made when first asked for: their atlases are the largest (8 MB for 128 pixels),
-    /// and a window of 1280x720 never asks for them.
+    /// Notes that <paramref name="text"/> will be drawn at <paramref name="pixelSize"/>; the next
+    /// <see cref="For(float)"/> or <see cref="MakeWanted"/> makes (or remakes) the size with its characters.
+    /// Wanting a frame's texts first makes each size at most once a frame.
     /// </summary>
-    public void PreloadUpTo(float pixelSize)
+    public void Want(float pixelSize, ReadOnlySpan<char> text)
     {
-        foreach (var size in Sizes)
+        if (_path is null)
         {
-            _ = For(size);
-            if (size >= pixelSize)
+            return;
+        }
+        var size = SizeFor(pixelSize);
+        if (!_atlases.TryGetValue(size, out var atlas))
+        {
+            atlas = new Atlas(size);
+            _atlases[size] = atlas;
+        }
+        foreach (var rune in text.EnumerateRunes())
+        {
+            // A character the font set lacks is drawn as '?', which every size holds: it must not
+            // remake its size on every frame it is shown.
+            if (Drawable.Contains(rune.Value) && atlas.Codepoints.Add(rune.Value))
             {
-                break;
+                atlas.Stale = true;
             }
         }
     }
 
-    public Font For(float pixelSize)
+    /// <summary>Makes every size whose characters changed since it was made.</summary>
+    public void MakeWanted()
     {
-        var size = Sizes[^1];
-        foreach (var s in Sizes)
+        foreach (var atlas in _atlases.Values)
         {
-            if (s >= pixelSize)
+            if (atlas.Stale)
             {
-                size = s;
-                break;
+                Make(atlas);
             }
         }
-        if (_fonts.TryGetValue(size, out var font))
+    }
+
+    /// <summary>The font text of <paramref name="pixelSize"/> is drawn from, holding the characters of <paramref name="text"/>.</summary>
+    public Font For(float pixelSize, ReadOnlySpan<char> text)
+    {
+        Want(pixelSize, text);
+        return For(pixelSize);
+    }
+
+    /// <summary>The font text of <paramref name="pixelSize"/> is drawn from, holding what was wanted of it so far.</summary>
+    public Font For(float pixelSize)
+    {
+        if (_path is null)
         {
-            return font;
+            return Raylib.GetFontDefault();
         }
-        font = _path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(_path, size, Codepoints, Codepoints.Length);
+        var size = SizeFor(pixelSize);
+        if (!_atlases.TryGetValue(size, out var atlas))
+        {
+            Want(pixelSize, "");
+            atlas = _atlases[size];
+        }
+        if (atlas.Stale)
+        {
+            Make(atlas);
+        }
+        return atlas.Font;
+    }
+
+    private void Make(Atlas atlas)
+    {
+        if (atlas.Made)
+        {
+            Raylib.UnloadFont(atlas.Font);
+        }
+        var codepoints = atlas.Codepoints.ToArray();
+        var font = Raylib.LoadFontEx(_path!, atlas.Size, codepoints, codepoints.Length);
         if (font.Texture.Id != 0)
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
-        if (_path is not null)
+        DropGlyphPictures(font);
+        (atlas.Font, atlas.Made, atlas.Stale) = (font, true, false);
+    }
+
+    private static int SizeFor(float pixelSize)
+    {
+        foreach (var s in Sizes)
         {
-            DropGlyphPictures(font);
+            if (s >= pixelSize)
+            {
+                return s;
+            }
         }
-        _fonts[size] = font;
-        return font;
+        return Sizes[^1];
     }
 
     /// <summary>
     /// Text is drawn from the atlas; the window library also keeps a picture of every glyph in main
-    /// memory (for drawing text into images, which the game never does): some 8 MB over the sizes.
+    /// memory (for drawing text into images, which the game never does).
     /// </summary>
     private static unsafe void DropGlyphPictures(Font font)
     {
@@ -92,30 +162,34 @@ internal sealed class FontCache : IDisposable
         return candidates.FirstOrDefault(File.Exists);
     }
 
-    private static int[] MakeCodepoints()
+    /// <summary>The printable ASCII for text sizes, the digits (and '?', drawn for what the font lacks) for title sizes.</summary>
+    private static SortedSet<int> Seed(int size)
+        => size <= SmallSize ? [.. Enumerable.Range(32, 95)] : [.. Enumerable.Range('0', 10), '?', ' '];
+
+    private static HashSet<int> MakeCodepoints()
     {
-        var list = new List<int>();
+        var set = new HashSet<int>();
         for (var c = 32; c < 127; c++)
         {
-            list.Add(c);
+            set.Add(c);
         }
         for (var c = 160; c < 384; c++)
         {
-            list.Add(c);
+            set.Add(c);
         }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
-        return [.. list];
+        set.UnionWith([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return set;
     }
 
     public void Dispose()
     {
-        if (_path is not null)
+        foreach (var atlas in _atlases.Values)
         {
-            foreach (var f in _fonts.Values)
+            if (atlas.Made)
             {
-                Raylib.UnloadFont(f);
+                Raylib.UnloadFont(atlas.Font);
             }
         }
-        _fonts.Clear();
+        _atlases.Clear();
     }
 }

@@ -11,13 +11,6 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly TextLayout _layout = new();
 
-    /// <summary>The largest text the game's screens draw at an interface scale of 1 (44 pixels, seen), with a margin.</summary>
-    private const float LargestText = 48f;
-
-    private float _preloadedScale;
-
-    public InterfaceRenderer() => _fonts.PreloadUpTo(LargestText);
-
     // Raylib draws a full circle as 36 triangles.
     private const int CircleVertices = 36 * 3;
 
@@ -26,8 +19,8 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public string? FontPath => _fonts.Path;
 
-    /// <summary>The interface's font at <paramref name="pixelSize"/>, for the window's own lines over the interface.</summary>
-    public Font FontFor(float pixelSize) => _fonts.For(pixelSize);
+    /// <summary>The interface's font at <paramref name="pixelSize"/> holding <paramref name="text"/>, for the window's own lines over the interface.</summary>
+    public Font FontFor(float pixelSize, string text) => _fonts.For(pixelSize, text);
 
     /// <summary>
     /// What the last frame's interface sent: its vertices (four a quad and a letter) and, for draws,
@@ -47,12 +40,16 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public void Draw(List<UiDraw> draws, float scale)
     {
-        if (scale != _preloadedScale)
+        // Every size the frame's texts need, with their characters, is made before the first is drawn:
+        // once a frame at most, however many texts bring it new ones.
+        foreach (var d in draws)
         {
-            // A larger window (or interface scale) asks for larger sizes: made now, not mid-screen.
-            _fonts.PreloadUpTo(LargestText * scale);
-            _preloadedScale = scale;
+            if (d.Kind is UiDrawKind.Text or UiDrawKind.Caret && d.Text is { } text)
+            {
+                _fonts.Want(d.FontSize * scale, text);
+            }
         }
+        _fonts.MakeWanted();
         (_pass, _lastTexture) = (default, uint.MaxValue);
         var plain = Rlgl.GetTextureIdDefault();
         foreach (var d in draws)

@@ -29,7 +29,7 @@ internal sealed partial class GameWindow
             return;
         }
         var size = MathF.Round(Math.Max(20f, height / 32f));
-        var font = _interface.FontFor(size);
+        var font = _interface.FontFor(size, note);
         var textWidth = Raylib.MeasureTextEx(font, note, size, 0f).X;
         var x = MathF.Round(Math.Max(8f, (width - textWidth) / 2f));
         var y = MathF.Round(height - (size * 3f));
