@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 
 namespace BlueSiren.Tests.Play;
@@ -10,8 +11,9 @@ public sealed class AirCameraTests
     private static readonly (Vector3 Min, Vector3 Max) Fuselage = (new Vector3(-1.3f, 0f, -6f), new Vector3(1.3f, 3f, 2.8f));
 
     /// <summary>
-    /// Flying down a street at any working height (above the lowest roofs), the light's circle is well inside the picture and
-    /// neither its middle nor its near half is behind the helicopter's body, where a car in it would be hidden.
+    /// Flying down a street at any working height (above the lowest roofs), the light's circle is
+    /// inside the picture below the task's lines, and neither its middle nor its near half is behind
+    /// the helicopter's body, where a car in it would be hidden.
     /// </summary>
     [Theory]
     [InlineData(25f)]
@@ -40,6 +42,13 @@ public sealed class AirCameraTests
             var (point, _) = camera.Project(Vector3.Transform(local, heli.Placement.WorldMatrix), Aspect);
             (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
         }
+        // The task's lines across the top of the screen: the far edge of the circle stays below them.
+        var interfaceSystem = InterfaceSystem.For(world.Host.Runtime);
+        var status = world.Host.Object("AirHud/Play/Status").Require<UiRect>().Rect;
+        var linesEnd = 1f - (2f * status.Bottom / interfaceSystem.CanvasSize.Y);
+        var (farEdge, _) = camera.Project(light.Centre + (Vector3.UnitZ * light.Radius), Aspect);
+        Assert.True(farEdge.Y < linesEnd, $"at {height} m the light's circle reaches {farEdge.Y} on screen, under the task's lines (below {linesEnd})");
+
         var centre = light.Centre;
         var nearHalf = centre - (Vector3.UnitZ * (light.Radius / 2f));
         // A car's roof in the circle, not just the street under it.

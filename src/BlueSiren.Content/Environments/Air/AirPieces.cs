@@ -60,11 +60,12 @@ internal static class AirPieces
         var follow = camera.Add(new FollowCamera
         {
             Target = [.. Enumerable.Repeat(heli, GameCatalogue.ItemsPerEnvironment)],
-            // Steep, so the street in the light shows past the roofs beside it, and high enough
-            // that the circle ahead of the nose shows beyond the body, not behind it.
-            distance = 34f,
-            height = 4f,
-            Angle = 78f,
+            // Steep, so the street in the light shows past the roofs beside it; looking at a point
+            // well above the helicopter, so the circle ahead of the nose shows beyond the body, not
+            // behind it, and below the task's lines at the top of the screen.
+            distance = 28f,
+            height = 10f,
+            Angle = 72f,
             lineOfSightMask = 1 << GameLayers.Land,
             cameraSwitchView = [nose.Placement],
         });

@@ -140,13 +140,14 @@ public static class AirScene
         canvas.Get<Canvas>()!.KeyboardNavigation = false;
         var play = Ui.Element(canvas, "Play", UiRect.Fill(), active: false);
 
-        var hintBack = Ui.Element(play, "TaskLine", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(820f, 44f)));
+        // The task's lines stay high, clear of the light's circle, which shows ahead of the helicopter above the middle of the picture.
+        var hintBack = Ui.Element(play, "TaskLine", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(760f, 44f)));
         hintBack.Add(new Panel { Colour = new Colour(0, 0, 0, 150), BlocksTouches = false });
         var hint = Ui.Label(hintBack, "Text", UiRect.Fill(6f), "", 26f, Colour.White);
 
-        var fill = Ui.FillBar(play, "TaskBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 202f), new Vector2(460f, 26f)), new Colour(250, 220, 90), 0f);
+        var fill = Ui.FillBar(play, "TaskBar", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 148f), new Vector2(460f, 26f)), new Colour(250, 220, 90), 0f);
         fill.Owner.Parent!.SetActive(false);
-        var status = Ui.Label(play, "Status", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 234f), new Vector2(720f, 34f)), "", 26f, Colour.White);
+        var status = Ui.Label(play, "Status", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(720f, 34f)), "", 26f, Colour.White);
         status.Shadow = true;
         status.Owner.SetActive(false);
 
