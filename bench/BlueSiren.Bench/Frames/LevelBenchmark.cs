@@ -3,6 +3,7 @@ using BlueSiren.Content.Environments.Air;
 using BlueSiren.Content.Play;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
+using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
 
 namespace BlueSiren.Bench.Frames;
@@ -12,7 +13,8 @@ namespace BlueSiren.Bench.Frames;
 /// whose table builds the most objects) and the busiest air-support level (the most vehicles in its
 /// streets) in "GamePlay" with its environment, in the window,
 /// uncapped, the level bot at the wheel and the camera following it. Frames are measured once the
-/// briefing is closed and play has settled. With "every", every level of those environments;
+/// briefing is closed and play has settled (air support's once the helicopter has climbed to the
+/// bot's cruising height, until the level is won: steady flight). With "every", every level of those environments;
 /// with WIDTHxHEIGHT, that window size. Run under a display, e.g. `xvfb-run -a`.
 /// </summary>
 internal static class LevelBenchmark
@@ -54,11 +56,20 @@ internal static class LevelBenchmark
         return counts.IndexOf(counts.Max());
     }
 
+    private static bool Flying()
+        => GameController.Instance is { DescriptionPanel.ActiveSelf: false } controller
+            && controller.Owner.Runtime?.Scenes.FindByPath("PlayerHelicopter") is { } heli
+            && heli.Placement.Position.Y > LevelBot.CruiseHeight - 6f;
+
     private static void Measure(int env, int level, GraphicsPreset preset, int measured, (int Width, int Height) size)
     {
-        var figures = PlayRun.Measure(env, level, preset,
-            started: static () => GameController.Instance is { DescriptionPanel.ActiveSelf: false },
-            ended: static () => false, Settle, measured, maxFrames: 60 * 600, size);
+        // The helicopter is measured in steady flight: from once it has climbed to the bot's
+        // cruising height (what is first drawn on the climb is made then) until the level is won.
+        var figures = env == 4
+            ? PlayRun.Measure(env, level, preset, started: static () => Flying(), ended: static () => GameController.Instance is { IsCompleting: true }, Settle, measured, maxFrames: 60 * 600, size)
+            : PlayRun.Measure(env, level, preset,
+                started: static () => GameController.Instance is { DescriptionPanel.ActiveSelf: false },
+                ended: static () => false, Settle, measured, maxFrames: 60 * 600, size);
         Console.WriteLine(figures is null
             ? $"env {env} level {level + 1}: play never started"
             : $"env {env} level {level + 1} ({figures.Objects} objects): {figures.Summary}");

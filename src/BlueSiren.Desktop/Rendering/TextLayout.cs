@@ -14,8 +14,17 @@ internal sealed class TextLayout
 
     public readonly record struct Line(string Text, float Width);
 
+    private readonly Line[] _one = new Line[1];
+
+    /// <summary>The lines of <paramref name="text"/>; a single line that does not wrap comes in an array the next call reuses.</summary>
     public Line[] Lines(Font font, string text, float pixelSize, float maxWidth, bool wrap)
     {
+        if (!wrap && !text.Contains('\n', StringComparison.Ordinal))
+        {
+            // The readouts (distances, heights, clocks) change many times a second: measured afresh, nothing kept or made.
+            _one[0] = new Line(text, Measure(font, text, pixelSize));
+            return _one;
+        }
         var key = (text, (int)MathF.Round(pixelSize * 4f), wrap ? (int)maxWidth : 0, wrap);
         if (_cache.TryGetValue(key, out var lines))
         {

@@ -25,8 +25,9 @@ internal sealed partial class GameWindow : IDisposable
     private readonly WindowInput _input;
     private readonly IAudioBackend _audio;
     private readonly WorldSnapshot _world = new();
-    private readonly List<UiDraw> _uiDraws = [];
-    private readonly List<UiNode> _uiNodes = [];
+    // Room for a busy screen from the start: growing mid-play is garbage the collector must stop for.
+    private readonly List<UiDraw> _uiDraws = new(512);
+    private readonly List<UiNode> _uiNodes = new(512);
     private readonly WorldRenderer _worldRenderer;
     private readonly InterfaceRenderer _interface;
     private readonly ParkedWorkingFolder _parked;

@@ -64,6 +64,14 @@ public sealed partial class GameController
     /// </summary>
     private IEnumerator TimerTD()
     {
+        // Every display the clock will show, made now rather than one a second through the level.
+        for (var minutes = timercount - 1f; minutes >= 0f; minutes -= 1f)
+        {
+            for (var s = 0; s < 60; s++)
+            {
+                Countdown(minutes, s);
+            }
+        }
         yield return Wait.Seconds(1f);
         var seconds = -1;
         while (true)
@@ -78,7 +86,7 @@ public sealed partial class GameController
                 seconds = 59;
                 timercount -= 1f;
             }
-            CountdownShown.Value = CountdownText(timercount, seconds);
+            CountdownShown.Value = Countdown(timercount, seconds);
             yield return Wait.Seconds(1f);
             if (!DieCheck)
             {
@@ -87,10 +95,19 @@ public sealed partial class GameController
         }
     }
 
+    private string Countdown(float minutes, int seconds)
+    {
+        if (!_countdownTexts.TryGetValue((minutes, seconds), out var text))
+        {
+            text = CountdownText(minutes, seconds);
+            _countdownTexts[(minutes, seconds)] = text;
+        }
+        return text;
+    }
+
     /// <summary>The countdown display: minutes (as the float is written) and seconds, "09:59".</summary>
     public static string CountdownText(float minutes, int seconds)
     {
-        // One string a second: the countdown is shown through the whole level.
         var lead = minutes < 10f ? "0" : "";
         var separator = seconds <= 9 ? ":0" : ":";
         return string.Create(CultureInfo.InvariantCulture, $"{lead}{minutes}{separator}{seconds}");

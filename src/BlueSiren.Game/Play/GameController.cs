@@ -66,6 +66,9 @@ public sealed partial class GameController : Behaviour, IRewardedLevel
 
     /// <summary>Minutes left on the countdown.</summary>
     private float timercount;
+
+    /// <summary>The countdown's displays, each made once.</summary>
+    private readonly Dictionary<(float Minutes, int Seconds), string> _countdownTexts = [];
     public SceneObject FadeInFadeOutPanel = null!;
     public SceneObject EndGameObj = null!;
     public SceneObject BikeController = null!;

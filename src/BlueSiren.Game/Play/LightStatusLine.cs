@@ -17,10 +17,17 @@ public sealed class LightStatusLine(string inLight, string beforeFound, string l
 
     private readonly SecondsLine _losing = new(losingBefore, " s");
     private int _shown = Unknown;
+    private bool _made;
 
     /// <summary>Shows the line for the subject's state; <paramref name="outSeconds"/> is the time out of the light without a break.</summary>
     public void Show(Label status, bool lit, bool found, float outSeconds, float loseSeconds)
     {
+        if (!_made)
+        {
+            // Every count the line can show, at the task's first frame rather than mid-flight.
+            _made = true;
+            _losing.MakeUpTo((int)MathF.Ceiling(loseSeconds));
+        }
         var shownLit = lit || (found && outSeconds < 1f);
         var seconds = shownLit ? Lit : !found ? NotFound : (int)MathF.Ceiling(loseSeconds - outSeconds);
         if (seconds == _shown)

@@ -86,6 +86,10 @@ public sealed class SpotTask : Behaviour, IFlightTask
     {
         _left = Seconds;
         Marked = false;
+        var clock = (int)MathF.Ceiling(Seconds);
+        _clock.MakeUpTo(clock);
+        _markedClock.MakeUpTo(clock);
+        _wrongClock.MakeUpTo(clock);
         FlightTasks.Open(this, Hint, Instruction, Bar, Status);
     }
 

@@ -5,8 +5,8 @@ using BlueSiren.Engine.Scenes;
 namespace BlueSiren.Game.World;
 
 /// <summary>
-/// The helicopter's height above the streets, in whole metres, on a HUD label. Each figure's text
-/// is made once: the height changes nearly every frame of a flight.
+/// The helicopter's height above the streets, in whole metres, on a HUD label. Every figure's text
+/// is made when the readout starts: the height changes nearly every frame of a flight.
 /// </summary>
 public sealed class AltitudeReadout : Behaviour
 {
@@ -16,8 +16,16 @@ public sealed class AltitudeReadout : Behaviour
 
     public Label Text = null!;
 
-    private readonly string?[] _made = new string?[Highest + 1];
+    private readonly string[] _made = new string[Highest + 1];
     private int _shown = -1;
+
+    protected override void OnStart()
+    {
+        for (var metres = 0; metres <= Highest; metres++)
+        {
+            _made[metres] = "ALT " + metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+    }
 
     protected override void OnAfterFrame()
     {
@@ -34,6 +42,6 @@ public sealed class AltitudeReadout : Behaviour
             return;
         }
         _shown = metres;
-        Text.Text = _made[metres] ??= "ALT " + metres.ToString(CultureInfo.InvariantCulture) + " m";
+        Text.Text = _made[metres];
     }
 }
