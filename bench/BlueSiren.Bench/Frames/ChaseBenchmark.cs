@@ -49,6 +49,6 @@ internal static class ChaseBenchmark
         var chase = PursuitLevels.Chases[level];
         Console.WriteLine(figures is null
             ? $"level {level + 1} ({chase.Title}): the chase never started"
-            : string.Create(CultureInfo.InvariantCulture, $"level {level + 1} ({chase.Title}, {chase.Thief} thief, {figures.Objects} objects, {figures.Times.Count} frames): {figures.Summary}"));
+            : string.Create(CultureInfo.InvariantCulture, $"level {level + 1} ({chase.Title}, {chase.Thief} thief, {figures.Objects} objects, {figures.Times.Count} frames): {figures.Summary}\n{figures.TraceSummary}"));
     }
 }

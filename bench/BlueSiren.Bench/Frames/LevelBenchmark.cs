@@ -15,7 +15,7 @@ namespace BlueSiren.Bench.Frames;
 /// uncapped, the level bot at the wheel and the camera following it. Frames are measured once the
 /// briefing is closed and play has settled (air support's once the helicopter has climbed to the
 /// bot's cruising height, until the level is won: steady flight). With "every", every level of those environments;
-/// with WIDTHxHEIGHT, that window size. Run under a display, e.g. `xvfb-run -a`.
+/// with WIDTHxHEIGHT, that window size; with env=N, environment N alone. Run under a display, e.g. `xvfb-run -a`.
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -32,7 +32,10 @@ internal static class LevelBenchmark
             return 4;
         }
         Console.WriteLine($"level benchmark: {GamePlayScene.Name} at {size.Width}x{size.Height}, {preset}, uncapped, {measured} frames of bot play per {(every ? "level" : "environment")}");
-        foreach (var env in new[] { 0, 1, 2, 4 })
+        // "env=N" measures that environment alone.
+        var chosenEnv = args.FirstOrDefault(static a => a.StartsWith("env=", StringComparison.Ordinal));
+        int[] envs = chosenEnv is not null && int.TryParse(chosenEnv.AsSpan(4), CultureInfo.InvariantCulture, out var only) ? [only] : [0, 1, 2, 4];
+        foreach (var env in envs)
         {
             var levels = every ? Enumerable.Range(0, GamePlayLevels.For(env).Count) : [env == 4 ? AirLevels.Busiest : HeaviestLevel(env)];
             foreach (var level in levels)
@@ -72,6 +75,6 @@ internal static class LevelBenchmark
                 ended: static () => false, Settle, measured, maxFrames: 60 * 600, size);
         Console.WriteLine(figures is null
             ? $"env {env} level {level + 1}: play never started"
-            : $"env {env} level {level + 1} ({figures.Objects} objects): {figures.Summary}");
+            : $"env {env} level {level + 1} ({figures.Objects} objects): {figures.Summary}\n{figures.TraceSummary}");
     }
 }

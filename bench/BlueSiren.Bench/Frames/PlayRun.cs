@@ -10,7 +10,7 @@ using BlueSiren.Game.State;
 namespace BlueSiren.Bench.Frames;
 
 /// <summary>What one measured run of "GamePlay" saw: frame times sorted, and the per-frame averages.</summary>
-internal sealed record PlayFigures(List<double> Times, double DrawCalls, double Bytes, int Objects, PassAverages Passes, double ProcessorMs)
+internal sealed record PlayFigures(List<double> Times, double DrawCalls, double Bytes, int Objects, PassAverages Passes, double ProcessorMs, List<FrameTrace> Traces)
 {
     public double Median => Times[Times.Count / 2];
 
@@ -18,6 +18,43 @@ internal sealed record PlayFigures(List<double> Times, double DrawCalls, double 
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,
         $"median {Median:0.00} ms ({1000 / Median:0} fps), p99 {P99:0.00} ms, processor {ProcessorMs:0.0} ms a frame (all threads), {DrawCalls:0} draw calls, {Bytes:0} bytes allocated per frame; per frame {Passes}");
+
+    /// <summary>
+    /// Where the time went: the middle half of the frames and the slowest 1 %, phase by phase, with
+    /// how many of the slow ones held a collection, an upload or a merge; then the three slowest.
+    /// </summary>
+    public string TraceSummary
+    {
+        get
+        {
+            var order = Enumerable.Range(0, Traces.Count).OrderBy(i => Traces[i].TotalMs).ToList();
+            var typical = order.GetRange(order.Count / 4, Math.Max(1, order.Count / 2)).ConvertAll(i => Traces[i]);
+            var slowFrom = Math.Min(order.Count - 1, (int)(0.99 * order.Count));
+            var slowest = order.GetRange(slowFrom, order.Count - slowFrom);
+            var slow = slowest.ConvertAll(i => Traces[i]);
+            // A slow frame among slow neighbours is a heavy view; one among quick ones, a hitch.
+            var neighbours = slowest.Select(i => MedianOf(Enumerable.Range(i - 5, 11).Where(j => j != i && j >= 0 && j < Traces.Count).Select(j => Traces[j].TotalMs))).ToList();
+            var text = new System.Text.StringBuilder();
+            text.Append(CultureInfo.InvariantCulture, $"  typical: {Phases(typical)}\n");
+            text.Append(CultureInfo.InvariantCulture, $"  slowest 1 % ({slow.Count}): {Phases(slow)}; with a collection {slow.Count(static t => t.Collections > 0)}, an upload {slow.Count(static t => t.Uploads > 0)}, a merge {slow.Count(static t => t.Remerged)}\n");
+            text.Append(CultureInfo.InvariantCulture, $"  slowest 1 % at frames {string.Join(" ", slowest.Order())}, their neighbours' median {neighbours.Average():0.00} ms against {MedianOf(Traces.Select(static t => t.TotalMs)):0.00} ms overall\n");
+            foreach (var i in order.TakeLast(3).Reverse())
+            {
+                var t = Traces[i];
+                text.Append(CultureInfo.InvariantCulture, $"  frame {i}, {t.TotalMs:0.0} ms: {Phases([t])}; collections {t.Collections}, uploads {t.Uploads}{(t.Remerged ? ", merged" : "")}\n");
+            }
+            return text.ToString().TrimEnd();
+        }
+    }
+
+    private static double MedianOf(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+    }
+
+    private static string Phases(List<FrameTrace> traces)
+        => string.Join(", ", Enum.GetValues<FramePhase>().Select(p => string.Create(CultureInfo.InvariantCulture, $"{p} {traces.Average(t => t.Ms(p)):0.00}")));
 }
 
 /// <summary>Draw calls and vertices a frame, averaged over the measured frames, for each pass.</summary>
@@ -100,6 +137,7 @@ internal static class PlayRun
         var processor = TimeSpan.Zero;
         var objects = 0;
         var passes = new PassAverages();
+        var traces = new List<FrameTrace>(times.Capacity);
         using (var window = GameWindow.Open(runtime, width, height, fullscreen: false, paced: false, Path.GetTempPath()))
         {
             var clock = new Stopwatch();
@@ -127,6 +165,7 @@ internal static class PlayRun
                     bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
                     drawCalls += window.DrawCalls;
                     passes.Add(window.Passes);
+                    traces.Add(window.Trace);
                 }
             }
         }
@@ -136,6 +175,6 @@ internal static class PlayRun
             return null;
         }
         times.Sort();
-        return new PlayFigures(times, drawCalls / (double)times.Count, bytes / (double)times.Count, objects, passes, processor.TotalMilliseconds / times.Count);
+        return new PlayFigures(times, drawCalls / (double)times.Count, bytes / (double)times.Count, objects, passes, processor.TotalMilliseconds / times.Count, traces);
     }
 }

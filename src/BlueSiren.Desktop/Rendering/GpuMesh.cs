@@ -15,6 +15,9 @@ internal static unsafe class GpuMesh
     /// <summary>Meshes uploaded and not yet freed (the window runs on one thread).</summary>
     public static int Live { get; private set; }
 
+    /// <summary>Meshes uploaded since the process began, for the frame trace.</summary>
+    public static int Uploaded { get; private set; }
+
     public static void Unload(Mesh mesh)
     {
         Raylib.UnloadMesh(mesh);
@@ -58,6 +61,7 @@ internal static unsafe class GpuMesh
         mesh.Normals = null;
         mesh.Colors = null;
         Live++;
+        Uploaded++;
         return mesh;
     }
 

@@ -9,7 +9,11 @@ internal sealed partial class WorldRenderer
     /// <summary>Fewer copies than this of one shape are drawn one by one; instancing has a cost of its own.</summary>
     private const int InstancingFrom = 6;
 
+    /// <summary>Copies gathered for the pass being drawn: the shadow map's casters, or a camera's solid moving things.</summary>
     private readonly Dictionary<(uint Vao, bool Lit), Group> _groups = [];
+
+    /// <summary>A camera's see-through moving things, gathered with the solid ones but drawn after the scenery.</summary>
+    private readonly Dictionary<(uint Vao, bool Lit), Group> _seeThroughGroups = [];
 
     /// <summary>The moving copies of one shape mesh seen this frame, gathered to go in one draw.</summary>
     private sealed class Group(Raylib_cs.Mesh mesh)
@@ -35,22 +39,27 @@ internal sealed partial class WorldRenderer
         }
     }
 
-    private void Gather(Raylib_cs.Mesh mesh, bool lit, Matrix4x4 raylibTransform, Colour colour)
+    private void Gather(Raylib_cs.Mesh mesh, bool lit, Matrix4x4 raylibTransform, Colour colour, bool seeThrough = false)
     {
         var key = (mesh.VaoId, lit);
-        if (!_groups.TryGetValue(key, out var group))
+        var groups = seeThrough ? _seeThroughGroups : _groups;
+        if (!groups.TryGetValue(key, out var group))
         {
             group = new Group(mesh);
-            _groups[key] = group;
+            groups[key] = group;
         }
         group.Add(raylibTransform, colour);
     }
 
     /// <summary>Draws the gathered copies, many in one draw where there are enough of them, and empties the groups.</summary>
-    private void DrawGathered()
+    private void DrawGathered(bool seeThrough = false)
     {
-        foreach (var ((_, lit), group) in _groups)
+        foreach (var ((_, lit), group) in seeThrough ? _seeThroughGroups : _groups)
         {
+            if (group.Count == 0)
+            {
+                continue;
+            }
             if (group.Count >= InstancingFrom)
             {
                 // In Raylib's layout M41..M44 is the matrix's bottom row, where the colour rides.

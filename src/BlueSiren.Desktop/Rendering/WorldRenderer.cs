@@ -71,12 +71,19 @@ internal sealed partial class WorldRenderer : IDisposable
 
     public int StaticBatchCount => _statics.Batches.Count;
 
+    /// <summary>How often static scenery has been merged again.</summary>
+    public int Remerges => _statics.Rebuilds;
+
+    /// <summary>Stamps the world's phases of the frame, when the window keeps a trace.</summary>
+    public FrameClock? Clock { get; init; }
+
     /// <summary>Draws the world; <paramref name="time"/> is the game's clock in seconds, which moves the waves.</summary>
     public void Draw(WorldSnapshot world, int width, int height, float time = 0f)
     {
         (_shadowPass, _worldPass) = (default, default);
         ReleaseMeshesOfUnloadedScenes(world.Scenes);
         _statics.Update(world.Statics, world.Sky?.GroundHeight ?? 0f);
+        Clock?.Mark(FramePhase.Statics);
         if (world.Cameras.Count == 0)
         {
             Raylib.ClearBackground(Space.ToRaylib(NoCameraSky));
@@ -118,6 +125,7 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             _light.ShadowTexture = 0;
         }
+        Clock?.Mark(FramePhase.Shadow);
 
         var glY = height - (y + h);
         Rlgl.DrawRenderBatchActive();
@@ -126,6 +134,7 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.Scissor(x, glY, w, h);
         Raylib.ClearBackground(Space.ToRaylib(camera.Background));
         Rlgl.DisableScissorTest();
+        Clock?.Mark(FramePhase.Clear);
 
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective));
         var projection = Projection(camera, (float)w / h);
@@ -141,12 +150,20 @@ internal sealed partial class WorldRenderer : IDisposable
 
         var mask = camera.CullingMask;
         var sky = perspective ? world.Sky : null;
+        // Everything this camera draws is culled, gathered and sorted before its first draw: that
+        // draw reads the shadow map and waits until the driver has finished it, so the work done
+        // here first is work the main thread does not add to that wait.
+        GatherMoving(world, mask, frustum, eye);
+        PlanStatics(mask, frustum, eye);
+        Clock?.Mark(FramePhase.Gather);
         // Moving things are mostly near the camera (the player's vehicle fills the middle of the
         // picture): solid ones go first, so the road and walls behind them are not shaded for
         // nothing; see-through ones after the scenery they let through.
-        DrawMoving(world, mask, frustum, eye, seeThrough: false);
-        DrawStatics(mask, frustum, eye);
-        DrawMoving(world, mask, frustum, eye, seeThrough: true);
+        DrawGathered();
+        Clock?.Mark(FramePhase.Moving);
+        DrawStatics();
+        Clock?.Mark(FramePhase.Scenery);
+        DrawGathered(seeThrough: true);
         // Last of the solid things: where the level's own ground covers it, the depth test skips
         // the shading of every pixel.
         if (sky is not null)
@@ -159,6 +176,7 @@ internal sealed partial class WorldRenderer : IDisposable
         }
         DrawSeeThrough(world, mask, frustum, eye, target, up);
         Raylib.EndMode3D();
+        Clock?.Mark(FramePhase.Rest);
     }
 
     /// <summary>Fills the light every look of this camera shares: sun, fog (ending before the far plane), lamps.</summary>
@@ -233,13 +251,13 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly List<(float Order, StaticBatches.Batch Batch)> _inView = [];
 
     /// <summary>
-    /// The merged scenery this camera sees, nearest first: on software GL a pixel hidden behind
-    /// one already drawn skips its shading, so near buildings drawn first save the work of what
-    /// stands behind them. Flat ground (the ground a level stands on, roads, pavements, the sea)
-    /// comes last, like the endless ground, the highest layer first: pavements hide the roads'
-    /// edges and both hide the ground under them.
+    /// The merged scenery this camera sees, in the order <see cref="DrawStatics"/> draws it, nearest
+    /// first: on software GL a pixel hidden behind one already drawn skips its shading, so near
+    /// buildings drawn first save the work of what stands behind them. Flat ground (the ground a
+    /// level stands on, roads, pavements, the sea) comes last, like the endless ground, the highest
+    /// layer first: pavements hide the roads' edges and both hide the ground under them.
     /// </summary>
-    private void DrawStatics(int mask, Frustum frustum, Vector3 eye)
+    private void PlanStatics(int mask, Frustum frustum, Vector3 eye)
     {
         _inView.Clear();
         foreach (var batch in _statics.Batches)
@@ -251,6 +269,10 @@ internal sealed partial class WorldRenderer : IDisposable
             }
         }
         _inView.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    private void DrawStatics()
+    {
         foreach (var (_, batch) in _inView)
         {
             Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided, batch.Surface);
@@ -272,12 +294,12 @@ internal sealed partial class WorldRenderer : IDisposable
     private float OnScreen(float radius, Vector3 centre, Vector3 eye)
         => _perspectiveView ? radius * _pixelsPerMetre / MathF.Max(Vector3.Distance(centre, eye), 0.001f) : radius * _pixelsPerMetre;
 
-    /// <summary>The moving shapes and meshes this camera sees: the partly transparent ones when <paramref name="seeThrough"/>, else the solid ones.</summary>
-    private void DrawMoving(WorldSnapshot world, int mask, Frustum frustum, Vector3 eye, bool seeThrough)
+    /// <summary>The moving shapes and meshes this camera sees, gathered for drawing: the solid ones apart from the partly transparent ones.</summary>
+    private void GatherMoving(WorldSnapshot world, int mask, Frustum frustum, Vector3 eye)
     {
         foreach (var shape in world.Shapes)
         {
-            if (!Sees(mask, shape.Owner.Layer) || shape.Colour.A == 0 || (shape.Colour.A < 255) != seeThrough)
+            if (!Sees(mask, shape.Owner.Layer) || shape.Colour.A == 0)
             {
                 continue;
             }
@@ -290,25 +312,24 @@ internal sealed partial class WorldRenderer : IDisposable
             var pixels = OnScreen(radius, toWorld.Translation, eye);
             if (pixels >= UnseenBelow)
             {
-                Gather(_shapes.For(shape, coarse: pixels < CoarseBelow).Mesh, shape.Lit, Space.ForRaylib(toWorld), shape.Colour);
+                Gather(_shapes.For(shape, coarse: pixels < CoarseBelow).Mesh, shape.Lit, Space.ForRaylib(toWorld), shape.Colour, shape.Colour.A < 255);
             }
         }
         // Meshes are wound with their fronts out, so copies of one mesh (every car of a model,
         // every wheel) go in one instanced draw with the shapes, backs culled.
         foreach (var view in world.Meshes)
         {
-            if (Sees(mask, view.Owner.Layer) && view.Colour.A != 0 && (view.Colour.A < 255) == seeThrough && MeshFor(view) is { } mesh)
+            if (Sees(mask, view.Owner.Layer) && view.Colour.A != 0 && MeshFor(view) is { } mesh)
             {
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
                 var radius = _meshes[view.Mesh!].Radius * LargestScale(toWorld);
                 if (Within(view.DrawDistance, toWorld.Translation, radius, eye) && frustum.MaySee(toWorld.Translation, radius)
                     && OnScreen(radius, toWorld.Translation, eye) >= UnseenBelow)
                 {
-                    Gather(mesh, view.Lit, Space.ForRaylib(toWorld), view.Colour);
+                    Gather(mesh, view.Lit, Space.ForRaylib(toWorld), view.Colour, view.Colour.A < 255);
                 }
             }
         }
-        DrawGathered();
     }
 
     /// <summary>True when some of the sphere lies within <paramref name="drawDistance"/> of the eye.</summary>

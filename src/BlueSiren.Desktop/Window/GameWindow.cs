@@ -31,6 +31,7 @@ internal sealed partial class GameWindow : IDisposable
     private readonly WorldRenderer _worldRenderer;
     private readonly InterfaceRenderer _interface;
     private readonly ParkedWorkingFolder _parked;
+    private readonly FrameClock _clock = new();
 
     private GameWindow(Runtime runtime, string screenshotFolder, bool paced, string renderer, ParkedWorkingFolder parked)
     {
@@ -39,7 +40,7 @@ internal sealed partial class GameWindow : IDisposable
         Renderer = renderer;
         _parked = parked;
         _screenshotFolder = screenshotFolder;
-        _worldRenderer = new WorldRenderer();
+        _worldRenderer = new WorldRenderer { Clock = _clock };
         _interface = new InterfaceRenderer();
         _input = new WindowInput(runtime);
         _audio = WindowAudio.Open(runtime.Log);
@@ -102,10 +103,17 @@ internal sealed partial class GameWindow : IDisposable
     /// <summary>What the last frame drew, pass by pass: the sun's shadow map, the world, the interface.</summary>
     public (PassCount Shadow, PassCount World, PassCount Interface) Passes => (_worldRenderer.ShadowPass, _worldRenderer.WorldPass, _interface.Pass);
 
+    /// <summary>Where the main thread's time went in the last frame.</summary>
+    public FrameTrace Trace => _clock.Trace;
+
     /// <summary>One frame of <paramref name="dt"/> seconds; with <paramref name="capturePath"/> the finished picture is saved there as a PNG.</summary>
     /// <returns>False when a capture was asked for and could not be saved.</returns>
     public bool Frame(float dt, string? capturePath = null)
     {
+        _clock.Start();
+        var collections = GC.CollectionCount(0);
+        var uploads = GpuMesh.Uploaded;
+        var remerges = _worldRenderer.Remerges;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var system = InterfaceSystem.For(_runtime);
@@ -120,16 +128,20 @@ internal sealed partial class GameWindow : IDisposable
             _runtime.Settings.FullScreen = !IsFullScreen;
             Apply(_runtime.Settings);
         }
+        _clock.Mark(FramePhase.Input);
         _runtime.Frame(dt);
         (_audio as WindowAudio)?.Update();
+        _clock.Mark(FramePhase.Game);
 
         Raylib.BeginDrawing();
         _world.Take(_runtime);
+        _clock.Mark(FramePhase.Snapshot);
         DrawWorld(width, height);
         UiDrawList.Build(system, _runtime.Time.UnscaledTime, _uiDraws, _uiNodes);
         _interface.Draw(_uiDraws, system.Scale);
         DrawFrameRate(width);
         Rlgl.DrawRenderBatchActive();
+        _clock.Mark(FramePhase.Interface);
         var saved = true;
         if (capturePath is not null)
         {
@@ -141,6 +153,10 @@ internal sealed partial class GameWindow : IDisposable
         }
         DrawNote(width, height);
         Raylib.EndDrawing();
+        _clock.Mark(FramePhase.Present);
+        _clock.Trace.Collections = GC.CollectionCount(0) - collections;
+        _clock.Trace.Uploads = GpuMesh.Uploaded - uploads;
+        _clock.Trace.Remerged = _worldRenderer.Remerges != remerges;
         return saved;
     }
 
