@@ -122,7 +122,7 @@ public static partial class GamePlayScene
         bindings ??= new KeyBindings();
         return kind switch
         {
-            VehicleKind.Helicopter => $"Fly: {Pair(bindings, Keys.FlyForward, Keys.FlyBack)} and {Pair(bindings, Keys.FlyLeft, Keys.FlyRight)}   Climb: {KeyNames.Describe(bindings, Keys.Climb)}   Descend: {KeyNames.Describe(bindings, Keys.Descend)}   Yaw: {Pair(bindings, Keys.YawLeft, Keys.YawRight)}   View: {KeyNames.Describe(bindings, Keys.CameraView)}   Pause: {KeyNames.Describe(bindings, Keys.Pause)}   Start: {KeyNames.Describe(bindings, Keys.Start)}",
+            VehicleKind.Helicopter => $"Fly: {Pair(bindings, Keys.FlyForward, Keys.FlyBack)} and {Pair(bindings, Keys.FlyLeft, Keys.FlyRight)} (pad left stick)   Climb: {KeyNames.Describe(bindings, Keys.Climb)}   Descend: {KeyNames.Describe(bindings, Keys.Descend)}   Yaw: {Pair(bindings, Keys.YawLeft, Keys.YawRight)} ({PadPair(Keys.YawLeft, Keys.YawRight)})   View: {KeyNames.Describe(bindings, Keys.CameraView)}   Pause: {KeyNames.Describe(bindings, Keys.Pause)}   Start: {KeyNames.Describe(bindings, Keys.Start)}",
             VehicleKind.Boat => $"Throttle: {Pair(bindings, Keys.BoatAhead, Keys.BoatAstern)}   Steer: {Pair(bindings, Keys.BoatLeft, Keys.BoatRight)}   Fire: {KeyNames.Describe(bindings, Keys.Fire)}   Back to open water: {KeyNames.Describe(bindings, Keys.Recover)}   {Common(bindings)}",
             _ => $"Drive: {Pair(bindings, Keys.Accelerate, Keys.Brake)}   Steer: {Pair(bindings, Keys.SteerLeft, Keys.SteerRight)}   Back on the road: {KeyNames.Describe(bindings, Keys.Recover)}   {Common(bindings)}",
         };
@@ -130,6 +130,10 @@ public static partial class GamePlayScene
 
     private static string Common(KeyBindings bindings)
         => $"Pause: {KeyNames.Describe(bindings, Keys.Pause)}   Start: {KeyNames.Describe(bindings, Keys.Start)}";
+
+    /// <summary>"pad LB/RB": the first of the pad's fixed buttons of each of two actions.</summary>
+    private static string PadPair(KeyAction a, KeyAction b)
+        => $"{KeyNames.Name(a.Fixed.First(KeyNames.IsPad))}/{KeyNames.Name(b.Fixed.First(KeyNames.IsPad))["pad ".Length..]}";
 
     /// <summary>"W/S or Up/Down": the first keys of the two actions, then their second keys when both have one.</summary>
     private static string Pair(KeyBindings bindings, KeyAction a, KeyAction b)

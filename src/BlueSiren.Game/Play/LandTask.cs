@@ -11,7 +11,8 @@ namespace BlueSiren.Game.Play;
 /// Fly to a marked pad and set down on it: a touchdown slower than <see cref="MaxSpeed"/> and
 /// more level than <see cref="MaxTilt"/>, followed by <see cref="SettleSeconds"/> at rest on the pad,
 /// is the task done. A touchdown faster or more tilted than that, on the pad or anywhere else, is a
-/// hard landing and fails the level ("Hard landing").
+/// hard landing and fails the level ("Hard landing"). Sinking faster than a touchdown may be,
+/// close to the ground, the status line warns.
 /// </summary>
 public sealed class LandTask : Behaviour, IFlightTask
 {
@@ -48,6 +49,12 @@ public sealed class LandTask : Behaviour, IFlightTask
     public float MaxTilt = 15f;
 
     public float SettleSeconds = 1f;
+
+    /// <summary>Metres above the pad's level within which a descent faster than <see cref="MaxSpeed"/> is warned of.</summary>
+    public float WarnBelow = 20f;
+
+    /// <summary>The status while sinking too fast near the ground, naming the player's climb key.</summary>
+    public string TooFastLine = "Too fast!";
 
     private readonly TaskFailure _failure = new();
     private bool _wasOnGround = true;
@@ -122,7 +129,15 @@ public sealed class LandTask : Behaviour, IFlightTask
         }
         var on = Flight.IsOnGround && OnPad(Helicopter.Placement.Position);
         _settled = on ? _settled + Time.DeltaTime : 0f;
-        Show(on ? "On the pad: hold still" : Flight.IsOnGround ? "Not on the pad" : "Set down gently on the pad", Colour.White);
+        var sinkingFast = !Flight.IsOnGround && Body.Velocity.Y < -MaxSpeed && Helicopter.Placement.Position.Y - Pad.Placement.Position.Y < WarnBelow;
+        if (sinkingFast)
+        {
+            Show(TooFastLine, FlightTasks.Warning);
+        }
+        else
+        {
+            Show(on ? "On the pad: hold still" : Flight.IsOnGround ? "Not on the pad" : "Set down gently on the pad", Colour.White);
+        }
         if (_settled >= SettleSeconds)
         {
             FlightTasks.Finish(this, Next);

@@ -13,7 +13,10 @@ public sealed class TaskFailure
     /// <summary>True from the failure until a revive brings the level back.</summary>
     public bool HasFailed { get; private set; }
 
-    /// <summary>Fails the level with <paramref name="line"/> in the log; a second call before a revive does nothing.</summary>
+    /// <summary>
+    /// Fails the level with <paramref name="line"/> in the log and on the failure panel, under its
+    /// title; a second call before a revive does nothing.
+    /// </summary>
     public void Fail(DebugLog log, string line)
     {
         if (HasFailed)
@@ -22,7 +25,7 @@ public sealed class TaskFailure
         }
         HasFailed = true;
         log.Write(line);
-        GameController.Require().LevelFailedF();
+        GameController.Require().LevelFailedF(line);
     }
 
     /// <summary>Call once a frame: true in the frame a revive has brought back a failed task.</summary>

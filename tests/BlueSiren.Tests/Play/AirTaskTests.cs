@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlueSiren.Content.Environments.Air;
+using BlueSiren.Engine.Input;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Physics;
 using BlueSiren.Game.Play;
@@ -64,6 +65,27 @@ public sealed class AirTaskTests
         Assert.Equal(hard, world.Host.LogLines.Contains(LandTask.HardLine));
         Assert.Equal(!hard, controller.IsCompleting);
         Assert.Equal(hard, land.LastTouchdown.Speed > land.MaxSpeed);
+        // The failure panel says why.
+        Assert.Equal(hard ? LandTask.HardLine : "", controller.FailureReason);
+    }
+
+    /// <summary>Coming down on the pad from 10 m: too fast the status warns and names the climb key, slowly it does not.</summary>
+    [Theory]
+    [InlineData(-6f, true)]
+    [InlineData(-2f, false)]
+    public void Land_WarnsOfSinkingTooFast_NearThePad(float speed, bool warned)
+    {
+        using var world = new AirWorld(level: 2);
+        var land = Assert.IsType<LandTask>(world.Task);
+        var body = world.Heli.Require<RigidBody>();
+        world.Heli.Placement.SetPositionAndRotation(land.Subject.Placement.Position + new Vector3(0f, 10f, 0f), Quaternion.Identity);
+        body.Constraints = RigidBodyConstraints.None;
+        body.Velocity = new Vector3(0f, speed, 0f);
+        world.Heli.Require<HelicopterController>().IsOnGround = false;
+        world.Host.Step(1f / 30f);
+
+        var status = world.Host.Object("AirHud/Play/Status").Require<Label>().Text;
+        Assert.Equal(warned, status.StartsWith("Too fast! Space or pad RT", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -111,6 +133,18 @@ public sealed class AirTaskTests
         // Where the car was when the task looked this frame: it drives on a little after.
         Assert.InRange(Vector3.Distance(spot.Subject.Placement.Position, goal.Placement.Position), 0f, 0.5f);
         Assert.Equal(0, spot.WrongPicks);
+    }
+
+    /// <summary>Every task line that names a key names the pad's button too, and no placeholder is left unfilled.</summary>
+    [Fact]
+    public void TaskLines_NameTheKeysAndThePad()
+    {
+        var bindings = new KeyBindings();
+        var lines = AirLevels.Missions.SelectMany(static m => m.Steps).Select(s => (s.Instruction, Shown: AirScene.Keyed(s.Instruction, bindings))).ToList();
+        Assert.All(lines, l => Assert.DoesNotContain("{", l.Shown, StringComparison.Ordinal));
+        Assert.All(lines.Where(static l => l.Instruction.Contains('{', StringComparison.Ordinal)), l => Assert.Contains("pad ", l.Shown, StringComparison.Ordinal));
+        Assert.Contains("Hold Space or pad RT", AirScene.Keyed("Hold {climb}", bindings), StringComparison.Ordinal);
+        Assert.Contains("Q/E or pad LB/RB", AirScene.Keyed("{yaw}", bindings), StringComparison.Ordinal);
     }
 
     [Fact]

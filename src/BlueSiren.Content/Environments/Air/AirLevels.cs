@@ -66,8 +66,8 @@ public sealed record AirMission
 }
 
 /// <summary>
-/// The air-support levels. Key names in the texts are written as {climb}, {descend}, {yawleft},
-/// {yawright}, {forward}; the scene puts the player's own keys in their place.
+/// The air-support levels. Key names in the task lines are written as {climb}, {descend}, {yaw} and
+/// {forward}; the scene puts the player's own keys and the pad's in their place.
 /// </summary>
 public static class AirLevels
 {
@@ -109,8 +109,8 @@ public static class AirLevels
             Steps =
             [
                 new TakeOffStep("Hold {climb} to climb off the pad", 15f),
-                new SpotStep("Light up the patrol car below and hold it: steer with {forward}, turn with {yawleft}/{yawright}", new AirVehicle(White, VehicleShape.Car), [], [At(-5f, 30f)], 0f, 0f),
-                new LandStep("Back to headquarters: land gently on the pad ({descend} to descend)", PadName.Headquarters),
+                new SpotStep("Light up the car below: {forward} flies, {yaw} turns", new AirVehicle(White, VehicleShape.Car), [], [At(-5f, 30f)], 0f, 0f),
+                new LandStep("Land gently on the headquarters pad: tap {descend} to sink", PadName.Headquarters),
             ],
         },
         new()

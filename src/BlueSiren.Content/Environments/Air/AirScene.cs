@@ -79,7 +79,20 @@ public static class AirScene
                     var marker = pad.AddChild("Marker", new Vector3(0f, 6f, 0f), active: false);
                     marker.Add(new ShapeView { Shape = Shape.Cylinder, Size = new Vector3(AirMap.PadRadius * 2f, 12f, AirMap.PadRadius * 2f), Colour = new Colour(40, 230, 90, 70), Lit = false, CastsShadow = false });
                     marker.Add(new Blinker { Period = 1.2f });
-                    task.Add(new LandTask { Helicopter = rig.Heli, Flight = rig.Flight, Body = rig.Body, Pad = pad, Marker = marker, PadRadius = AirMap.PadRadius, Hint = hud.Hint, Instruction = text, Status = hud.Status, Goal = goal });
+                    task.Add(new LandTask
+                    {
+                        Helicopter = rig.Heli,
+                        Flight = rig.Flight,
+                        Body = rig.Body,
+                        Pad = pad,
+                        Marker = marker,
+                        PadRadius = AirMap.PadRadius,
+                        Hint = hud.Hint,
+                        Instruction = text,
+                        Status = hud.Status,
+                        Goal = goal,
+                        TooFastLine = Keyed("Too fast! {climb} slows you", bindings),
+                    });
                     break;
                 case SpotStep spot:
                     lastSpot = Spot(task, spot, rig, hud, goal, text);
@@ -257,15 +270,19 @@ public static class AirScene
         return sum / points.Length;
     }
 
-    /// <summary>The task line with the player's own keys in place of {climb}, {descend}, {yawleft}, {yawright} and {forward}.</summary>
+    /// <summary>
+    /// The task line with the player's own keys and the pad's in place of {climb}, {descend}, {yaw}
+    /// and {forward}: "Space or pad RT", "Q/E or pad LB/RB", "W or the left stick".
+    /// </summary>
     public static string Keyed(string text, KeyBindings bindings)
     {
         string Name(KeyAction action) => KeyNames.Name(bindings.Get(action, BindingSlot.Primary));
+        // The pad's buttons are fixed: the first of each action's is the one to name.
+        string Pad(KeyAction action) => KeyNames.Name(action.Fixed.First(KeyNames.IsPad));
         return text
-            .Replace("{climb}", Name(Keys.Climb), StringComparison.Ordinal)
-            .Replace("{descend}", Name(Keys.Descend), StringComparison.Ordinal)
-            .Replace("{yawleft}", Name(Keys.YawLeft), StringComparison.Ordinal)
-            .Replace("{yawright}", Name(Keys.YawRight), StringComparison.Ordinal)
-            .Replace("{forward}", Name(Keys.FlyForward), StringComparison.Ordinal);
+            .Replace("{climb}", $"{Name(Keys.Climb)} or {Pad(Keys.Climb)}", StringComparison.Ordinal)
+            .Replace("{descend}", $"{Name(Keys.Descend)} or {Pad(Keys.Descend)}", StringComparison.Ordinal)
+            .Replace("{yaw}", $"{Name(Keys.YawLeft)}/{Name(Keys.YawRight)} or {Pad(Keys.YawLeft)}/{Pad(Keys.YawRight)["pad ".Length..]}", StringComparison.Ordinal)
+            .Replace("{forward}", $"{Name(Keys.FlyForward)} or the left stick", StringComparison.Ordinal);
     }
 }
