@@ -10,7 +10,7 @@ namespace BlueSiren.Bench.Frames;
 /// garbage collector's figures and the C library's allocator: every resident page falls in
 /// exactly one share, so the shares add up to the resident size.
 /// </summary>
-internal sealed record MemoryReport(double Resident, double Peak, double ManagedHeap, double GcCommitted, double MallocInUse,
+internal sealed record MemoryReport(double Resident, double Peak, double ManagedObjects, double GcCommitted, int Collections, double MallocInUse,
     IReadOnlyList<(string Share, double Megabytes)> Shares)
 {
     /// <summary>The shares in the order they are printed; a mapping goes to the first whose test it passes.</summary>
@@ -64,7 +64,7 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
                 }
             }
         }
-        return new MemoryReport(resident / 1024.0, peak / 1024.0, gc.HeapSizeBytes / Megabyte, gc.TotalCommittedBytes / Megabyte, MallocBytes() / Megabyte,
+        return new MemoryReport(resident / 1024.0, peak / 1024.0, GC.GetTotalMemory(false) / Megabyte, gc.TotalCommittedBytes / Megabyte, GC.CollectionCount(0), MallocBytes() / Megabyte,
             [.. Kinds.Select(k => (k.Share, shares[k.Share] / 1024.0))]);
     }
 
@@ -72,7 +72,7 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
     public string Describe()
     {
         var parts = Shares.Where(static s => s.Megabytes >= 0.1).Select(s => s.Share == "anonymous"
-            ? F($"anonymous {s.Megabytes:0.0} (GC committed {GcCommitted:0.0}, managed heap {ManagedHeap:0.0})")
+            ? F($"anonymous {s.Megabytes:0.0} (managed objects {ManagedObjects:0.0}; GC committed {GcCommitted:0.0} at the last of {Collections} collections)")
             : F($"{s.Share} {s.Megabytes:0.0}"));
         return F($"resident {Resident:0.0} MB (peak {Peak:0.0}; malloc in use {MallocInUse:0.0}) = ") + string.Join(" + ", parts);
     }
