@@ -10,6 +10,7 @@ internal sealed partial class WorldRenderer
     private readonly Raylib_cs.Mesh _disc;
     private readonly Group _particles = new(default);
     private readonly Group _glowing = new(default);
+    private readonly Group _patches = new(default);
     private Raylib_cs.Mesh? _dome;
     private (Colour Zenith, Colour Horizon) _domeColours;
 
@@ -137,20 +138,23 @@ internal sealed partial class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var flat = LookFor(lit: false, instanced: false, SurfaceKind.Plain);
-        foreach (var shadow in world.ContactShadows)
+        // Seen from straight above (a map), a contact shadow lies under its own object. Elsewhere
+        // they all go in one draw: they share the soft patch and differ only in placement and strength.
+        if (_perspectiveView)
         {
-            if (!Sees(mask, shadow.Owner.Layer))
+            foreach (var shadow in world.ContactShadows)
             {
-                continue;
+                if (!Sees(mask, shadow.Owner.Layer))
+                {
+                    continue;
+                }
+                var toWorld = Space.ToGl(PatchMatrix(shadow));
+                if (frustum.MaySee(toWorld.Translation, MathF.Max(shadow.Size.X, shadow.Size.Y)))
+                {
+                    _patches.Add(Space.ForRaylib(toWorld), new Colour(0, 0, 0, (byte)Math.Clamp(shadow.Strength * 255f, 0f, 255f)));
+                }
             }
-            var toWorld = Space.ToGl(PatchMatrix(shadow));
-            if (frustum.MaySee(toWorld.Translation, MathF.Max(shadow.Size.X, shadow.Size.Y)))
-            {
-                flat.Tint(new Colour(0, 0, 0, (byte)Math.Clamp(shadow.Strength * 255f, 0f, 255f)));
-                Raylib.DrawMesh(_soft, flat.Material, Space.ForRaylib(toWorld));
-                Counted(_soft);
-            }
+            DrawParticleGroup(_patches);
         }
         DrawParticles(world, mask, frustum, eye, target, up);
         Rlgl.EnableBackfaceCulling();

@@ -262,7 +262,7 @@ internal sealed partial class WorldRenderer : IDisposable
         _inView.Clear();
         foreach (var batch in _statics.Batches)
         {
-            if (Sees(mask, batch.Layer) && batch.Near(eye) && frustum.MaySee(batch.Centre, batch.Radius))
+            if (Sees(mask, batch.Layer) && Near(batch.DrawDistance, batch.Centre, batch.Radius, eye) && frustum.MaySee(batch.Centre, batch.Radius))
             {
                 var order = batch.Flat ? FlatAfter - batch.Top : MathF.Max(0f, Vector3.Distance(eye, batch.Centre) - batch.Radius);
                 _inView.Add((order, batch));
@@ -305,7 +305,7 @@ internal sealed partial class WorldRenderer : IDisposable
             }
             var toWorld = Space.ToGl(ShapeCache.ShapeMatrix(shape) * shape.Owner.Placement.WorldMatrix);
             var radius = Radius(shape, toWorld);
-            if (!Within(shape.DrawDistance, toWorld.Translation, radius, eye) || !frustum.MaySee(toWorld.Translation, radius))
+            if (!Near(shape.DrawDistance, toWorld.Translation, radius, eye) || !frustum.MaySee(toWorld.Translation, radius))
             {
                 continue;
             }
@@ -323,7 +323,7 @@ internal sealed partial class WorldRenderer : IDisposable
             {
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
                 var radius = _meshes[view.Mesh!].Radius * LargestScale(toWorld);
-                if (Within(view.DrawDistance, toWorld.Translation, radius, eye) && frustum.MaySee(toWorld.Translation, radius)
+                if (Near(view.DrawDistance, toWorld.Translation, radius, eye) && frustum.MaySee(toWorld.Translation, radius)
                     && OnScreen(radius, toWorld.Translation, eye) >= UnseenBelow)
                 {
                     Gather(mesh, view.Lit, Space.ForRaylib(toWorld), view.Colour, view.Colour.A < 255);
@@ -331,6 +331,15 @@ internal sealed partial class WorldRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// True when a part with <paramref name="drawDistance"/> is drawn in the current view: in a
+    /// perspective view while some of it lies within that distance of the eye; in an orthographic
+    /// view (a map, seen from far above at a few pixels a metre) only when it has no draw distance,
+    /// since a part given one is a detail that only shows close up.
+    /// </summary>
+    private bool Near(float drawDistance, Vector3 centre, float radius, Vector3 eye)
+        => _perspectiveView ? Within(drawDistance, centre, radius, eye) : float.IsPositiveInfinity(drawDistance);
 
     /// <summary>True when some of the sphere lies within <paramref name="drawDistance"/> of the eye.</summary>
     private static bool Within(float drawDistance, Vector3 centre, float radius, Vector3 eye)

@@ -45,7 +45,7 @@ public sealed class MeshView : Behaviour
     /// <summary>
     /// Metres from the camera beyond which the mesh is not drawn; infinity (the default) draws it at
     /// any distance. A static mesh is merged with its neighbours of the same look and distance, and
-    /// drawn while any of them is within it.
+    /// drawn while any of them is within it. An orthographic camera (a map) draws no mesh that has one.
     /// </summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 }

@@ -46,7 +46,8 @@ public sealed class ShapeView : Behaviour
     /// <summary>
     /// Metres from the camera beyond which the shape is not drawn: a detail too small to see from
     /// further off. Infinity (the default) draws it at any distance. A static shape is merged with
-    /// its neighbours of the same look and distance, and drawn while any of them is within it.
+    /// its neighbours of the same look and distance, and drawn while any of them is within it. An
+    /// orthographic camera (a map) draws no shape that has one.
     /// </summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 }
