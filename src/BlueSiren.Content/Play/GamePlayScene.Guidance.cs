@@ -1,9 +1,11 @@
 using System.Numerics;
+using BlueSiren.Content.Catalogue;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Game.Cameras;
 using BlueSiren.Game.Play;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Content.Play;
 
@@ -72,8 +74,12 @@ public static partial class GamePlayScene
             distances[i].Shadow = true;
             distances[i].Owner.SetActive(false);
         }
+        // Seen from the helicopter, high above, an arrowhead a few metres over a car sits on the car
+        // (and on the light's circle round it): from the air it points from well above.
+        var env = GameCatalogue.Environments[Math.Clamp(GameManager.Instance.CurrentEnv, 0, GameCatalogue.EnvironmentCount - 1)];
+        var markerHeight = env.Drives == VehicleKind.Helicopter ? 18f : 5f;
         // Edge arrowheads keep above the banner's strip, with room for their readout, and below the top bars.
-        return layer.Add(new TargetIndicator { Markers = markers, Map = map, Arrows = arrows, Distances = distances, BottomMargin = BottomClearance + 40f, TopMargin = TopClearance });
+        return layer.Add(new TargetIndicator { Markers = markers, Map = map, Arrows = arrows, Distances = distances, BottomMargin = BottomClearance + 40f, TopMargin = TopClearance, MarkerHeight = markerHeight });
     }
 
     /// <summary>The speedometer, bottom right above the banner's strip (where the boat's lever is; it hides on the boat).</summary>

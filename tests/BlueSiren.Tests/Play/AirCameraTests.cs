@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlueSiren.Engine.Interface;
 using BlueSiren.Engine.Rendering;
+using BlueSiren.Game.Play;
 
 namespace BlueSiren.Tests.Play;
 
@@ -13,7 +14,7 @@ public sealed class AirCameraTests
     /// <summary>
     /// Flying down a street at any working height (above the lowest roofs), the light's circle is
     /// inside the picture below the task's lines, and neither its middle nor its near half is behind
-    /// the helicopter's body, where a car in it would be hidden.
+    /// the helicopter's body or under the target's arrowhead, where a car in it would be hidden.
     /// </summary>
     [Theory]
     [InlineData(25f)]
@@ -48,6 +49,15 @@ public sealed class AirCameraTests
         var linesEnd = 1f - (2f * status.Bottom / interfaceSystem.CanvasSize.Y);
         var (farEdge, _) = camera.Project(light.Centre + (Vector3.UnitZ * light.Radius), Aspect);
         Assert.True(farEdge.Y < linesEnd, $"at {height} m the light's circle reaches {farEdge.Y} on screen, under the task's lines (below {linesEnd})");
+
+        // The arrowhead over a car in the middle of the circle leaves the car in sight.
+        var indicator = world.Host.Runtime.Scenes.AllObjects().Select(static o => o.Get<TargetIndicator>()).First(static i => i is not null)!;
+        var canvas = interfaceSystem.CanvasSize;
+        var (arrow, _, _) = TargetIndicator.Indication(camera, canvas, light.Centre, indicator.MarkerHeight, indicator.EdgeMargin);
+        var (car, _) = camera.Project(light.Centre + (Vector3.UnitY * 1.4f), Aspect);
+        var carOnCanvas = new Vector2((car.X + 1f) * canvas.X / 2f, (1f - car.Y) * canvas.Y / 2f);
+        // The arrowhead's box, and a car's half length on screen at this height.
+        Assert.True(MathF.Abs(carOnCanvas.Y - arrow.Y) > 20f + 25f || MathF.Abs(carOnCanvas.X - arrow.X) > 22f + 25f, $"at {height} m the arrowhead ({arrow}) sits on the car ({carOnCanvas})");
 
         var centre = light.Centre;
         var nearHalf = centre - (Vector3.UnitZ * (light.Radius / 2f));
