@@ -42,6 +42,13 @@ internal sealed partial class WorldRenderer
     private int _sceneVersion;
 
     /// <summary>
+    /// Compiled programs by their sources: surfaces that differ only in their picture (asphalt,
+    /// paving and concrete; brick and plain building) draw with one, each look keeping its own
+    /// material. Every program the GL driver compiles holds about a megabyte of main memory.
+    /// </summary>
+    private readonly Dictionary<(string Vertex, string Fragment), SharedProgram> _programs = [];
+
+    /// <summary>
     /// The look for one way of drawing in the current camera's picture, compiled the first time it
     /// is wanted and given the picture's light the first time it is used in each picture.
     /// </summary>
@@ -53,7 +60,7 @@ internal sealed partial class WorldRenderer
         if (!_looks.TryGetValue(key, out var look))
         {
             var fragment = Shaders.Fragment(key.Lit, key.Surface, key.Shadows, key.Lamps, key.Detail);
-            look = new Look(Shaders.VertexFor(key.Lit, instanced, key.Surface, key.Shadows, key.Lamps, key.Detail), fragment, instanced);
+            look = new Look(Shaders.VertexFor(key.Lit, instanced, key.Surface, key.Shadows, key.Lamps, key.Detail), fragment, instanced, _programs);
             _looks[key] = look;
         }
         if (look.SceneVersion != _sceneVersion)
@@ -65,6 +72,7 @@ internal sealed partial class WorldRenderer
                 look.SetTexture(SurfaceTexture(surface), SurfaceTextures.Metres(surface));
             }
         }
+        look.Use();
         return look;
     }
 
@@ -109,7 +117,7 @@ internal sealed partial class WorldRenderer
         var key = new LookKey(false, false, SurfaceKind.Plain, false, false, _light.Detail > 0.5f, Sky: true, Night: _light.Night > 0.3f);
         if (!_looks.TryGetValue(key, out var look))
         {
-            look = new Look(Shaders.Vertex, Shaders.SkyFragment(key.Detail, key.Night), instanced: false);
+            look = new Look(Shaders.Vertex, Shaders.SkyFragment(key.Detail, key.Night), instanced: false, _programs);
             _looks[key] = look;
         }
         if (look.SceneVersion != _sceneVersion)
@@ -140,12 +148,24 @@ internal sealed partial class WorldRenderer
     /// </summary>
     private Texture2D Uploaded(BlueSiren.Engine.Rendering.Texture texture)
         => _textures.For(texture, mipmapped: true, _light.Detail > 0.5f ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    /// <summary>A compiled program and the looks drawing with it.</summary>
+    private sealed class SharedProgram(Shader shader)
+    {
+        public readonly Shader Shader = shader;
+        public int Looks;
+
+        /// <summary>The look whose own uniforms (its picture's repeat) the program holds now.</summary>
+        public Look? Holder;
+    }
+
     /// <summary>One compiled variant of the world shader, its material and where its uniforms live.</summary>
     private sealed class Look : IDisposable
     {
         private const int ShadowSlot = (int)MaterialMapIndex.Metalness;
 
+        private readonly SharedProgram _program;
         private readonly Shader _shader;
+        private Vector2 _metres;
         private readonly int _sunDirection;
         private readonly int _sunColour;
         private readonly int _ambientUp;
@@ -170,9 +190,20 @@ internal sealed partial class WorldRenderer
         private readonly int _lampPosition;
         private readonly int _lampColour;
         private readonly int _lampRange;
-        public unsafe Look(string vertex, string fragment, bool instanced)
+        /// <summary>
+        /// Compiles the look's program, or takes it from <paramref name="programs"/> when another
+        /// look has the same sources (without them the look has a program of its own).
+        /// </summary>
+        public unsafe Look(string vertex, string fragment, bool instanced, Dictionary<(string Vertex, string Fragment), SharedProgram>? programs = null)
         {
-            _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (programs is null || !programs.TryGetValue((vertex, fragment), out var program))
+            {
+                program = new SharedProgram(Raylib.LoadShaderFromMemory(vertex, fragment));
+                programs?.Add((vertex, fragment), program);
+            }
+            program.Looks++;
+            _program = program;
+            _shader = program.Shader;
             if (instanced)
             {
                 _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
@@ -250,7 +281,19 @@ internal sealed partial class WorldRenderer
         public unsafe void SetTexture(Texture2D texture, Vector2 metres)
         {
             Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _metres = metres;
             Set(_textureMetres, metres, ShaderUniformDataType.Vec2);
+            _program.Holder = this;
+        }
+
+        /// <summary>Before each draw: a program shared with another look takes this look's own uniforms back.</summary>
+        public void Use()
+        {
+            if (_program.Holder != this)
+            {
+                Set(_textureMetres, _metres, ShaderUniformDataType.Vec2);
+                _program.Holder = this;
+            }
         }
 
         public unsafe void Tint(Colour colour) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(colour);
@@ -265,7 +308,10 @@ internal sealed partial class WorldRenderer
 
         public void Dispose()
         {
-            Raylib.UnloadShader(_shader);
+            if (--_program.Looks == 0)
+            {
+                Raylib.UnloadShader(_shader);
+            }
         }
     }
 }
