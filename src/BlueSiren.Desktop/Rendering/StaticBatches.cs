@@ -8,7 +8,8 @@ namespace BlueSiren.Desktop.Rendering;
 /// Static scenery merged into big meshes, one set per square of ground <see cref="CellSize"/> a
 /// side, layer and look, so a city block costs a handful of draw calls and the camera's view (or
 /// the sun's, for the shadow map) skips the squares it does not reach. A piece belongs to the
-/// square its middle stands on; a look with few vertices in all is kept in one piece. When the
+/// square its middle stands on; a look with few vertices in all is kept in one piece, unless it has a
+/// draw distance (street furniture), which then applies square by square. When the
 /// set of static pieces shown changes (a scene loads, a group is shown or hidden), only what
 /// changed is built again: the batches whose pieces are all still shown are kept, those that lost
 /// a piece are dropped, and the pieces left without a batch are merged into new ones. A static piece that moves after it was merged keeps being drawn where it was.
@@ -124,7 +125,8 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         var open = new Dictionary<Key, (ColouredGeometry Geometry, List<Behaviour> Pieces)>();
         foreach (var (piece, look, toWorld, incoming, box) in placed)
         {
-            var key = Place(look, box, _ground, bySquare: vertices[look] >= SplitFrom);
+            // A detail's draw distance is judged for its square, not for every piece of its look in the level.
+            var key = Place(look, box, _ground, bySquare: vertices[look] >= SplitFrom || !float.IsPositiveInfinity(look.DrawDistance));
             if (open.TryGetValue(key, out var current) && current.Geometry.VertexCount + incoming.VertexCount > GpuMesh.MaxVertices)
             {
                 Seal(key, current.Geometry, current.Pieces);

@@ -9,7 +9,8 @@ namespace BlueSiren.Desktop.Tests.Rendering;
 /// <summary>
 /// What the camera cannot see, or would not notice, costs the driver nothing: each case is a small
 /// street (a camera looking along +Z from 2 m up, the sun, a round house, enough round bollards
-/// that their look is cut into squares, and a ball in front) with one thing added, drawn in the
+/// that their look is cut into squares, a ball in front and a post beside the camera, a detail with a
+/// draw distance) with one thing added, drawn in the
 /// window, and what the shadow map and the world passes sent is compared with the street alone.
 /// </summary>
 public sealed class WorldCullingTests
@@ -27,6 +28,8 @@ public sealed class WorldCullingTests
         ["Ground"] = static s => Solid(s, new Vector3(0f, -5.1f, 0f), new Vector3(400f, 10f, 400f), isStatic: true),
         // A detail beyond its draw distance, and a speck far off.
         ["Detail"] = static s => s.Create("Nut").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(1f), DrawDistance = 20f }).Owner.Placement.Position = new Vector3(0f, 2f, 40f),
+        // A piece of street furniture far ahead, of the same look as a post beside the camera.
+        ["FarPost"] = static s => Post(s, new Vector3(0f, 0f, 400f)),
         ["Speck"] = static s => s.Create("Speck").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.05f) }).Owner.Placement.Position = new Vector3(0f, 2f, 300f),
         // The same ball near and far.
         ["BallNear"] = static s => Ball(s, 8f),
@@ -63,6 +66,7 @@ public sealed class WorldCullingTests
         Assert.Equal(street, passes["StaticBehind"]);
         Assert.Equal(street, passes["Detail"]);
         Assert.Equal(street, passes["Speck"]);
+        Assert.Equal(street, passes["FarPost"]);
         // Seen by the camera, but far outside the sun's square round it.
         Assert.Equal(street.Shadow, passes["StaticAhead"].Shadow);
         Assert.True(passes["StaticAhead"].World.Draws > street.World.Draws, "a house 150 m ahead is drawn");
@@ -119,7 +123,11 @@ public sealed class WorldCullingTests
             scene.Create("Bollard").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.8f), Static = true }).Owner.Placement.Position = new Vector3(6f + (i % 8 * 2f), 0.4f, 20f + (i / 8 * 2f));
         }
         Ball(scene, 6f).Placement.Position += new Vector3(-3f, 0f, 0f);
+        Post(scene, new Vector3(-2f, 0f, 5f));
     }
+
+    private static void Post(Scene scene, Vector3 at)
+        => scene.Create("Post").Add(new ShapeView { Size = new Vector3(0.2f, 4f, 0.2f), Static = true, DrawDistance = 60f }).Owner.Placement.Position = at + new Vector3(0f, 2f, 0f);
 
     private static SceneObject House(Scene scene, Vector3 at)
     {
