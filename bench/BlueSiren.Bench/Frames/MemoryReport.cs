@@ -10,7 +10,7 @@ namespace BlueSiren.Bench.Frames;
 /// garbage collector's figures and the C library's allocator: every resident page falls in
 /// exactly one share, so the shares add up to the resident size.
 /// </summary>
-internal sealed record MemoryReport(double Resident, double Peak, double ManagedObjects, double GcCommitted, int Collections, double MallocInUse,
+internal sealed record MemoryReport(double Resident, double Peak, double ManagedObjects, double GcCommitted, int Collections, double MallocInUse, double MallocFree,
     IReadOnlyList<(string Share, double Megabytes)> Shares)
 {
     /// <summary>The shares in the order they are printed; a mapping goes to the first whose test it passes.</summary>
@@ -36,6 +36,7 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
     public static MemoryReport Now()
     {
         var gc = GC.GetGCMemoryInfo();
+        var malloc = MallocBytes();
         var shares = Kinds.ToDictionary(static k => k.Share, static _ => 0L);
         long resident = 0, peak = 0;
         if (File.Exists("/proc/self/smaps"))
@@ -64,7 +65,7 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
                 }
             }
         }
-        return new MemoryReport(resident / 1024.0, peak / 1024.0, GC.GetTotalMemory(false) / Megabyte, gc.TotalCommittedBytes / Megabyte, GC.CollectionCount(0), MallocBytes() / Megabyte,
+        return new MemoryReport(resident / 1024.0, peak / 1024.0, GC.GetTotalMemory(false) / Megabyte, gc.TotalCommittedBytes / Megabyte, GC.CollectionCount(0), malloc.InUse / Megabyte, malloc.Free / Megabyte,
             [.. Kinds.Select(k => (k.Share, shares[k.Share] / 1024.0))]);
     }
 
@@ -74,7 +75,7 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
         var parts = Shares.Where(static s => s.Megabytes >= 0.1).Select(s => s.Share == "anonymous"
             ? F($"anonymous {s.Megabytes:0.0} (managed objects {ManagedObjects:0.0}; GC committed {GcCommitted:0.0} at the last of {Collections} collections)")
             : F($"{s.Share} {s.Megabytes:0.0}"));
-        return F($"resident {Resident:0.0} MB (peak {Peak:0.0}; malloc in use {MallocInUse:0.0}) = ") + string.Join(" + ", parts);
+        return F($"resident {Resident:0.0} MB (peak {Peak:0.0}; malloc in use {MallocInUse:0.0}, free but kept {MallocFree:0.0}) = ") + string.Join(" + ", parts);
     }
 
     /// <summary>The runtime settings that change how much memory the process takes, as one line.</summary>
@@ -122,21 +123,24 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
 
     private const double Megabyte = 1048576.0;
 
-    /// <summary>Bytes the C library's allocator has handed out and not had back, over all its arenas; 0 where it cannot tell.</summary>
-    private static long MallocBytes()
+    /// <summary>
+    /// Bytes the C library's allocator has handed out and not had back, and those it has had back
+    /// and keeps, over all its arenas; zeros where it cannot tell.
+    /// </summary>
+    private static (long InUse, long Free) MallocBytes()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return 0;
+            return (0, 0);
         }
         try
         {
             var info = mallinfo2();
-            return (long)(info.Uordblks + info.Hblkhd);
+            return ((long)(info.Uordblks + info.Hblkhd), (long)info.Fordblks);
         }
         catch (EntryPointNotFoundException)
         {
-            return 0;
+            return (0, 0);
         }
     }
 
