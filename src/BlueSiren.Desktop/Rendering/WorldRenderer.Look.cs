@@ -138,7 +138,7 @@ internal sealed partial class WorldRenderer
             texture = SurfaceTextures.Paint(kind);
             _painted[kind] = texture;
         }
-        return Uploaded(texture);
+        return Uploaded(texture, cutOut: kind == SurfaceKind.Leaves);
     }
 
     /// <summary>
@@ -146,8 +146,8 @@ internal sealed partial class WorldRenderer
     /// the nearer and blends its texels only. (Blending close up and taking the nearest texel far
     /// off costs software GL more, not less: it works out both for every pixel.)
     /// </summary>
-    private Texture2D Uploaded(BlueSiren.Engine.Rendering.Texture texture)
-        => _textures.For(texture, mipmapped: true, _light.Detail > 0.5f ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    private Texture2D Uploaded(BlueSiren.Engine.Rendering.Texture texture, bool cutOut = false)
+        => _textures.For(texture, mipmapped: true, _light.Detail > 0.5f ? TextureFilter.Trilinear : TextureFilter.Bilinear, cutOut);
     /// <summary>A compiled program and the looks drawing with it.</summary>
     private sealed class SharedProgram(Shader shader)
     {

@@ -83,6 +83,43 @@ public sealed class SurfaceLookTests
         Assert.InRange(covered, 0.35, 0.9);
     }
 
+    /// <summary>
+    /// The leaves' smaller copies: near ones as leafy as the picture itself and as bright (a
+    /// crown keeps its shade as it recedes), the smallest clear, so a far crown is its solid
+    /// shape and not a speckled square.
+    /// </summary>
+    [Fact]
+    public void LeafMipmaps_KeepTheirLeavesAndShadeNear_AndAreClearFarOff()
+    {
+        var leaves = SurfaceTextures.Paint(SurfaceKind.Leaves);
+        var chain = TextureCache.CutOutChain(leaves, out var levels);
+        Assert.Equal(9, levels);
+        var (from, size) = (0, leaves.Width);
+        var covered = new List<double>();
+        var shade = new List<double>();
+        for (var k = 0; k < levels; k++, from += size * size * 4, size = Math.Max(1, size / 2))
+        {
+            var (solid, sum) = (0, 0.0);
+            for (var i = from; i < from + (size * size * 4); i += 4)
+            {
+                Assert.True(chain[i + 3] is 0 or 255, $"level {k}: alpha {chain[i + 3]} is neither kept nor cut");
+                if (chain[i + 3] == 255)
+                {
+                    solid++;
+                    sum += chain[i] + chain[i + 1] + chain[i + 2];
+                }
+            }
+            covered.Add(solid / (double)(size * size));
+            shade.Add(solid == 0 ? 0 : sum / solid);
+        }
+        for (var k = 1; k <= TextureCache.CutOutKeptLevels; k++)
+        {
+            Assert.InRange(covered[k], covered[0] * 0.8, Math.Min(1.0, covered[0] * 1.25));
+            Assert.InRange(shade[k], shade[0] * 0.95, shade[0] * 1.05);
+        }
+        Assert.All(covered.Skip(TextureCache.CutOutKeptLevels + 2), static c => Assert.Equal(0.0, c));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
