@@ -50,5 +50,13 @@ if (args.Length > 0 && args[0] == "level")
 {
     return BlueSiren.Bench.Frames.LevelBenchmark.Run(args[1..]);
 }
-BenchmarkSwitcher.FromAssembly(typeof(BlueSiren.Bench.Frames.FrameBenchmark).Assembly).Run(args);
-return 0;
+return RunBenchmarkDotNet(args);
+
+// Apart from the top level, so the hand-timed benchmarks (the chain measures this process's
+// memory) never load BenchmarkDotNet and what it brings.
+[System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+static int RunBenchmarkDotNet(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(BlueSiren.Bench.Frames.FrameBenchmark).Assembly).Run(args);
+    return 0;
+}
