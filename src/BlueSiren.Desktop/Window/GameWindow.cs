@@ -157,25 +157,7 @@ internal sealed partial class GameWindow : IDisposable
         _clock.Trace.Collections = GC.CollectionCount(0) - collections;
         _clock.Trace.Uploads = GpuMesh.Uploaded - uploads;
         _clock.Trace.Remerged = _worldRenderer.Remerges != remerges;
-        SettleAfterSceneChange();
         return saved;
-    }
-
-    private Engine.Scenes.Scene? _scene;
-    private int _framesInScene;
-
-    /// <summary>A while into each scene, what the native heap freed while it loaded goes back to the system (off the frame loop).</summary>
-    private void SettleAfterSceneChange()
-    {
-        var scene = _runtime.Scenes.ActiveScene;
-        if (!ReferenceEquals(scene, _scene))
-        {
-            (_scene, _framesInScene) = (scene, 0);
-        }
-        if (++_framesInScene == NativeHeap.SettleFrames)
-        {
-            _runtime.Background.Run("native heap give-back", NativeHeap.GiveBack);
-        }
     }
 
     public void Dispose()
