@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace BlueSiren.Desktop.Tests;
 
-/// <summary>A PNG read back for its pixels (decoding needs no window).</summary>
+/// <summary>A PNG read back for its pixels (decoding needs no window), or a scene shot in the window.</summary>
 internal sealed class Pixels : IDisposable
 {
     private readonly Image _image;
@@ -12,6 +12,26 @@ internal sealed class Pixels : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         _image = Raylib.LoadImage(path);
         Assert.True(_image.Width > 0, $"could not read {path}");
+    }
+
+    /// <summary>A scene built by <paramref name="build"/>, drawn in a window of the size given for a few frames and captured.</summary>
+    public static Pixels Shoot(BlueSiren.Engine.Scenes.SceneBuilder build, int width, int height)
+    {
+        VirtualScreen.Ensure();
+        const string name = "Shot";
+        using var host = TestGame.Host(name, build);
+        host.LoadScene(name);
+        var png = Path.Combine(host.DataFolder, "shot.png");
+        using (var window = BlueSiren.Desktop.Window.GameWindow.Open(host.Runtime, width, height, fullscreen: false, paced: false, host.DataFolder))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(window.Frame(1f / 60f));
+            }
+            Assert.True(window.Frame(1f / 60f, png));
+        }
+        host.AssertNoErrors();
+        return new Pixels(png);
     }
 
     public int Width => _image.Width;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
@@ -38,24 +37,7 @@ public sealed class SharedProgramTests
         Assert.True(mean < 1.0, $"the far paving wall changed by {mean:0.0} a pixel with concrete drawn before it");
     }
 
-    private static Pixels Shoot(bool withConcrete)
-    {
-        VirtualScreen.Ensure();
-        const string name = "SharedProgram";
-        using var host = TestGame.Host(name, scene => Build(scene, withConcrete));
-        host.LoadScene(name);
-        var png = Path.Combine(host.DataFolder, $"walls-{withConcrete}.png");
-        using (var window = GameWindow.Open(host.Runtime, Width, Height, fullscreen: false, paced: false, host.DataFolder))
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                Assert.True(window.Frame(1f / 60f));
-            }
-            Assert.True(window.Frame(1f / 60f, png));
-        }
-        host.AssertNoErrors();
-        return new Pixels(png);
-    }
+    private static Pixels Shoot(bool withConcrete) => Pixels.Shoot(scene => Build(scene, withConcrete), Width, Height);
 
     private static void Build(Scene scene, bool withConcrete)
     {

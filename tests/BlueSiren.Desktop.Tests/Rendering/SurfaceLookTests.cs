@@ -1,6 +1,5 @@
 using System.Numerics;
 using BlueSiren.Desktop.Rendering;
-using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 using Raylib_cs;
@@ -218,24 +217,7 @@ public sealed class SurfaceLookTests
 
     private static float X(int i) => (i - ((Walls.Length - 1) / 2f)) * Spacing;
 
-    private static Pixels Shoot(float clouds)
-    {
-        VirtualScreen.Ensure();
-        const string name = "SurfaceWalls";
-        using var host = TestGame.Host(name, scene => BuildWalls(scene, clouds));
-        host.LoadScene(name);
-        var png = Path.Combine(host.DataFolder, $"walls-{clouds}.png");
-        using (var window = GameWindow.Open(host.Runtime, Width, Height, fullscreen: false, paced: false, host.DataFolder))
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                Assert.True(window.Frame(1f / 60f));
-            }
-            Assert.True(window.Frame(1f / 60f, png));
-        }
-        host.AssertNoErrors();
-        return new Pixels(png);
-    }
+    private static Pixels Shoot(float clouds) => Pixels.Shoot(scene => BuildWalls(scene, clouds), Width, Height);
 
     private static void BuildWalls(Scene scene, float clouds)
     {
