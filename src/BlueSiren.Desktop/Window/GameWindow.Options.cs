@@ -1,3 +1,4 @@
+using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Settings;
 using Raylib_cs;
 
@@ -81,10 +82,14 @@ internal sealed partial class GameWindow : IGameWindow
         }
     }
 
-    /// <summary>Draws the 3D world at the player's resolution scale: straight to the window at full scale, else through a smaller picture stretched over it.</summary>
+    /// <summary>
+    /// Draws the 3D world at the player's resolution scale, or the preset's for this window size
+    /// if that is lower: straight to the window at full scale, else through a smaller picture
+    /// stretched over it.
+    /// </summary>
     private void DrawWorld(int width, int height)
     {
-        var scale = _runtime.Settings.ResolutionScale;
+        var scale = Math.Min(_runtime.Settings.ResolutionScale, GraphicsSettings.Current.WorldScale(width, height));
         var w = Math.Max(1, (int)(width * scale));
         var h = Math.Max(1, (int)(height * scale));
         if (scale >= 1f || w == width)
@@ -102,8 +107,13 @@ internal sealed partial class GameWindow : IGameWindow
         Raylib.BeginTextureMode(target);
         _worldRenderer.Draw(_world, w, h, _runtime.Time.Time);
         Raylib.EndTextureMode();
-        // Render textures come out upside down unless read with a negative height.
+        // Render textures come out upside down unless read with a negative height. The picture is
+        // opaque: copied, not blended, which also spares software GL a read of every pixel under it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawFrameRate(int width)

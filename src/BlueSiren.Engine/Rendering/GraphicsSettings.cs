@@ -38,6 +38,27 @@ public sealed record GraphicsSettings
     /// <summary>At most this many particles are alive in all emitters together; emitters past it skip new ones.</summary>
     public int ParticleBudget => Preset == GraphicsPreset.Software ? 600 : 2000;
 
+    /// <summary>Pixels of the 3D picture the software preset shades at most: a 1280×720 window's.</summary>
+    public const int SoftwareWorldPixels = 1280 * 720;
+
+    /// <summary>
+    /// The share of a <paramref name="width"/> × <paramref name="height"/> window's side the 3D
+    /// picture is drawn at (the interface is always drawn sharp on top). The software preset keeps
+    /// the picture near <see cref="SoftwareWorldPixels"/>, never below half the window's side:
+    /// a processor shading every pixel of a 1080p window loses a third of its frame rate. A window
+    /// up to 40 % larger than the budget is drawn whole, where a slightly softer picture would
+    /// save little. The full preset draws it whole.
+    /// </summary>
+    public float WorldScale(int width, int height)
+    {
+        var pixels = (double)width * height;
+        if (Preset != GraphicsPreset.Software || pixels <= SoftwareWorldPixels * 1.4)
+        {
+            return 1f;
+        }
+        return (float)Math.Max(0.5, Math.Sqrt(SoftwareWorldPixels / pixels));
+    }
+
     /// <summary>The sea's waves and the lit windows are worked out per pixel.</summary>
     public bool DetailedSurfaces => Preset == GraphicsPreset.Full;
 

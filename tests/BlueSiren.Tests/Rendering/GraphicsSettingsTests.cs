@@ -27,6 +27,17 @@ public class GraphicsSettingsTests
         Assert.True(GraphicsSettings.For(GraphicsPreset.Software).ParticleBudget < GraphicsSettings.For(GraphicsPreset.Full).ParticleBudget);
     }
 
+    [Theory]
+    [InlineData(GraphicsPreset.Software, 1280, 720, 1f)]
+    [InlineData(GraphicsPreset.Software, 1280, 800, 1f)]
+    [InlineData(GraphicsPreset.Software, 1600, 900, 0.8f)]
+    [InlineData(GraphicsPreset.Software, 1920, 1080, 0.6667f)]
+    [InlineData(GraphicsPreset.Software, 3840, 2160, 0.5f)]
+    [InlineData(GraphicsPreset.Full, 1920, 1080, 1f)]
+    [InlineData(GraphicsPreset.Full, 3840, 2160, 1f)]
+    public void WorldScale_KeepsTheSoftwarePictureNear720p_NeverBelowHalf(GraphicsPreset preset, int width, int height, float expected)
+        => Assert.Equal(expected, GraphicsSettings.For(preset).WorldScale(width, height), 3);
+
     [Fact]
     public void Current_IsHeldPerGame()
     {
