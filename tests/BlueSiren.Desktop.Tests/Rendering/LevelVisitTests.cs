@@ -37,7 +37,6 @@ public sealed class LevelVisitTests(ITestOutputHelper output)
             heap.Add(GC.GetTotalMemory(forceFullCollection: true));
             meshes.Add(GpuMesh.Live);
         }
-        LevelBot.Mode = LevelBot.BotMode.Off;
 
         output.WriteLine($"managed heap after each visit, KiB: {string.Join(' ', heap.Select(h => h >> 10))}");
         output.WriteLine($"meshes on the card: {string.Join(' ', meshes)}");
