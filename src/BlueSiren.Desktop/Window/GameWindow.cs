@@ -32,6 +32,7 @@ internal sealed partial class GameWindow : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly ParkedWorkingFolder _parked;
     private readonly FrameClock _clock = new();
+    private readonly SceneChangeCleanUp _cleanUp = new();
 
     private GameWindow(Runtime runtime, string screenshotFolder, bool paced, string renderer, ParkedWorkingFolder parked)
     {
@@ -154,6 +155,7 @@ internal sealed partial class GameWindow : IDisposable
         DrawNote(width, height);
         Raylib.EndDrawing();
         _clock.Mark(FramePhase.Present);
+        _cleanUp.AfterFrame(_runtime.Scenes.ActiveScene);
         _clock.Trace.Collections = GC.CollectionCount(0) - collections;
         _clock.Trace.Uploads = GpuMesh.Uploaded - uploads;
         _clock.Trace.Remerged = _worldRenderer.Remerges != remerges;
