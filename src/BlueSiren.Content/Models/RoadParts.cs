@@ -62,9 +62,13 @@ public static class RoadParts
         return crossing;
     }
 
+    /// <summary>
+    /// Paint and asphalt as the top face of a slab 4 cm thick centred on <paramref name="position"/>:
+    /// only that face is ever seen, and a whole town of markings as boxes would be six times the vertices.
+    /// </summary>
     private static void Flat(SceneObject parent, string name, Vector3 position, Vector2 size, Colour colour, SurfaceKind surface = SurfaceKind.Plain)
-        => Piece(parent, name, position, new Vector3(size.X, 0.04f, size.Y), colour, castsShadow: false, surface);
+        => Piece(parent, name, position + new Vector3(0f, 0.02f, 0f), new Vector3(size.X, 1f, size.Y), colour, castsShadow: false, surface, Shape.Plane);
 
-    private static void Piece(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, bool castsShadow, SurfaceKind surface = SurfaceKind.Plain)
-        => parent.AddChild(name, position).Add(new ShapeView { Size = size, Colour = colour, Static = true, CastsShadow = castsShadow, Surface = surface });
+    private static void Piece(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, bool castsShadow, SurfaceKind surface = SurfaceKind.Plain, Shape shape = Shape.Box)
+        => parent.AddChild(name, position).Add(new ShapeView { Shape = shape, Size = size, Colour = colour, Static = true, CastsShadow = castsShadow, Surface = surface });
 }
