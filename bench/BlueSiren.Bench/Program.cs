@@ -34,6 +34,10 @@ if (args.Length > 0 && args[0] == "air-shots")
 {
     return BlueSiren.Bench.Frames.AirShots.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "chase-shots")
+{
+    return BlueSiren.Bench.Frames.ChaseShots.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "chase")
 {
     return BlueSiren.Bench.Frames.ChaseBenchmark.Run(args[1..]);
