@@ -21,6 +21,16 @@ internal sealed partial class WorldRenderer
         public float Detail;
         public float Time;
         public Matrix4x4 LightViewProjection;
+
+        /// <summary>
+        /// True while the settings ask for sun shadows. Every lit look is then the shadowed one, in
+        /// every view: one drawn without the map (the corner map, a scene whose sun casts none)
+        /// gives no shade rather than compiling a second set of programs, about a megabyte of the
+        /// driver's memory each, for a few thousand pixels.
+        /// </summary>
+        public bool Shadowed;
+
+        /// <summary>The shadow map this camera's picture reads, or 0 for none: the shadowed looks then give no shade.</summary>
         public uint ShadowTexture;
         public float ShadowStrength;
         public float ShadowTexel;
@@ -48,6 +58,9 @@ internal sealed partial class WorldRenderer
     /// </summary>
     private readonly Dictionary<(string Vertex, string Fragment), SharedProgram> _programs = [];
 
+    /// <summary>Programs compiled and not yet released, the two of the shadow map's depth included.</summary>
+    public int Programs => _programs.Count + 2;
+
     /// <summary>
     /// The look for one way of drawing in the current camera's picture, compiled the first time it
     /// is wanted and given the picture's light the first time it is used in each picture.
@@ -55,7 +68,7 @@ internal sealed partial class WorldRenderer
     private Look LookFor(bool lit, bool instanced, SurfaceKind surface)
     {
         var key = lit
-            ? new LookKey(true, instanced, surface, _light.ShadowTexture != 0, _light.LampCount > 0, _light.Detail > 0.5f)
+            ? new LookKey(true, instanced, surface, _light.Shadowed && !_shadowsFailed, _light.LampCount > 0, _light.Detail > 0.5f)
             : new LookKey(false, instanced, SurfaceKind.Plain, false, false, false);
         if (!_looks.TryGetValue(key, out var look))
         {
@@ -66,7 +79,7 @@ internal sealed partial class WorldRenderer
         if (look.SceneVersion != _sceneVersion)
         {
             look.SceneVersion = _sceneVersion;
-            look.SetScene(_light);
+            look.SetScene(_light, _shadow.Texture);
             if (key.Lit && SurfaceTextures.HasTexture(surface))
             {
                 look.SetTexture(SurfaceTexture(surface), SurfaceTextures.Metres(surface));
@@ -123,7 +136,7 @@ internal sealed partial class WorldRenderer
         if (look.SceneVersion != _sceneVersion)
         {
             look.SceneVersion = _sceneVersion;
-            look.SetScene(_light);
+            look.SetScene(_light, _shadow.Texture);
             _clouds ??= SurfaceTextures.Clouds();
             look.SetTexture(Uploaded(_clouds), Vector2.One);
         }
@@ -242,7 +255,12 @@ internal sealed partial class WorldRenderer
         /// <summary>The camera picture whose light was last given to this look.</summary>
         public int SceneVersion = -1;
 
-        public unsafe void SetScene(in SceneLight light)
+        /// <summary>
+        /// Gives the look the picture's light. <paramref name="shadowMap"/> stays bound even where
+        /// the picture has no shade from it: the driver compiles its code again for each kind of
+        /// texture a program samples, and a view without the map would otherwise sample none.
+        /// </summary>
+        public unsafe void SetScene(in SceneLight light, uint shadowMap)
         {
             Set(_sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
             Set(_sunColour, light.SunColour, ShaderUniformDataType.Vec3);
@@ -260,14 +278,16 @@ internal sealed partial class WorldRenderer
             Set(_night, light.Night, ShaderUniformDataType.Float);
             if (_lightVP >= 0)
             {
-                Raylib.SetShaderValueMatrix(_shader, _lightVP, light.LightViewProjection);
+                // Without a map the shade is nil, but the projection must still give finite depths
+                // (before the first map it is all zeros, and a shader that divides by its w gets NaN).
+                Raylib.SetShaderValueMatrix(_shader, _lightVP, light.ShadowTexture == 0 ? Matrix4x4.Identity : light.LightViewProjection);
             }
             var strength = light.ShadowTexture == 0 ? 0f : light.ShadowStrength;
             Set(_shadowStrength, strength, ShaderUniformDataType.Float);
             Set(_shadowTexel, light.ShadowTexel, ShaderUniformDataType.Float);
             Set(_shadowNormalOffset, light.ShadowNormalOffset, ShaderUniformDataType.Float);
             Set(_shadowBias, light.ShadowBias, ShaderUniformDataType.Float);
-            Material.Maps[ShadowSlot].Texture = new Texture2D { Id = light.ShadowTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            Material.Maps[ShadowSlot].Texture = new Texture2D { Id = shadowMap, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             Set(_lampCount, light.LampCount, ShaderUniformDataType.Int);
             if (light.LampCount > 0 && _lampPosition >= 0)
             {

@@ -92,6 +92,7 @@ internal sealed partial class WorldRenderer : IDisposable
         var settings = GraphicsSettings.Current;
         _light.Time = time;
         _light.Detail = settings.DetailedSurfaces ? 1f : 0f;
+        _light.Shadowed = settings.ShadowMapSize > 0;
         var shadowed = false;
         foreach (var camera in world.Cameras)
         {

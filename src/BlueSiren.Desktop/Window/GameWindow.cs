@@ -104,6 +104,9 @@ internal sealed partial class GameWindow : IDisposable
     /// <summary>What the last frame drew, pass by pass: the sun's shadow map, the world, the interface.</summary>
     public (PassCount Shadow, PassCount World, PassCount Interface) Passes => (_worldRenderer.ShadowPass, _worldRenderer.WorldPass, _interface.Pass);
 
+    /// <summary>The world's shader programs compiled and not yet released: the GL driver keeps about a megabyte for each.</summary>
+    public int ShaderPrograms => _worldRenderer.Programs;
+
     /// <summary>Where the main thread's time went in the last frame.</summary>
     public FrameTrace Trace => _clock.Trace;
 
