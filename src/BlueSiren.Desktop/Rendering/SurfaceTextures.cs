@@ -32,6 +32,11 @@ internal static class SurfaceTextures
         _ => new(1f, 1f),
     };
 
+    private static readonly Dictionary<SurfaceKind, string> Names = Enum.GetValues<SurfaceKind>().ToDictionary(static k => k, static k => k.ToString().ToLowerInvariant());
+
+    /// <summary>The name of a kind's picture, the same string every time.</summary>
+    public static string Name(SurfaceKind kind) => Names[kind];
+
     public static Texture Paint(SurfaceKind kind)
     {
         var p = new Canvas();
@@ -69,7 +74,7 @@ internal static class SurfaceTextures
                 break;
         }
         p.CentreOnGrey();
-        return p.ToTexture(kind.ToString().ToLowerInvariant());
+        return p.ToTexture(Name(kind));
     }
 
     /// <summary>Cloud density in every channel (white: thick cloud), repeating; the sky's shader decides how much of it is cloud.</summary>

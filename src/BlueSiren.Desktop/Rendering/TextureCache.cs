@@ -9,6 +9,9 @@ internal sealed class TextureCache : IDisposable
     private const int UnusedFramesKept = 600;
 
     private readonly Dictionary<EngineTexture, Entry> _textures = [];
+
+    /// <summary>Pictures made in code, by name: only the card keeps their pixels.</summary>
+    private readonly Dictionary<string, Entry> _made = [];
     private int _frame;
 
     /// <summary>
@@ -23,19 +26,45 @@ internal sealed class TextureCache : IDisposable
         {
             if (entry.Version == texture.Version && entry.Mipmapped == mipmapped)
             {
-                entry.LastUsed = _frame;
-                if (entry.Filter != filter)
-                {
-                    Raylib.SetTextureFilter(entry.Gpu, filter);
-                    entry.Filter = filter;
-                }
-                return entry.Gpu;
+                return Touched(entry, filter);
             }
             Raylib.UnloadTexture(entry.Gpu);
         }
         var gpu = mipmapped && cutOut ? UploadCutOut(texture, filter) : Upload(texture, mipmapped, filter);
         _textures[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame, Mipmapped = mipmapped, Filter = filter };
         return gpu;
+    }
+
+    /// <summary>
+    /// The picture called <paramref name="name"/> on the card, made by <paramref name="make"/> from
+    /// <paramref name="state"/> when it is not there (the first time, or after it went unused for a
+    /// while) and let go of once uploaded: a picture that can be made again needs no copy in main memory.
+    /// </summary>
+    public Texture2D Made<T>(string name, T state, Func<T, EngineTexture> make, bool mipmapped = false, TextureFilter filter = TextureFilter.Bilinear, bool cutOut = false)
+    {
+        if (_made.TryGetValue(name, out var entry))
+        {
+            if (entry.Mipmapped == mipmapped)
+            {
+                return Touched(entry, filter);
+            }
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+        var texture = make(state);
+        var gpu = mipmapped && cutOut ? UploadCutOut(texture, filter) : Upload(texture, mipmapped, filter);
+        _made[name] = new Entry { Gpu = gpu, LastUsed = _frame, Mipmapped = mipmapped, Filter = filter };
+        return gpu;
+    }
+
+    private Texture2D Touched(Entry entry, TextureFilter filter)
+    {
+        entry.LastUsed = _frame;
+        if (entry.Filter != filter)
+        {
+            Raylib.SetTextureFilter(entry.Gpu, filter);
+            entry.Filter = filter;
+        }
+        return entry.Gpu;
     }
 
     private static unsafe Texture2D Upload(EngineTexture texture, bool mipmapped, TextureFilter filter)
@@ -175,23 +204,30 @@ internal sealed class TextureCache : IDisposable
         {
             return;
         }
-        foreach (var (texture, entry) in _textures.ToArray())
+        DropUnused(_textures);
+        DropUnused(_made);
+    }
+
+    private void DropUnused<TKey>(Dictionary<TKey, Entry> textures) where TKey : notnull
+    {
+        foreach (var (key, entry) in textures)
         {
             if (_frame - entry.LastUsed > UnusedFramesKept)
             {
                 Raylib.UnloadTexture(entry.Gpu);
-                _textures.Remove(texture);
+                textures.Remove(key);
             }
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in _textures.Values)
+        foreach (var e in _textures.Values.Concat(_made.Values))
         {
             Raylib.UnloadTexture(e.Gpu);
         }
         _textures.Clear();
+        _made.Clear();
     }
 
     private sealed class Entry

@@ -137,30 +137,22 @@ internal sealed partial class WorldRenderer
         {
             look.SceneVersion = _sceneVersion;
             look.SetScene(_light, _shadow.Texture);
-            _clouds ??= SurfaceTextures.Clouds();
-            look.SetTexture(Uploaded(_clouds), Vector2.One);
+            look.SetTexture(_textures.Made("clouds", 0, static _ => SurfaceTextures.Clouds(), mipmapped: true, Filter), Vector2.One);
         }
         return look;
     }
 
     /// <summary>The texture of a surface kind on the card, painted the first time any shape shows it.</summary>
     private Texture2D SurfaceTexture(SurfaceKind kind)
-    {
-        if (!_painted.TryGetValue(kind, out var texture))
-        {
-            texture = SurfaceTextures.Paint(kind);
-            _painted[kind] = texture;
-        }
-        return Uploaded(texture, cutOut: kind == SurfaceKind.Leaves);
-    }
+        => _textures.Made(SurfaceTextures.Name(kind), kind, SurfaceTextures.Paint, mipmapped: true, Filter, cutOut: kind == SurfaceKind.Leaves);
 
     /// <summary>
     /// Repeating, with mipmaps. The full preset blends between two mipmaps; the software one takes
     /// the nearer and blends its texels only. (Blending close up and taking the nearest texel far
     /// off costs software GL more, not less: it works out both for every pixel.)
     /// </summary>
-    private Texture2D Uploaded(BlueSiren.Engine.Rendering.Texture texture, bool cutOut = false)
-        => _textures.For(texture, mipmapped: true, _light.Detail > 0.5f ? TextureFilter.Trilinear : TextureFilter.Bilinear, cutOut);
+    private TextureFilter Filter => _light.Detail > 0.5f ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
     /// <summary>A compiled program and the looks drawing with it.</summary>
     private sealed class SharedProgram(Shader shader)
     {

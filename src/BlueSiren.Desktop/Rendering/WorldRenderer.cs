@@ -22,8 +22,6 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly StaticBatches _statics;
     private readonly ShadowMap _shadow = new();
     private readonly TextureCache _textures = new();
-    private readonly Dictionary<SurfaceKind, BlueSiren.Engine.Rendering.Texture> _painted = [];
-    private BlueSiren.Engine.Rendering.Texture? _clouds;
     private SceneLight _light = new()
     {
         LampPositions = new Vector3[Shaders.MaxLamps],
