@@ -12,8 +12,13 @@ namespace BlueSiren.Desktop.Window;
 /// </summary>
 internal static class CodeWarmUp
 {
-    /// <summary>The game's own assemblies, and the physics library (its first steps cost 11–16 ms of compiling).</summary>
-    private static readonly string[] Assemblies = ["BlueSiren.Engine", "BlueSiren.Game", "BlueSiren.Content", "BlueSiren.Desktop", "Jitter2"];
+    /// <summary>
+    /// The game's own assemblies, and the physics library (its first steps cost 11–16 ms of
+    /// compiling). Not the window's own (this executable): its drawing runs from the first frame
+    /// of the menus, long before a level, and compiling the rest of it ahead would only hold more
+    /// compiled code in memory.
+    /// </summary>
+    private static readonly string[] Assemblies = ["BlueSiren.Engine", "BlueSiren.Game", "BlueSiren.Content", "Jitter2"];
 
     private static int _started;
 
