@@ -9,7 +9,8 @@ namespace BlueSiren.Bench.Frames;
 
 /// <summary>
 /// Frame times of the chase, beside the level benchmark's: a motorbike, a car and a bus chase of
-/// the pursuit in "GamePlay" with the town on top, in the window, uncapped, the level bot riding.
+/// the pursuit in "GamePlay" with the town on top, in the window, uncapped, the level bot riding
+/// (with "every", every chase; with level=N, chase N alone).
 /// Frames are measured from a second after the chase is on (the robbery over, the police motorbike
 /// handed over) until the arrest. Run under a display, e.g. `xvfb-run -a`.
 /// </summary>
@@ -27,8 +28,11 @@ internal static class ChaseBenchmark
             return 4;
         }
         Console.WriteLine($"chase benchmark: {PursuitScene.Name} at {size.Width}x{size.Height}, {preset}, uncapped, bot riding from the hand-over to the arrest");
-        // The longest chase of each thief kind the bot rides, or every chase.
-        var levels = every
+        // The longest chase of each thief kind the bot rides, every chase, or the one given as level=N.
+        var chosenLevel = args.FirstOrDefault(static a => a.StartsWith("level=", StringComparison.Ordinal));
+        var levels = chosenLevel is not null && int.TryParse(chosenLevel.AsSpan(6), CultureInfo.InvariantCulture, out var only) && only >= 1 && only <= PursuitLevels.Chases.Length
+            ? new[] { only - 1 }
+            : every
             ? Enumerable.Range(0, PursuitLevels.Chases.Length)
             : new[] { ThiefKind.Bike, ThiefKind.Car, ThiefKind.Bus }.Select(kind => Array.FindLastIndex(PursuitLevels.Chases, c => c.Thief == kind));
         foreach (var level in levels)
