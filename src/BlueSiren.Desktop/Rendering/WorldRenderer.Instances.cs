@@ -26,6 +26,9 @@ internal sealed partial class WorldRenderer
 
         public int Count;
 
+        /// <summary>The copies seen small enough for the mesh's stand-in, drawn with it if that pays.</summary>
+        public Group? Far;
+
         public void Add(Matrix4x4 raylibTransform, Colour colour)
         {
             if (Count == Transforms.Length)
@@ -39,7 +42,11 @@ internal sealed partial class WorldRenderer
         }
     }
 
-    private void Gather(Raylib_cs.Mesh mesh, bool lit, Matrix4x4 raylibTransform, Colour colour, bool seeThrough = false)
+    /// <summary>
+    /// Gathers a copy of <paramref name="mesh"/> for the pass; <paramref name="standIn"/> is the mesh's
+    /// stand-in when this copy is seen small (one of no vertices when it shows nothing).
+    /// </summary>
+    private void Gather(Raylib_cs.Mesh mesh, bool lit, Matrix4x4 raylibTransform, Colour colour, bool seeThrough = false, Raylib_cs.Mesh? standIn = null)
     {
         var key = (mesh.VaoId, lit);
         var groups = seeThrough ? _seeThroughGroups : _groups;
@@ -48,7 +55,14 @@ internal sealed partial class WorldRenderer
             group = new Group(mesh);
             groups[key] = group;
         }
-        group.Add(raylibTransform, colour);
+        if (standIn is { } small)
+        {
+            (group.Far ??= new Group(small)).Add(raylibTransform, colour);
+        }
+        else
+        {
+            group.Add(raylibTransform, colour);
+        }
     }
 
     /// <summary>Draws the gathered copies, many in one draw where there are enough of them, and empties the groups.</summary>
@@ -56,32 +70,50 @@ internal sealed partial class WorldRenderer
     {
         foreach (var ((_, lit), group) in seeThrough ? _seeThroughGroups : _groups)
         {
-            if (group.Count == 0)
+            if (group.Far is { Count: > 0 } far && !StandInsPay(group.Count, far.Count, group.Mesh.VertexCount, far.Mesh.VertexCount))
             {
-                continue;
-            }
-            if (group.Count >= InstancingFrom)
-            {
-                // In Raylib's layout M41..M44 is the matrix's bottom row, where the colour rides.
-                for (var i = 0; i < group.Count; i++)
+                for (var i = 0; i < far.Count; i++)
                 {
-                    ref var m = ref group.Transforms[i];
-                    var c = group.Colours[i];
-                    (m.M41, m.M42, m.M43, m.M44) = (c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+                    group.Add(far.Transforms[i], far.Colours[i]);
                 }
-                var look = _depthPass ? _depthInstanced : LookFor(lit, instanced: true, SurfaceKind.Plain);
-                look.Tint(Colour.White);
-                Raylib.DrawMeshInstanced(group.Mesh, look.Material, group.Transforms, group.Count);
-                Counted(group.Mesh, group.Count);
+                far.Count = 0;
             }
-            else
+            DrawGroup(group, lit);
+            if (group.Far is { } drawnSmall)
             {
-                for (var i = 0; i < group.Count; i++)
-                {
-                    Draw(group.Mesh, lit, group.Colours[i], group.Transforms[i], twoSided: false);
-                }
+                DrawGroup(drawnSmall, lit);
             }
-            group.Count = 0;
         }
+    }
+
+    private void DrawGroup(Group group, bool lit)
+    {
+        if (group.Count == 0 || group.Mesh.VertexCount == 0)
+        {
+            group.Count = 0;
+            return;
+        }
+        if (group.Count >= InstancingFrom)
+        {
+            // In Raylib's layout M41..M44 is the matrix's bottom row, where the colour rides.
+            for (var i = 0; i < group.Count; i++)
+            {
+                ref var m = ref group.Transforms[i];
+                var c = group.Colours[i];
+                (m.M41, m.M42, m.M43, m.M44) = (c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            }
+            var look = _depthPass ? _depthInstanced : LookFor(lit, instanced: true, SurfaceKind.Plain);
+            look.Tint(Colour.White);
+            Raylib.DrawMeshInstanced(group.Mesh, look.Material, group.Transforms, group.Count);
+            Counted(group.Mesh, group.Count);
+        }
+        else
+        {
+            for (var i = 0; i < group.Count; i++)
+            {
+                Draw(group.Mesh, lit, group.Colours[i], group.Transforms[i], twoSided: false);
+            }
+        }
+        group.Count = 0;
     }
 }

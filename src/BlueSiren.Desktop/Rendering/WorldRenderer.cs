@@ -330,9 +330,9 @@ internal sealed partial class WorldRenderer : IDisposable
                 var toWorld = Space.ToGl(view.Owner.Placement.WorldMatrix);
                 var radius = _meshes[view.Mesh!].Radius * LargestScale(toWorld);
                 if (Near(view.DrawDistance, toWorld.Translation, radius, eye) && frustum.MaySee(toWorld.Translation, radius)
-                    && OnScreen(radius, toWorld.Translation, eye) >= UnseenBelow)
+                    && OnScreen(radius, toWorld.Translation, eye) is var pixels && pixels >= UnseenBelow)
                 {
-                    Gather(mesh, view.Lit, Space.ForRaylib(toWorld), view.Colour, view.Colour.A < 255);
+                    Gather(mesh, view.Lit, Space.ForRaylib(toWorld), view.Colour, view.Colour.A < 255, StandInFor(view.Mesh!, pixels));
                 }
             }
         }

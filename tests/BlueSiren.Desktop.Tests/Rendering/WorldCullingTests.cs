@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Content.Models;
 using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace BlueSiren.Desktop.Tests.Rendering;
 /// What the camera cannot see, or would not notice, costs the driver nothing: each case is a small
 /// street (a camera looking along +Z from 2 m up, the sun, a round house, enough round bollards
 /// that their look is cut into squares, a ball in front and a post beside the camera, a detail with a
-/// draw distance) with one thing added, drawn in the
+/// draw distance, a car's shell near and far) with one thing added, drawn in the
 /// window, and what the shadow map and the world passes sent is compared with the street alone.
 /// </summary>
 public sealed class WorldCullingTests
@@ -34,10 +35,13 @@ public sealed class WorldCullingTests
         // The same ball near and far.
         ["BallNear"] = static s => Ball(s, 8f),
         ["BallFar"] = static s => Ball(s, 150f),
+        // The same car shell near and far.
+        ["CarNear"] = static s => Car(s, 12f),
+        ["CarFar"] = static s => Car(s, 150f),
     };
 
     [DesktopFact]
-    public void WhatIsOutOfSightOrTooSmallToSee_AddsNoDrawsOrVertices_AndFarRoundShapesAreCoarse()
+    public void WhatIsOutOfSightOrTooSmallToSee_AddsNoDrawsOrVertices_AndFarRoundShapesAndMeshesAreCoarse()
     {
         VirtualScreen.Ensure();
         var catalogue = new SceneCatalogue();
@@ -76,6 +80,9 @@ public sealed class WorldCullingTests
         var near = passes["BallNear"].World.Vertices - street.World.Vertices;
         var far = passes["BallFar"].World.Vertices - street.World.Vertices;
         Assert.True(far > 0 && far * 3 < near, $"a ball 150 m off is drawn with {far} vertices, at 8 m with {near}");
+        var nearCar = passes["CarNear"].World.Vertices - street.World.Vertices;
+        var farCar = passes["CarFar"].World.Vertices - street.World.Vertices;
+        Assert.True(farCar > 0 && farCar * 3 < nearCar, $"a car 150 m off is drawn with {farCar} vertices, at 12 m with {nearCar}");
         host.AssertNoErrors();
     }
 
@@ -143,6 +150,14 @@ public sealed class WorldCullingTests
         ball.Placement.Position = new Vector3(0f, 1f, ahead);
         ball.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(1.5f) });
         return ball;
+    }
+
+    private static SceneObject Car(Scene scene, float ahead)
+    {
+        var car = scene.Create("Car");
+        car.Placement.Position = new Vector3(0f, 0f, ahead);
+        car.Add(new MeshView { Mesh = CarModels.TrafficCar("Model", Colour.White).Body.Find("Lower")!.Get<MeshView>()!.Mesh });
+        return car;
     }
 
     private static SceneObject Solid(Scene scene, Vector3 at, Vector3 size, bool isStatic)
