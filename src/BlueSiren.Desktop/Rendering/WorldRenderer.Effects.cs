@@ -222,16 +222,8 @@ internal sealed partial class WorldRenderer
         {
             return;
         }
-        for (var i = 0; i < group.Count; i++)
-        {
-            ref var m = ref group.Transforms[i];
-            var c = group.Colours[i];
-            (m.M41, m.M42, m.M43, m.M44) = (c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        }
         var look = LookFor(lit: false, instanced: true, SurfaceKind.Plain);
         look.Tint(Colour.White);
-        Raylib.DrawMeshInstanced(_soft, look.Material, group.Transforms, group.Count);
-        Counted(_soft, group.Count);
-        group.Count = 0;
+        DrawInstanced(group, _soft, look.Material);
     }
 }

@@ -421,6 +421,7 @@ internal sealed partial class WorldRenderer : IDisposable
         _shapes.Dispose();
         ReleaseMeshes(static _ => true);
         _shadow.Dispose();
+        ReleaseGroupBuffers();
         _textures.Dispose();
         ReleaseSky();
         GpuMesh.Unload(_soft);
