@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Running;
 
+// As the game starts: the chain measures this process's memory as a player's game holds it.
+BlueSiren.Desktop.NativeHeap.Limit();
+
 // BenchmarkDotNet benchmarks are found by the switcher: `-- --filter '*Preferences*'`.
 // Other first arguments name hand-timed benchmarks that need a real window.
 if (args.Length > 0 && args[0] == "frames")

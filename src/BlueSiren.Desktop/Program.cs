@@ -4,6 +4,8 @@ using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Game.Dev;
 
+NativeHeap.Limit();
+
 var headless = new Option<bool>("--headless") { Description = "Run without a window (no display or native library needed)" };
 var script = new Option<FileInfo?>("--script") { Description = "With --headless: run the line-based script FILE and exit 0 when every line held" };
 var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved progress and logs in DIR instead of the per-user data folder" };
