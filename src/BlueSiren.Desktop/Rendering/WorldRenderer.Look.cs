@@ -79,7 +79,7 @@ internal sealed partial class WorldRenderer
         if (look.SceneVersion != _sceneVersion)
         {
             look.SceneVersion = _sceneVersion;
-            look.SetScene(_light, _shadow.Texture);
+            look.SetScene(_light, ShadowMapBound);
             if (key.Lit && SurfaceTextures.HasTexture(surface))
             {
                 look.SetTexture(SurfaceTexture(surface), SurfaceTextures.Metres(surface));
@@ -136,7 +136,7 @@ internal sealed partial class WorldRenderer
         if (look.SceneVersion != _sceneVersion)
         {
             look.SceneVersion = _sceneVersion;
-            look.SetScene(_light, _shadow.Texture);
+            look.SetScene(_light, ShadowMapBound);
             look.SetTexture(_textures.Made("clouds", 0, static _ => SurfaceTextures.Clouds(), mipmapped: true, Filter), Vector2.One);
         }
         return look;

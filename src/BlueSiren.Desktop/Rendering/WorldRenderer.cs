@@ -119,6 +119,9 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
+    /// <summary>What the shadowed looks bind as their shadow map: this camera's map, else one that is never drawn into.</summary>
+    private uint ShadowMapBound => _light.ShadowTexture != 0 ? _light.ShadowTexture : _light.Shadowed ? _shadow.Blank : 0;
+
     /// <summary>The first perspective camera with a part of the picture to draw in, or -1.</summary>
     private static int ShadowedCamera(List<EngineCamera> cameras, int width, int height)
     {
