@@ -271,6 +271,14 @@ internal static class Shaders
     /// </summary>
     public static bool LightsPerVertex(SurfaceKind surface, bool detail) => !detail && surface is not (SurfaceKind.Water or SurfaceKind.Glass);
 
+    /// <summary>
+    /// True when flat draws (lamps, sirens, particles: their own colour, fogged) go through the
+    /// plain lit program with its <c>unlit</c> uniform at 1, where the light is worked out at the
+    /// vertices: the pixel's work is the same but for a shadow tap, and the driver keeps two
+    /// programs fewer.
+    /// </summary>
+    public static bool FlatSharesLit(bool detail) => LightsPerVertex(SurfaceKind.Plain, detail);
+
     /// <summary>The vertex shader for one way of drawing; its fragment shader is <see cref="Fragment"/> with the same arguments.</summary>
     public static string VertexFor(bool lit, bool instanced, SurfaceKind surface = SurfaceKind.Plain, bool shadows = false, bool lamps = false, bool detail = false)
     {
@@ -338,6 +346,7 @@ internal static class Shaders
         uniform vec3 sunColour;
         uniform vec3 ambientUp;
         uniform vec3 ambientDown;
+        uniform float unlit;
         out vec4 fragAmbient;
         out vec3 fragSun;
         out vec3 fragToEye;
@@ -379,6 +388,9 @@ internal static class Shaders
             vec3 n = dot(normal, toEye) < 0.0 ? -normal : normal;
             vec3 sky = mix(ambientDown, ambientUp, n.y * 0.5 + 0.5);
             vec3 sun = sunColour * max(dot(n, -sunDirection), 0.0);
+            // A flat draw (a lamp, a siren, a particle) shares the program: its own colour, no sun.
+            sky = mix(sky, vec3(1.0), unlit);
+            sun *= 1.0 - unlit;
         #ifdef COLOUR_APART
             fragAmbient = vec4(sky, colour.a);
             fragSun = sun;

@@ -67,13 +67,17 @@ internal sealed partial class WorldRenderer
     /// </summary>
     private Look LookFor(bool lit, bool instanced, SurfaceKind surface)
     {
+        var detail = _light.Detail > 0.5f;
+        var shadows = _light.Shadowed && !_shadowsFailed;
         var key = lit
-            ? new LookKey(true, instanced, surface, _light.Shadowed && !_shadowsFailed, _light.LampCount > 0, _light.Detail > 0.5f)
-            : new LookKey(false, instanced, SurfaceKind.Plain, false, false, false);
+            ? new LookKey(true, instanced, surface, shadows, _light.LampCount > 0, detail)
+            : Shaders.FlatSharesLit(detail) ? new LookKey(false, instanced, SurfaceKind.Plain, shadows, false, false) : new LookKey(false, instanced, SurfaceKind.Plain, false, false, false);
         if (!_looks.TryGetValue(key, out var look))
         {
-            var fragment = Shaders.Fragment(key.Lit, key.Surface, key.Shadows, key.Lamps, key.Detail);
-            look = new Look(Shaders.VertexFor(key.Lit, instanced, key.Surface, key.Shadows, key.Lamps, key.Detail), fragment, instanced, _programs);
+            // A flat look on the lit program never takes the lamps: they would light a lamp's own glow.
+            var asLit = key.Lit || Shaders.FlatSharesLit(key.Detail);
+            var fragment = Shaders.Fragment(asLit, key.Surface, key.Shadows, key.Lamps, key.Detail);
+            look = new Look(Shaders.VertexFor(asLit, instanced, key.Surface, key.Shadows, key.Lamps, key.Detail), fragment, instanced, _programs, flat: !key.Lit && asLit);
             _looks[key] = look;
         }
         if (look.SceneVersion != _sceneVersion)
@@ -195,12 +199,18 @@ internal sealed partial class WorldRenderer
         private readonly int _lampPosition;
         private readonly int _lampColour;
         private readonly int _lampRange;
+        private readonly int _unlit;
+        private readonly bool _flat;
+
         /// <summary>
         /// Compiles the look's program, or takes it from <paramref name="programs"/> when another
-        /// look has the same sources (without them the look has a program of its own).
+        /// look has the same sources (without them the look has a program of its own). A
+        /// <paramref name="flat"/> look draws with a lit program as its own colour, without the
+        /// light (the program's <c>unlit</c> uniform at 1).
         /// </summary>
-        public unsafe Look(string vertex, string fragment, bool instanced, Dictionary<(string Vertex, string Fragment), SharedProgram>? programs = null)
+        public unsafe Look(string vertex, string fragment, bool instanced, Dictionary<(string Vertex, string Fragment), SharedProgram>? programs = null, bool flat = false)
         {
+            _flat = flat;
             if (programs is null || !programs.TryGetValue((vertex, fragment), out var program))
             {
                 program = new SharedProgram(Raylib.LoadShaderFromMemory(vertex, fragment));
@@ -240,6 +250,7 @@ internal sealed partial class WorldRenderer
             _lampPosition = Raylib.GetShaderLocation(_shader, "lampPosition");
             _lampColour = Raylib.GetShaderLocation(_shader, "lampColour");
             _lampRange = Raylib.GetShaderLocation(_shader, "lampRange");
+            _unlit = Raylib.GetShaderLocation(_shader, "unlit");
         }
 
         public Raylib_cs.Material Material;
@@ -294,8 +305,7 @@ internal sealed partial class WorldRenderer
         {
             Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             _metres = metres;
-            Set(_textureMetres, metres, ShaderUniformDataType.Vec2);
-            _program.Holder = this;
+            TakeProgram();
         }
 
         /// <summary>Before each draw: a program shared with another look takes this look's own uniforms back.</summary>
@@ -303,9 +313,15 @@ internal sealed partial class WorldRenderer
         {
             if (_program.Holder != this)
             {
-                Set(_textureMetres, _metres, ShaderUniformDataType.Vec2);
-                _program.Holder = this;
+                TakeProgram();
             }
+        }
+
+        private void TakeProgram()
+        {
+            Set(_textureMetres, _metres, ShaderUniformDataType.Vec2);
+            Set(_unlit, _flat ? 1f : 0f, ShaderUniformDataType.Float);
+            _program.Holder = this;
         }
 
         public unsafe void Tint(Colour colour) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRaylib(colour);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
@@ -35,6 +36,71 @@ public sealed class SharedProgramTests
         Assert.True(brightest - darkest >= 12, $"the far wall shows no texture (red spans {darkest}-{brightest})");
         var mean = difference / ((x1 - x0) * (y1 - y0));
         Assert.True(mean < 1.0, $"the far paving wall changed by {mean:0.0} a pixel with concrete drawn before it");
+    }
+
+    /// <summary>
+    /// On the software preset flat shapes (lamps, sirens) draw with the plain lit programs, the
+    /// light switched off by a uniform: a static flat panel and a moving flat ball add no program
+    /// to a lit scene, and the panel, in a block's shadow, shows exactly its own colour.
+    /// </summary>
+    [DesktopFact]
+    public void FlatShapes_DrawWithTheLitPrograms_InTheirOwnColour()
+    {
+        VirtualScreen.Ensure();
+        var catalogue = new SceneCatalogue();
+        catalogue.Add("Lit", scene => Yard(scene, flat: false));
+        catalogue.Add("LitAndFlat", scene => Yard(scene, flat: true));
+        using var host = TestGame.Host(catalogue);
+        var previous = GraphicsSettings.Current;
+        GraphicsSettings.Current = GraphicsSettings.For(GraphicsPreset.Software);
+        try
+        {
+            var programs = new Dictionary<string, int>();
+            foreach (var name in new[] { "Lit", "LitAndFlat" })
+            {
+                host.LoadScene(name);
+                using var window = GameWindow.Open(host.Runtime, Width, Height, fullscreen: false, paced: false, host.DataFolder);
+                for (var i = 0; i < 3; i++)
+                {
+                    Assert.True(window.Frame(1f / 60f));
+                }
+                Assert.True(window.Frame(1f / 60f, Path.Combine(host.DataFolder, name + ".png")));
+                programs[name] = window.ShaderPrograms;
+            }
+            Assert.Equal(programs["Lit"], programs["LitAndFlat"]);
+        }
+        finally
+        {
+            GraphicsSettings.Current = previous;
+        }
+        using var pixels = new Pixels(Path.Combine(host.DataFolder, "LitAndFlat.png"));
+        // The middle of the panel, which fills the middle of the picture.
+        var own = pixels.Count((Width / 2) - 20, (Height / 2) - 20, 40, 40, static c => Pixels.Near(c, 230, 40, 30, tolerance: 3));
+        Assert.True(own == 1600, $"{own} of 1600 pixels of the shaded flat panel show its own colour");
+        host.AssertNoErrors();
+    }
+
+    private static void Yard(Scene scene, bool flat)
+    {
+        var sun = scene.Create("Sun");
+        sun.Placement.EulerAngles = new Vector3(50f, 180f, 0f);
+        sun.Add(new Sun { ShadowStrength = 0.9f, FogStart = 900f, FogEnd = 1000f });
+        sun.Add(new Sky { EndlessGround = false, Clouds = 0f, SunDisc = false });
+        var camera = scene.Create("Camera");
+        camera.Placement.Position = new Vector3(0f, 2f, -4f);
+        camera.Placement.LookAt(new Vector3(0f, 1f, 4f));
+        camera.Add(new Camera());
+        scene.Create("Ground").Add(new ShapeView { Size = new Vector3(40f, 0.2f, 40f), Colour = new Colour(200, 200, 200), Static = true }).Owner.Placement.Position = new Vector3(0f, -0.1f, 4f);
+        // Between the sun and the panel.
+        scene.Create("Block").Add(new ShapeView { Size = new Vector3(8f, 12f, 2f), Colour = new Colour(120, 120, 160), Static = true }).Owner.Placement.Position = new Vector3(0f, 6f, 10f);
+        scene.Create("Ball").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.6f), Colour = new Colour(40, 200, 90) }).Owner.Placement.Position = new Vector3(2f, 0.5f, 3f);
+        var panel = scene.Create("Panel");
+        panel.Placement.Position = new Vector3(0f, 1f, 4f);
+        panel.Add(new ShapeView { Size = new Vector3(3f, 2f, 0.1f), Colour = new Colour(230, 40, 30), Static = true, Lit = !flat });
+        if (flat)
+        {
+            scene.Create("Lamp").Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.4f), Colour = Colour.Yellow, Lit = false }).Owner.Placement.Position = new Vector3(-2f, 0.5f, 3f);
+        }
     }
 
     private static Pixels Shoot(bool withConcrete) => Pixels.Shoot(scene => Build(scene, withConcrete), Width, Height);
