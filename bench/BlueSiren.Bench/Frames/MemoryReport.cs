@@ -10,7 +10,13 @@ namespace BlueSiren.Bench.Frames;
 /// garbage collector's figures and the C library's allocator: every resident page falls in
 /// exactly one share, so the shares add up to the resident size.
 /// </summary>
-internal sealed record MemoryReport(double Resident, double Peak, double ManagedObjects, double GcCommitted, int Collections, double MallocInUse, double MallocFree,
+/// <remarks>
+/// <see cref="ManagedObjects"/> counts what the collector has not yet reclaimed, dead objects
+/// included, so it swings with the time since the last collection; <see cref="LiveAtFull"/> is
+/// what survived the last full collection (the window makes one as each scene starts), the figure
+/// to compare from pass to pass.
+/// </remarks>
+internal sealed record MemoryReport(double Resident, double Peak, double ManagedObjects, double LiveAtFull, double GcCommitted, int Collections, double MallocInUse, double MallocFree,
     IReadOnlyList<(string Share, double Megabytes)> Shares)
 {
     /// <summary>The shares in the order they are printed; a mapping goes to the first whose test it passes.</summary>
@@ -65,7 +71,8 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
                 }
             }
         }
-        return new MemoryReport(resident / 1024.0, peak / 1024.0, GC.GetTotalMemory(false) / Megabyte, gc.TotalCommittedBytes / Megabyte, GC.CollectionCount(0), malloc.InUse / Megabyte, malloc.Free / Megabyte,
+        var full = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        return new MemoryReport(resident / 1024.0, peak / 1024.0, GC.GetTotalMemory(false) / Megabyte, full.HeapSizeBytes / Megabyte, gc.TotalCommittedBytes / Megabyte, GC.CollectionCount(0), malloc.InUse / Megabyte, malloc.Free / Megabyte,
             [.. Kinds.Select(k => (k.Share, shares[k.Share] / 1024.0))]);
     }
 
@@ -73,7 +80,7 @@ internal sealed record MemoryReport(double Resident, double Peak, double Managed
     public string Describe()
     {
         var parts = Shares.Where(static s => s.Megabytes >= 0.1).Select(s => s.Share == "anonymous"
-            ? F($"anonymous {s.Megabytes:0.0} (managed objects {ManagedObjects:0.0}; GC committed {GcCommitted:0.0} at the last of {Collections} collections)")
+            ? F($"anonymous {s.Megabytes:0.0} (managed objects {ManagedObjects:0.0}, {LiveAtFull:0.0} live at the last full collection; GC committed {GcCommitted:0.0} at the last of {Collections} collections)")
             : F($"{s.Share} {s.Megabytes:0.0}"));
         return F($"resident {Resident:0.0} MB (peak {Peak:0.0}; malloc in use {MallocInUse:0.0}, free but kept {MallocFree:0.0}) = ") + string.Join(" + ", parts);
     }
