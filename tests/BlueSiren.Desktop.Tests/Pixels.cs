@@ -34,6 +34,28 @@ internal sealed class Pixels : IDisposable
         return new Pixels(png);
     }
 
+    /// <summary>
+    /// Each of <paramref name="scenes"/> drawn for a few frames in a window of its own, so nothing
+    /// compiled for one is there for the next, and saved as NAME.png in the host's data folder;
+    /// returns the shader programs each window had compiled.
+    /// </summary>
+    public static Dictionary<string, int> ShootEach(BlueSiren.Engine.Hosting.GameHost host, int width, int height, params string[] scenes)
+    {
+        var programs = new Dictionary<string, int>();
+        foreach (var name in scenes)
+        {
+            host.LoadScene(name);
+            using var window = BlueSiren.Desktop.Window.GameWindow.Open(host.Runtime, width, height, fullscreen: false, paced: false, host.DataFolder);
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(window.Frame(1f / 60f));
+            }
+            Assert.True(window.Frame(1f / 60f, Path.Combine(host.DataFolder, name + ".png")));
+            programs[name] = window.ShaderPrograms;
+        }
+        return programs;
+    }
+
     public int Width => _image.Width;
 
     public int Height => _image.Height;

@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
@@ -28,19 +27,8 @@ public sealed class CornerMapTests
         catalogue.Add("ViewAndMap", scene => Yard(scene, view: true, map: true));
         catalogue.Add("MapAlone", scene => Yard(scene, view: false, map: true));
         using var host = TestGame.Host(catalogue);
-        var programs = new Dictionary<string, int>();
-        foreach (var name in new[] { "MapAlone", "View", "ViewAndMap" })
-        {
-            host.LoadScene(name);
-            // A window for each, so each count starts from nothing and the map alone never saw a shadow map.
-            using var window = GameWindow.Open(host.Runtime, Width, Height, fullscreen: false, paced: false, host.DataFolder);
-            for (var i = 0; i < 3; i++)
-            {
-                Assert.True(window.Frame(1f / 60f));
-            }
-            Assert.True(window.Frame(1f / 60f, Path.Combine(host.DataFolder, name + ".png")));
-            programs[name] = window.ShaderPrograms;
-        }
+        // The map alone comes first: its window never saw a shadow map.
+        var programs = Pixels.ShootEach(host, Width, Height, "MapAlone", "View", "ViewAndMap");
         Assert.Equal(programs["View"], programs["ViewAndMap"]);
 
         using var alone = new Pixels(Path.Combine(host.DataFolder, "MapAlone.png"));

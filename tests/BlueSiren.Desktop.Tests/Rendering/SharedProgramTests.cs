@@ -1,5 +1,4 @@
 using System.Numerics;
-using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
 using BlueSiren.Engine.Scenes;
 
@@ -55,18 +54,7 @@ public sealed class SharedProgramTests
         GraphicsSettings.Current = GraphicsSettings.For(GraphicsPreset.Software);
         try
         {
-            var programs = new Dictionary<string, int>();
-            foreach (var name in new[] { "Lit", "LitAndFlat" })
-            {
-                host.LoadScene(name);
-                using var window = GameWindow.Open(host.Runtime, Width, Height, fullscreen: false, paced: false, host.DataFolder);
-                for (var i = 0; i < 3; i++)
-                {
-                    Assert.True(window.Frame(1f / 60f));
-                }
-                Assert.True(window.Frame(1f / 60f, Path.Combine(host.DataFolder, name + ".png")));
-                programs[name] = window.ShaderPrograms;
-            }
+            var programs = Pixels.ShootEach(host, Width, Height, "Lit", "LitAndFlat");
             Assert.Equal(programs["Lit"], programs["LitAndFlat"]);
         }
         finally
