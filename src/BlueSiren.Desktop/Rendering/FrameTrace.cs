@@ -20,9 +20,6 @@ internal enum FramePhase
     /// <summary>The sun's depth picture sent to the driver.</summary>
     Shadow,
 
-    /// <summary>Small views over the main one (the corner map) drawn into pictures of their own while the driver draws the shadow map.</summary>
-    Insets,
-
     /// <summary>The camera's part of the window cleared; going back from the shadow map's target may wait for it here.</summary>
     Clear,
 

@@ -21,16 +21,6 @@ internal sealed class ShadowMap : IDisposable
 
     public uint Texture => _depth;
 
-    private uint _blank;
-
-    /// <summary>
-    /// A depth texture of one texel that is never drawn into, for views drawn without the map: bound
-    /// in its place it keeps the shadowed programs' sampler filled (so the driver compiles nothing
-    /// more for them) without reading the map, which the driver may still be drawing: a draw that
-    /// reads it waits for that.
-    /// </summary>
-    public uint Blank => _blank != 0 ? _blank : _blank = Rlgl.LoadTextureDepth(1, 1, false);
-
     /// <summary>The sun's view and projection (Raylib layout) of the last <see cref="Place"/>.</summary>
     public Matrix4x4 View { get; private set; }
 
@@ -144,13 +134,5 @@ internal sealed class ShadowMap : IDisposable
         Size = 0;
     }
 
-    public void Dispose()
-    {
-        Release();
-        if (_blank != 0)
-        {
-            Rlgl.UnloadTexture(_blank);
-            _blank = 0;
-        }
-    }
+    public void Dispose() => Release();
 }

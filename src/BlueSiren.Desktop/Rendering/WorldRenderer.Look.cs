@@ -83,7 +83,7 @@ internal sealed partial class WorldRenderer
         if (look.SceneVersion != _sceneVersion)
         {
             look.SceneVersion = _sceneVersion;
-            look.SetScene(_light, ShadowMapBound);
+            look.SetScene(_light, _shadow.Texture);
             if (key.Lit && SurfaceTextures.HasTexture(surface))
             {
                 look.SetTexture(SurfaceTexture(surface), SurfaceTextures.Metres(surface));
@@ -140,7 +140,7 @@ internal sealed partial class WorldRenderer
         if (look.SceneVersion != _sceneVersion)
         {
             look.SceneVersion = _sceneVersion;
-            look.SetScene(_light, ShadowMapBound);
+            look.SetScene(_light, _shadow.Texture);
             look.SetTexture(_textures.Made("clouds", 0, static _ => SurfaceTextures.Clouds(), mipmapped: true, Filter), Vector2.One);
         }
         return look;

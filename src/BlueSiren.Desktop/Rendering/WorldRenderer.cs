@@ -91,83 +91,49 @@ internal sealed partial class WorldRenderer : IDisposable
         _light.Time = time;
         _light.Detail = settings.DetailedSurfaces ? 1f : 0f;
         _light.Shadowed = settings.ShadowMapSize > 0;
-        // One shadow map a frame, for the first perspective camera (the player's view); the
-        // corner map and other small views draw without sun shadows.
-        var shadowed = ShadowedCamera(world.Cameras, width, height);
-        var shadowMade = false;
-        if (shadowed >= 0)
+        var shadowed = false;
+        foreach (var camera in world.Cameras)
         {
-            var camera = world.Cameras[shadowed];
-            var (_, eye, target, _) = View(camera);
-            Light(world, camera, eye);
-            shadowMade = DrawShadowMap(world, eye, Vector3.Normalize(target - eye), settings);
-        }
-        Clock?.Mark(FramePhase.Shadow);
-        // The first of the main view's draws that reads the shadow map waits until the driver has
-        // drawn it: the small views over the main one are sent first, so the main thread has
-        // something to do meanwhile.
-        DrawInsetsAhead(world, shadowed, width, height);
-        for (var i = 0; i < world.Cameras.Count; i++)
-        {
-            var camera = world.Cameras[i];
-            var part = PartOf(camera, width, height);
-            if (part.W > 0 && part.H > 0 && !PlaceInset(camera, width, height))
-            {
-                DrawThrough(camera, world, part, height, shadows: i == shadowed && shadowMade);
-            }
+            DrawThrough(camera, world, width, height, settings, ref shadowed);
         }
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    /// <summary>What the shadowed looks bind as their shadow map: this camera's map, else one that is never drawn into.</summary>
-    private uint ShadowMapBound => _light.ShadowTexture != 0 ? _light.ShadowTexture : _light.Shadowed ? _shadow.Blank : 0;
-
-    /// <summary>The first perspective camera with a part of the picture to draw in, or -1.</summary>
-    private static int ShadowedCamera(List<EngineCamera> cameras, int width, int height)
-    {
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            var part = PartOf(cameras[i], width, height);
-            if (!cameras[i].Orthographic && part.W > 0 && part.H > 0)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    /// <summary>A camera's part of a <paramref name="width"/> × <paramref name="height"/> picture, in pixels from its top left.</summary>
-    private static (int X, int Y, int W, int H) PartOf(EngineCamera camera, int width, int height)
+    private void DrawThrough(EngineCamera camera, WorldSnapshot world, int width, int height, GraphicsSettings settings, ref bool shadowed)
     {
         var vp = camera.Viewport;
-        return (
-            (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * width),
-            (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * height),
-            (int)MathF.Round(Math.Clamp(vp.Width, 0f, 1f) * width),
-            (int)MathF.Round(Math.Clamp(vp.Height, 0f, 1f) * height));
-    }
-
-    /// <summary>
-    /// Draws what <paramref name="camera"/> sees into its <paramref name="part"/> of the picture
-    /// being drawn, <paramref name="pictureHeight"/> pixels high, with the sun's shadows when
-    /// <paramref name="shadows"/> (this frame's shadow map was made for this camera).
-    /// </summary>
-    private void DrawThrough(EngineCamera camera, WorldSnapshot world, (int X, int Y, int W, int H) part, int pictureHeight, bool shadows)
-    {
-        var (x, y, w, h) = part;
+        var x = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * width);
+        var y = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * height);
+        var w = (int)MathF.Round(Math.Clamp(vp.Width, 0f, 1f) * width);
+        var h = (int)MathF.Round(Math.Clamp(vp.Height, 0f, 1f) * height);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
         var (view, eye, target, up) = View(camera);
         var perspective = !camera.Orthographic;
         Light(world, camera, eye);
-        _light.ShadowTexture = shadows ? _shadow.Texture : 0;
+        // One shadow map a frame, for the first perspective camera (the player's view); the
+        // minimap and other small views draw without sun shadows.
+        if (perspective && !shadowed)
+        {
+            shadowed = true;
+            _light.ShadowTexture = DrawShadowMap(world, eye, Vector3.Normalize(target - eye), settings) ? _shadow.Texture : 0;
+        }
+        else
+        {
+            _light.ShadowTexture = 0;
+        }
+        Clock?.Mark(FramePhase.Shadow);
 
-        var glY = pictureHeight - (y + h);
+        var glY = height - (y + h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, glY, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, glY, w, h);
         Raylib.ClearBackground(Space.ToRaylib(camera.Background));
         Rlgl.DisableScissorTest();
-        Mark(FramePhase.Clear);
+        Clock?.Mark(FramePhase.Clear);
 
         Raylib.BeginMode3D(new Camera3D(eye, target, up, camera.FieldOfView, CameraProjection.Perspective));
         var projection = Projection(camera, (float)w / h);
@@ -188,14 +154,14 @@ internal sealed partial class WorldRenderer : IDisposable
         // here first is work the main thread does not add to that wait.
         GatherMoving(world, mask, frustum, eye);
         PlanStatics(mask, frustum, eye);
-        Mark(FramePhase.Gather);
+        Clock?.Mark(FramePhase.Gather);
         // Moving things are mostly near the camera (the player's vehicle fills the middle of the
         // picture): solid ones go first, so the road and walls behind them are not shaded for
         // nothing; see-through ones after the scenery they let through.
         DrawGathered();
-        Mark(FramePhase.Moving);
+        Clock?.Mark(FramePhase.Moving);
         DrawStatics();
-        Mark(FramePhase.Scenery);
+        Clock?.Mark(FramePhase.Scenery);
         DrawGathered(seeThrough: true);
         // Last of the solid things: where the level's own ground covers it, the depth test skips
         // the shading of every pixel.
@@ -209,7 +175,7 @@ internal sealed partial class WorldRenderer : IDisposable
         }
         DrawSeeThrough(world, mask, frustum, eye, target, up);
         Raylib.EndMode3D();
-        Mark(FramePhase.Rest);
+        Clock?.Mark(FramePhase.Rest);
     }
 
     /// <summary>Fills the light every look of this camera shares: sun, fog (ending before the far plane), lamps.</summary>
@@ -455,7 +421,6 @@ internal sealed partial class WorldRenderer : IDisposable
         _shapes.Dispose();
         ReleaseMeshes(static _ => true);
         _shadow.Dispose();
-        ReleaseInsets();
         ReleaseGroupBuffers();
         _textures.Dispose();
         ReleaseSky();
