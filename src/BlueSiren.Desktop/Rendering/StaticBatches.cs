@@ -37,12 +37,6 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
     public const float FlatHeight = 0.35f;
 
     /// <summary>
-    /// Metres across, seen from above, below which a piece is thin (painted lines, kerbs, rails): a
-    /// map at a pixel a metre or less can leave it out.
-    /// </summary>
-    public const float ThinWidth = 1f;
-
-    /// <summary>
     /// Vertices a look must bring before it is cut into squares: below it, the draws the squares
     /// would add cost more than the vertices culling them would save.
     /// </summary>
@@ -128,37 +122,27 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
             placed.Add((piece, look, toWorld, incoming, Bounds(incoming.Positions, toWorld)));
             vertices[look] = vertices.GetValueOrDefault(look) + incoming.VertexCount;
         }
-        var open = new Dictionary<Key, Open>();
-        // The thin pieces of a batch go after its wide ones, so a map can draw the front of it alone.
-        foreach (var (piece, look, toWorld, incoming, box) in placed.OrderBy(static p => Width(p.Box) < ThinWidth))
+        var open = new Dictionary<Key, (ColouredGeometry Geometry, List<Behaviour> Pieces)>();
+        foreach (var (piece, look, toWorld, incoming, box) in placed)
         {
             // A detail's draw distance is judged for its square, not for every piece of its look in the level.
             var key = Place(look, box, _ground, bySquare: vertices[look] >= SplitFrom || !float.IsPositiveInfinity(look.DrawDistance));
             if (open.TryGetValue(key, out var current) && current.Geometry.VertexCount + incoming.VertexCount > GpuMesh.MaxVertices)
             {
-                Seal(key, current);
+                Seal(key, current.Geometry, current.Pieces);
                 open.Remove(key);
             }
             if (!open.TryGetValue(key, out current))
             {
-                current = new Open();
+                current = (new ColouredGeometry(), []);
                 open[key] = current;
-            }
-            var width = Width(box);
-            if (width < ThinWidth)
-            {
-                current.ThinWidth = MathF.Max(current.ThinWidth, width);
-            }
-            else
-            {
-                current.Wide = (current.Geometry.VertexCount + incoming.VertexCount, (current.Geometry.Indices.Count + incoming.Indices.Count) / 3);
             }
             current.Geometry.Append(incoming, toWorld);
             current.Pieces.Add(piece);
         }
-        foreach (var (key, batch) in open)
+        foreach (var (key, (geometry, merged)) in open)
         {
-            Seal(key, batch);
+            Seal(key, geometry, merged);
         }
     }
 
@@ -179,10 +163,6 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
             CellZ = bySquare ? (int)MathF.Floor(middle.Z / CellSize) : 0,
         };
     }
-
-    /// <summary>How wide a piece looks from above: the narrower side of its box on the ground.</summary>
-    internal static float Width((Vector3 Min, Vector3 Max) box)
-        => MathF.Min(box.Max.X - box.Min.X, box.Max.Z - box.Min.Z);
 
     /// <summary>The box holding <paramref name="positions"/> moved by <paramref name="toWorld"/>.</summary>
     internal static (Vector3 Min, Vector3 Max) Bounds(List<Vector3> positions, Matrix4x4 toWorld)
@@ -205,30 +185,13 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
         return c;
     }
 
-    /// <summary>A batch being merged: its triangles and pieces, how much of its front is wide pieces, and how wide its thin ones are.</summary>
-    private sealed class Open
+    private void Seal(Key key, ColouredGeometry g, List<Behaviour> pieces)
     {
-        public ColouredGeometry Geometry { get; } = new();
-
-        public List<Behaviour> Pieces { get; } = [];
-
-        public (int Vertices, int Triangles) Wide { get; set; }
-
-        public float ThinWidth { get; set; }
-    }
-
-    private void Seal(Key key, Open open)
-    {
-        var g = open.Geometry;
         if (g.VertexCount > 0)
         {
             var (min, max) = Bounds(g.Positions, Matrix4x4.Identity);
             var middle = (min + max) * 0.5f;
-            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow, key.Flat, key.DrawDistance, middle, Vector3.Distance(middle, max), max.Y, open.Pieces)
-            {
-                Wide = open.Wide,
-                ThinWidth = open.ThinWidth,
-            });
+            _batches.Add(new Batch(g.Upload(), key.Layer, key.Lit, key.TwoSided, key.Surface, key.CastsShadow, key.Flat, key.DrawDistance, middle, Vector3.Distance(middle, max), max.Y, pieces));
         }
     }
 
@@ -267,26 +230,6 @@ internal sealed class StaticBatches(ShapeCache shapes) : IDisposable
     /// </summary>
     internal sealed record Batch(Raylib_cs.Mesh Mesh, int Layer, bool Lit, bool TwoSided, SurfaceKind Surface, bool CastsShadow, bool Flat, float DrawDistance, Vector3 Centre, float Radius, float Top, List<Behaviour> Pieces)
     {
-        /// <summary>The vertices and triangles at the front of the mesh that belong to its wide pieces; its thin pieces follow them.</summary>
-        public (int Vertices, int Triangles) Wide { get; init; }
-
-        /// <summary>Metres across, seen from above, of the widest of its thin pieces (0 when it has none).</summary>
-        public float ThinWidth { get; init; }
-
-        /// <summary>
-        /// The mesh drawn as seen from above at <paramref name="pixelsPerMetre"/>: without its thin
-        /// pieces when they would be narrower than <paramref name="narrowest"/> pixels; null when
-        /// nothing of it is left.
-        /// </summary>
-        public Raylib_cs.Mesh? FromAbove(float pixelsPerMetre, float narrowest)
-        {
-            if (ThinWidth * pixelsPerMetre >= narrowest || Wide.Triangles == Mesh.TriangleCount)
-            {
-                return Mesh;
-            }
-            return Wide.Triangles == 0 ? null : Mesh with { VertexCount = Wide.Vertices, TriangleCount = Wide.Triangles };
-        }
-
         /// <summary>True when some of it lies within its draw distance of <paramref name="eye"/>.</summary>
         public bool Near(Vector3 eye) => float.IsPositiveInfinity(DrawDistance) || Vector3.Distance(eye, Centre) - Radius <= DrawDistance;
     }

@@ -247,7 +247,7 @@ internal sealed partial class WorldRenderer : IDisposable
     /// <summary>Sorts flat ground after every standing batch, however far.</summary>
     private const float FlatAfter = 1e7f;
 
-    private readonly List<(float Order, StaticBatches.Batch Batch, Raylib_cs.Mesh Mesh)> _inView = [];
+    private readonly List<(float Order, StaticBatches.Batch Batch)> _inView = [];
 
     /// <summary>
     /// The merged scenery this camera sees, in the order <see cref="DrawStatics"/> draws it, nearest
@@ -261,11 +261,10 @@ internal sealed partial class WorldRenderer : IDisposable
         _inView.Clear();
         foreach (var batch in _statics.Batches)
         {
-            if (Sees(mask, batch.Layer) && Near(batch.DrawDistance, batch.Centre, batch.Radius, eye) && frustum.MaySee(batch.Centre, batch.Radius)
-                && (_perspectiveView ? batch.Mesh : batch.FromAbove(_pixelsPerMetre, NarrowestOnMap)) is { } mesh)
+            if (Sees(mask, batch.Layer) && Near(batch.DrawDistance, batch.Centre, batch.Radius, eye) && frustum.MaySee(batch.Centre, batch.Radius))
             {
                 var order = batch.Flat ? FlatAfter - batch.Top : MathF.Max(0f, Vector3.Distance(eye, batch.Centre) - batch.Radius);
-                _inView.Add((order, batch, mesh));
+                _inView.Add((order, batch));
             }
         }
         _inView.Sort(static (a, b) => a.Order.CompareTo(b.Order));
@@ -273,18 +272,12 @@ internal sealed partial class WorldRenderer : IDisposable
 
     private void DrawStatics()
     {
-        foreach (var (_, batch, mesh) in _inView)
+        foreach (var (_, batch) in _inView)
         {
-            Draw(mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided, batch.Surface);
+            Draw(batch.Mesh, batch.Lit, Colour.White, Matrix4x4.Identity, batch.TwoSided, batch.Surface);
         }
         _inView.Clear();
     }
-
-    /// <summary>
-    /// Pixels across below which thin scenery seen from above (a map) is left out: lines that thin,
-    /// road markings on the corner map, would only show as specks that crawl as the map moves.
-    /// </summary>
-    internal const float NarrowestOnMap = 1f;
 
     /// <summary>Below this radius on screen, in pixels, a moving shape or mesh is not drawn: it would not show.</summary>
     internal const float UnseenBelow = 0.5f;

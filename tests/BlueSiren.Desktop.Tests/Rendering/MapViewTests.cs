@@ -11,8 +11,7 @@ namespace BlueSiren.Desktop.Tests.Rendering;
 /// Contact shadows and details cost what they show: a yard of white ground with four parked
 /// boxes, each with its contact shadow, seen through a perspective camera or a corner map looking
 /// straight down. The patches go in one draw and darken the ground; the map, at a pixel or so a
-/// metre, leaves out the patches (under their boxes from above), the parts that have a draw distance
-/// and the painted lines narrower than its pixels.
+/// metre, leaves out the patches (under their boxes from above) and the parts that have a draw distance.
 /// </summary>
 public sealed class MapViewTests
 {
@@ -41,7 +40,7 @@ public sealed class MapViewTests
     }
 
     [DesktopFact]
-    public void MapView_LeavesOutContactShadowsDetailsAndThinLines()
+    public void MapView_LeavesOutContactShadowsAndDetails()
     {
         VirtualScreen.Ensure();
         var catalogue = new SceneCatalogue();
@@ -103,8 +102,6 @@ public sealed class MapViewTests
             {
                 box.Add(new ShapeView { Shape = Shape.Sphere, Size = new Vector3(0.4f), Offset = new Vector3(0f, 1f, 0f), DrawDistance = 60f });
                 scene.Create("Post" + i).Add(new ShapeView { Size = new Vector3(0.2f, 3f, 0.2f), Static = true, DrawDistance = 60f }).Owner.Placement.Position = box.Placement.Position + new Vector3(2f, 0.75f, 0f);
-                // A parking line beside the box, 15 cm wide: thinner than the map's pixels, however long.
-                scene.Create("Line" + i).Add(new ShapeView { Shape = Shape.Plane, Size = new Vector3(0.15f, 1f, 20f), Colour = Colour.Yellow, Lit = false, Static = true }).Owner.Placement.Position = box.Placement.Position with { Y = 0.01f } + new Vector3(1.2f, 0f, 0f);
             }
         }
     }
