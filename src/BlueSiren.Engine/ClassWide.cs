@@ -83,4 +83,27 @@ internal sealed class ClassWideStore
     }
 
     public void Set<T>(ClassWide<T> slot, T value) => _values[slot] = value;
+
+    /// <summary>
+    /// Empties every slot holding a behaviour whose object is destroyed. A behaviour's
+    /// <c>Instance</c> is set when it wakes and not cleared when its scene goes, so without this
+    /// the slot keeps the destroyed behaviour, and through it its whole scene, alive until the
+    /// next scene of that kind sets it again. <see cref="ClassWide.Require"/> already treats
+    /// such a behaviour as missing.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        List<object>? emptied = null;
+        foreach (var (slot, value) in _values)
+        {
+            if (value is Behaviour { Owner: null or { IsDestroyed: true } })
+            {
+                (emptied ??= []).Add(slot);
+            }
+        }
+        foreach (var slot in emptied ?? [])
+        {
+            _values[slot] = null;
+        }
+    }
 }

@@ -140,6 +140,7 @@ public sealed partial class SceneManager
         {
             ActiveScene = _loaded.Count > 0 ? _loaded[0] : null;
         }
+        _runtime.ClassWide.ForgetDestroyed();
     }
 
     /// <summary>Unloads one loaded scene by name at once: its objects are disabled and destroyed now.</summary>

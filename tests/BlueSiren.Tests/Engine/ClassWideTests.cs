@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
@@ -37,6 +38,36 @@ public class ClassWideTests
             var missing = Assert.Throws<MissingObjectException>(() => Held.Require("Probe.Instance is not set"));
             Assert.Equal("Probe.Instance is not set", missing.Message);
         }
+    }
+
+    private static readonly ClassWide<Probe?> Kept = new();
+
+    [Fact]
+    public void LeavingAScene_EmptiesTheSlotsOfItsBehaviours_AndKeepsThoseThatLiveOn()
+    {
+        var runtime = TestRuntime.With(("Level", scene => scene.Create("Controller")), ("Menu", _ => { }));
+        runtime.Loaded("Level");
+        var left = HoldTheLevelsController(runtime);
+
+        runtime.Loaded("Menu");
+
+        Assert.Null(Held.Value);
+        Assert.NotNull(Kept.Value);
+        // Held on to, the destroyed controller would keep its whole scene alive.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(left.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference HoldTheLevelsController(Runtime runtime)
+    {
+        var level = runtime.Scenes.ActiveScene!.Roots[0];
+        Held.Value = level.Add(new Probe([], "level's"));
+        var survivor = level.Scene!.Create("Music");
+        runtime.Scenes.KeepAlive(survivor);
+        Kept.Value = survivor.Add(new Probe([], "kept"));
+        return new WeakReference(level.Scene);
     }
 
     [Fact]
