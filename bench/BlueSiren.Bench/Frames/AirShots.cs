@@ -1,4 +1,3 @@
-using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
@@ -33,10 +32,7 @@ internal static class AirShots
     {
         using var game = new ScratchGame("shots");
         var runtime = game.Runtime;
-        var manager = GameManager.Instance;
-        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (4, level, 0);
-        LevelBot.Mode = LevelBot.BotMode.Play;
-        runtime.Scenes.Load(GamePlayScene.Name);
+        game.PlayLevel(4, level, 0);
         using (var window = GameWindow.Open(runtime, 1280, 720, fullscreen: false, paced: false, folder))
         {
             string Path(string what) => System.IO.Path.Combine(folder, $"air{level + 1}-{what}.png");

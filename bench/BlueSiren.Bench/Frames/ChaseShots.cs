@@ -1,9 +1,6 @@
 using BlueSiren.Content.Environments.Pursuit;
-using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
-using BlueSiren.Game.State;
 
 namespace BlueSiren.Bench.Frames;
 
@@ -34,12 +31,8 @@ internal static class ChaseShots
     private static void Shoot(int level, string folder)
     {
         using var game = new ScratchGame("chase-shots");
-        var runtime = game.Runtime;
-        var manager = GameManager.Instance;
-        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (3, level, 1);
-        LevelBot.Mode = LevelBot.BotMode.Play;
-        runtime.Scenes.Load(GamePlayScene.Name);
-        using var window = GameWindow.Open(runtime, PlayRun.Width, PlayRun.Height, fullscreen: false, paced: false, folder);
+        game.PlayLevel(3, level, 1);
+        using var window = GameWindow.Open(game.Runtime, PlayRun.Width, PlayRun.Height, fullscreen: false, paced: false, folder);
         for (var frame = 0; frame < 60 * 120 && BustedSceneController.Instance?.PoliceBike is not { ActiveSelf: true }; frame++)
         {
             window.Frame(1f / 60f);

@@ -1,8 +1,5 @@
-using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Window;
-using BlueSiren.Game.Dev;
 using BlueSiren.Game.Play;
-using BlueSiren.Game.State;
 
 namespace BlueSiren.Bench.Frames;
 
@@ -31,10 +28,7 @@ internal static class LevelShots
     {
         using var game = new ScratchGame("shots");
         var runtime = game.Runtime;
-        var manager = GameManager.Instance;
-        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, 0, 0);
-        LevelBot.Mode = LevelBot.BotMode.Play;
-        runtime.Scenes.Load(GamePlayScene.Name);
+        game.PlayLevel(env, 0, 0);
         using (var window = GameWindow.Open(runtime, 1280, 720, fullscreen: false, paced: false, folder))
         {
             string Path(string what) => System.IO.Path.Combine(folder, $"env{env}-{what}.png");

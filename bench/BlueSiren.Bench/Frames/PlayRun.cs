@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using BlueSiren.Content.Play;
 using BlueSiren.Desktop.Rendering;
 using BlueSiren.Desktop.Window;
 using BlueSiren.Engine.Rendering;
-using BlueSiren.Game.Dev;
-using BlueSiren.Game.State;
 
 namespace BlueSiren.Bench.Frames;
 
@@ -126,11 +123,8 @@ internal static class PlayRun
         var (width, height) = size ?? (Width, Height);
         var game = new ScratchGame("bench");
         var runtime = game.Runtime;
-        var manager = GameManager.Instance;
-        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, level, 1);
-        LevelBot.Mode = LevelBot.BotMode.Play;
         GraphicsSettings.Current = GraphicsSettings.For(preset);
-        runtime.Scenes.Load(GamePlayScene.Name);
+        game.PlayLevel(env, level, 1);
         var times = new List<double>(Math.Min(measured, 1 << 16));
         long drawCalls = 0;
         long bytes = 0;

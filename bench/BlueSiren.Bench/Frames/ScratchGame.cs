@@ -1,8 +1,11 @@
 using BlueSiren.Content;
+using BlueSiren.Content.Play;
 using BlueSiren.Engine;
 using BlueSiren.Engine.Scenes;
 using BlueSiren.Engine.Services;
 using BlueSiren.Engine.Storage;
+using BlueSiren.Game.Dev;
+using BlueSiren.Game.State;
 
 namespace BlueSiren.Bench.Frames;
 
@@ -22,6 +25,15 @@ internal sealed class ScratchGame : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Queues level <paramref name="level"/> of environment <paramref name="env"/> in <paramref name="mode"/>, played by the bot.</summary>
+    public void PlayLevel(int env, int level, int mode)
+    {
+        var manager = GameManager.Instance;
+        (manager.CurrentEnv, manager.CurrentLevel, manager.CurrentMode) = (env, level, mode);
+        LevelBot.Mode = LevelBot.BotMode.Play;
+        Runtime.Scenes.Load(GamePlayScene.Name);
+    }
 
     public void Dispose()
     {
